@@ -1,0 +1,3 @@
+using Tamsel.Cli;
+
+return CliApp.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Host;
+using Tamsel.Engine.Platform;
+using Tamsel.Game.Core;
+
+namespace Tamsel.Desktop;
+
+/// <summary>
+/// The desktop executable: a portrait Raylib window that drives the game's frames and turns window
+/// focus, minimising and every way of quitting into the game's save points.
+/// </summary>
+public sealed class DesktopApp
+{
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+    private const string Title = "Tamsel Bingo";
+
+    private readonly DesktopOptions _options;
+    private volatile bool _quitRequested;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+    }
+
+    public int Run()
+    {
+        var log = new TextWriterLog(Console.Error, forced: _options.Log) { OutputEnabled = _options.Log };
+        var dataDir = _options.DataDir ?? DataFolder.Default();
+        var store = new FilePreferenceStore(dataDir, log);
+        var dispatcher = new MainThreadDispatcher();
+        var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store,
+            FileAssetSource.BesideExecutable(log), log, dispatcher);
+        var game = GameHost.CreateGame(platform);
+        var runner = new FrameRunner(game, dispatcher);
+        log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
+
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
+        using var audio = DesktopAudio.Open(log);
+        using var canvas = new CanvasRenderer(platform.Assets);
+        try
+        {
+            Loop(runner, canvas);
+        }
+        finally
+        {
+            runner.Quit();
+            canvas.Unload();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // quit through the loop so the game saves first
+        _quitRequested = true;
+    }
+
+    private void Loop(FrameRunner runner, CanvasRenderer canvas)
+    {
+        var watch = new WindowStateWatch();
+        var elapsed = 0.0;
+        while (true)
+        {
+            var timeUp = _options.RunSeconds is { } limit && elapsed >= limit;
+            var closing = _quitRequested || Raylib.WindowShouldClose() || timeUp;
+            watch.Deliver(runner);
+            var dt = Raylib.GetFrameTime();
+            elapsed += dt;
+            runner.Step(dt);
+            canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            if (closing)
+            {
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+
+namespace Tamsel.Engine.Host;
+
+/// <summary>
+/// Continuations of asynchronous work (HTTP replies, SDK notifications) are posted here from any
+/// thread and run on the main thread at the start of the next frame, before the game updates.
+/// </summary>
+public sealed class MainThreadDispatcher
+{
+    private readonly ConcurrentQueue<Action> _pending = new();
+
+    public int PendingCount => _pending.Count;
+
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _pending.Enqueue(action);
+    }
+
+    /// <summary>Runs what was posted before this call; work posted while running waits for the next frame.</summary>
+    public void RunPending()
+    {
+        var count = _pending.Count;
+        for (var i = 0; i < count && _pending.TryDequeue(out var action); i++)
+        {
+            action();
+        }
+    }
+}

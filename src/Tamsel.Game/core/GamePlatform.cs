@@ -1,0 +1,13 @@
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Host;
+
+namespace Tamsel.Game.Core;
+
+/// <summary>The set of platform services one game instance runs on.</summary>
+public sealed record GamePlatform(
+    IClock Clock,
+    IRandom Random,
+    IPreferenceStore Store,
+    IAssetSource Assets,
+    IPlatformLog Log,
+    MainThreadDispatcher Dispatcher);

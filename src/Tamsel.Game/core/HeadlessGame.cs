@@ -1,0 +1,54 @@
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Host;
+
+namespace Tamsel.Game.Core;
+
+/// <summary>
+/// The real game without a window: a manual clock, a seeded random source, an in-memory store and
+/// the packaged assets, stepped frame by frame.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public static readonly DateTime DefaultStart = new(2026, 3, 14, 10, 0, 0);
+
+    private HeadlessGame(GamePlatform platform, MemoryPreferenceStore store, ManualClock clock, MemoryLog log)
+    {
+        Platform = platform;
+        Store = store;
+        Clock = clock;
+        Log = log;
+        Main = GameHost.CreateGame(platform);
+        Host = new HeadlessHost(Main, clock, platform.Dispatcher);
+    }
+
+    public GamePlatform Platform { get; }
+
+    public MainController Main { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ManualClock Clock { get; }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public MemoryLog Log { get; }
+
+    /// <summary>A new game; pass a store to continue a player's data from an earlier game.</summary>
+    public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null)
+    {
+        var clock = new ManualClock(start ?? DefaultStart);
+        var log = new MemoryLog();
+        store ??= new MemoryPreferenceStore();
+        assets ??= FileAssetSource.BesideExecutable(log);
+        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, new MainThreadDispatcher());
+        return new HeadlessGame(platform, store, clock, log);
+    }
+
+    public void Step(float? seconds = null) => Host.Step(seconds);
+
+    public void Frames(int count) => Host.Frames(count);
+
+    public void RunFor(double seconds) => Host.RunFor(seconds);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60) => Host.RunUntil(condition, maxFrames);
+}

@@ -1,0 +1,91 @@
+namespace Tamsel.Game.Core;
+
+/// <summary>
+/// The start-up order. Every step keeps its place in the sequence; a step whose subsystem is not
+/// in the game yet does nothing until that subsystem arrives.
+/// </summary>
+public sealed partial class MainController
+{
+    private static void Init()
+    {
+        LoadDataTables();
+        InitLanguage();
+        CheckWithServer();
+        InitViews();
+        InitAudio();
+        LoadPlayerRecord();
+        InitStatistics();
+        InitAds();
+        LoadDailyTasks();
+        InitCashOutTasks();
+        InitTips();
+        AskInviteInfo();
+    }
+
+    private static void AfterInit()
+    {
+        InitFirebase();
+        OpenLoadingScreen();
+        StartCashOutTaskClock();
+    }
+
+    private static void LoadDataTables()
+    {
+    }
+
+    private static void InitLanguage()
+    {
+    }
+
+    private static void CheckWithServer()
+    {
+    }
+
+    private static void InitViews()
+    {
+    }
+
+    private static void InitAudio()
+    {
+    }
+
+    private static void LoadPlayerRecord()
+    {
+    }
+
+    private static void InitStatistics()
+    {
+    }
+
+    private static void InitAds()
+    {
+    }
+
+    private static void LoadDailyTasks()
+    {
+    }
+
+    private static void InitCashOutTasks()
+    {
+    }
+
+    private static void InitTips()
+    {
+    }
+
+    private static void AskInviteInfo()
+    {
+    }
+
+    private static void InitFirebase()
+    {
+    }
+
+    private static void OpenLoadingScreen()
+    {
+    }
+
+    private static void StartCashOutTaskClock()
+    {
+    }
+}

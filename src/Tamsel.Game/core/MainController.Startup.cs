@@ -35,6 +35,7 @@ public sealed partial class MainController
 
     private static void InitLanguage()
     {
+        StartLanguage();
     }
 
     private static void CheckWithServer()

@@ -31,10 +31,12 @@ public sealed partial class MainController
 
     private static void LoadDataTables()
     {
+        mEEDataManager.Load();
     }
 
     private static void InitLanguage()
     {
+        StartLanguage();
     }
 
     private static void CheckWithServer()
@@ -51,6 +53,7 @@ public sealed partial class MainController
 
     private static void LoadPlayerRecord()
     {
+        GameDataManager.Instance.LoadData();
     }
 
     private static void InitStatistics()

@@ -46,10 +46,10 @@ public sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
         using var audio = DesktopAudio.Open(log);
-        using var canvas = new CanvasRenderer(platform.Assets);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage);
         try
         {
-            Loop(runner, canvas);
+            Loop(runner, canvas, game);
         }
         finally
         {
@@ -66,7 +66,7 @@ public sealed class DesktopApp
         _quitRequested = true;
     }
 
-    private void Loop(FrameRunner runner, CanvasRenderer canvas)
+    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game)
     {
         var watch = new WindowStateWatch();
         var elapsed = 0.0;
@@ -77,6 +77,7 @@ public sealed class DesktopApp
             watch.Deliver(runner);
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
+            DesktopInput.Poll(game.Stage);
             runner.Step(dt);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
             if (closing)

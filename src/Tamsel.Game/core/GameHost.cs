@@ -20,5 +20,7 @@ public static class GameHost
         MainController.ResetStatics();
         MainController.ResetLanguageStatics();
         LogUtil.Reset();
+        ResourceUtil.ResetCaches();
+        GameStage.Reset();
     }
 }

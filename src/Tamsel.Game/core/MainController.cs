@@ -32,6 +32,7 @@ public sealed partial class MainController : IGameApp
             AfterInit();
         }
         FrameStep(dt);
+        Stage.Update(dt, unscaledDt);
     }
 
     public void OnFocusLost() => SaveData();

@@ -89,14 +89,16 @@ public sealed class Coroutine
         while (!IsDone && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (IsDone)
+            {
+                // The routine stopped itself on the way (its owner was switched off).
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;
-            }
-            if (IsDone)
-            {
-                return;
             }
             if (Handle(top.Current, stage))
             {

@@ -69,6 +69,7 @@ public sealed class DesktopApp
     private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game)
     {
         var watch = new WindowStateWatch();
+        var toast = new DesktopToast(_options);
         var elapsed = 0.0;
         while (true)
         {
@@ -78,6 +79,7 @@ public sealed class DesktopApp
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
             DesktopInput.Poll(game.Stage);
+            toast.Tick(elapsed);
             runner.Step(dt);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
             if (closing)

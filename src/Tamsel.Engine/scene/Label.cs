@@ -106,11 +106,18 @@ public sealed class Label : Graphic
         get
         {
             var max = 0f;
-            foreach (var line in _text.Split('\n'))
+            var rest = _text.AsSpan();
+            while (true)
             {
+                var end = rest.IndexOf('\n');
+                var line = end < 0 ? rest : rest[..end];
                 max = MathF.Max(max, Metrics.Measure(line, _fontSize, _bold));
+                if (end < 0)
+                {
+                    return max;
+                }
+                rest = rest[(end + 1)..];
             }
-            return max;
         }
     }
 

@@ -10,4 +10,5 @@ public sealed record GamePlatform(
     IPreferenceStore Store,
     IAssetSource Assets,
     IPlatformLog Log,
-    MainThreadDispatcher Dispatcher);
+    MainThreadDispatcher Dispatcher,
+    IAudioBackend Audio);

@@ -55,7 +55,7 @@ public partial class ShippedLanguageDataTests
             Assert.Equal(v.languageEnum.ToString(), v.languageEnumName);
             Assert.False(string.IsNullOrWhiteSpace(v.value), $"{language} {v.languageEnum} is empty");
             // A code-like name standing as its own text is a text nobody wrote ("OK" and "Sound" are fine words).
-            Assert.Empty(CodeLikeNames.Where(n => v.value.Contains(n, StringComparison.Ordinal)));
+            Assert.DoesNotContain(CodeLikeNames, n => v.value.Contains(n, StringComparison.Ordinal));
             Assert.DoesNotMatch(@"\bTODO\b|\bFIXME\b", v.value);
             Assert.Equal(v.value.Trim(), v.value);
         }

@@ -21,10 +21,11 @@ public class LanguageLookupTests
 
     private static HeadlessGame StartWith(string? languageData, IDeviceInfo? device = null)
     {
-        // Without language data the packaged one must not stand in for it, so the fallback is left out.
+        // Without language data the packaged one must not stand in for it, so it is hidden.
+        var packaged = new MemoryAssetSource(FileAssetSource.BesideExecutable(new MemoryLog()));
         var assets = languageData is null
-            ? new MemoryAssetSource()
-            : new MemoryAssetSource(FileAssetSource.BesideExecutable(new MemoryLog())).With(LanguageManager.LanguageDataPath, languageData);
+            ? packaged.Without(LanguageManager.LanguageDataPath)
+            : packaged.With(LanguageManager.LanguageDataPath, languageData);
         var game = HeadlessGame.Create(assets: assets, device: device);
         game.Step();
         return game;

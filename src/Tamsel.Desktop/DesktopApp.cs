@@ -32,8 +32,8 @@ public sealed class DesktopApp
         var store = new FilePreferenceStore(dataDir, log);
         var dispatcher = new MainThreadDispatcher();
         var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store,
-            FileAssetSource.BesideExecutable(log), log, dispatcher);
-        var game = GameHost.CreateGame(platform);
+            FileAssetSource.BesideExecutable(log), log, dispatcher) { Device = new SystemDeviceInfo() };
+        var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 

@@ -1,0 +1,65 @@
+using Tamsel.Engine.Host;
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Tests.Engine.Host;
+
+public class FrameRunnerTests
+{
+    private sealed class RecordingApp : IGameApp
+    {
+        public List<string> Calls { get; } = new();
+
+        public void Update(float dt, float unscaledDt) => Calls.Add($"update {dt} {unscaledDt}");
+
+        public void OnFocusLost() => Calls.Add("focus");
+
+        public void OnPaused() => Calls.Add("pause");
+
+        public void OnQuit() => Calls.Add("quit");
+    }
+
+    [Fact]
+    public void Posted_work_runs_at_the_start_of_the_next_frame_and_work_it_posts_waits_a_frame()
+    {
+        var app = new RecordingApp();
+        var dispatcher = new MainThreadDispatcher();
+        var runner = new FrameRunner(app, dispatcher) { TimeScale = 2f };
+        dispatcher.Post(() =>
+        {
+            app.Calls.Add("posted");
+            dispatcher.Post(() => app.Calls.Add("posted later"));
+        });
+
+        runner.Step(0.25f);
+        runner.Step(0.25f);
+
+        Assert.Equal(["posted", "update 0.5 0.25", "posted later", "update 0.5 0.25"], app.Calls);
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_reaches_the_main_thread()
+    {
+        var app = new RecordingApp();
+        var dispatcher = new MainThreadDispatcher();
+        var runner = new FrameRunner(app, dispatcher);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var ranOn = -1;
+
+        Task.Run(() => dispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        runner.Step(0.016f);
+
+        Assert.Equal(mainThread, ranOn);
+    }
+
+    [Fact]
+    public void Headless_frames_move_the_wall_clock_with_the_frame_time()
+    {
+        var clock = new ManualClock(new DateTime(2026, 1, 1));
+        var host = new HeadlessHost(new RecordingApp(), clock, new MainThreadDispatcher(), frameSeconds: 0.5f);
+
+        host.RunFor(2.0);
+
+        Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 2), clock.Now);
+        Assert.Equal(4, host.Runner.FrameCount);
+    }
+}

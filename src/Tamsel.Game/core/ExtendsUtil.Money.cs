@@ -22,7 +22,7 @@ public static partial class ExtendsUtil
             {
                 return country.Multiple;
             }
-            var text = MoneyTextSources.LocalisedText(MoneyTextSources.MoneyMultiple);
+            var text = MainController.GetString(LanguageEnum.Money_Multiple);
             if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var multiple))
             {
                 return multiple;
@@ -34,7 +34,7 @@ public static partial class ExtendsUtil
 
     /// <summary>The money format of the player's country ({0} = the number), else the localised default.</summary>
     public static string Symbol =>
-        CurrentCountry()?.Symbol ?? MoneyTextSources.LocalisedText(MoneyTextSources.MoneySymbol);
+        CurrentCountry()?.Symbol ?? MainController.GetString(LanguageEnum.Money_Symbol);
 
     public static string CashShow(int cashNum, bool withoutDecimal = false) => MoneyText(cashNum, withoutDecimal);
 
@@ -75,8 +75,6 @@ public static partial class ExtendsUtil
         return (tokenNum < 0 ? "-" : "") + GroupThousands(digits);
     }
 
-    internal static void ResetMoneySources() => MoneyTextSources.Reset();
-
     private static string MoneyText(int amount, bool withoutDecimal)
     {
         var number = GetShowCashString(amount, CurCashMultiple, withoutDecimal);
@@ -93,7 +91,7 @@ public static partial class ExtendsUtil
     }
 
     private static Country_Record? CurrentCountry() =>
-        MainController.GetRecord<Country_Record>(MoneyTextSources.CountryCode());
+        MainController.GetRecord<Country_Record>(LanguageManager.Instance.CountryCode);
 
     private static string GroupThousands(string digits)
     {

@@ -23,9 +23,5 @@ public sealed partial class MainController
     /// <summary>The row whose key column equals <paramref name="key"/> (case-sensitive), or null.</summary>
     public static T? GetRecord<T>(string key) where T : TableRecord => mEEDataManager.GetRecord<T>(key);
 
-    private static void ResetDataStatics()
-    {
-        mEEDataManager = new EEDataManager();
-        ExtendsUtil.ResetMoneySources();
-    }
+    private static void ResetDataStatics() => mEEDataManager = new EEDataManager();
 }

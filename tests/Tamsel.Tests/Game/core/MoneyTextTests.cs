@@ -49,7 +49,7 @@ public class MoneyTextTests
     public void A_country_row_gives_the_sign_and_the_multiplier(string country, int cash, bool withoutDecimal, string expected)
     {
         Started();
-        MoneyTextSources.CountryCode = () => country;
+        MainController.LanguageMgr.CountryCode = country;
         var row = MainController.GetRecord<Country_Record>(country)!;
         expected = expected.Replace("{0}", ExtendsUtil.GetShowCashString(cash, row.Multiple, withoutDecimal), StringComparison.Ordinal);
 
@@ -61,8 +61,8 @@ public class MoneyTextTests
     public void Without_a_country_row_the_localised_texts_give_sign_and_multiplier()
     {
         Started();
-        MoneyTextSources.CountryCode = () => "ZZ";
-        MoneyTextSources.LocalisedText = name => name == "Money_Multiple" ? "100" : "{0} pts";
+        MainController.LanguageMgr.CountryCode = "ZZ";
+        SetLocalisedMoney("100", "{0} pts");
 
         Assert.Equal(100, ExtendsUtil.CurCashMultiple);
         Assert.Equal("150 pts", ExtendsUtil.CashShowWithoutS(150));
@@ -74,8 +74,8 @@ public class MoneyTextTests
     public void A_localised_multiplier_that_is_not_a_whole_number_counts_as_one(string multiple, string expected)
     {
         var game = Started();
-        MoneyTextSources.CountryCode = () => "";
-        MoneyTextSources.LocalisedText = name => name == "Money_Multiple" ? multiple : "${0}";
+        MainController.LanguageMgr.CountryCode = "ZZ";
+        SetLocalisedMoney(multiple, "${0}");
 
         Assert.Equal(expected, ExtendsUtil.CashShow(300));
         Assert.True(game.Log.Contains("Money_Multiple"));
@@ -85,9 +85,36 @@ public class MoneyTextTests
     public void A_money_format_without_a_placeholder_shows_the_number_alone()
     {
         var game = Started();
-        MoneyTextSources.LocalisedText = name => name == "Money_Multiple" ? "1" : "{1}$";
+        MainController.LanguageMgr.CountryCode = "ZZ";
+        SetLocalisedMoney("1", "{1}$");
 
         Assert.Equal("3.00", ExtendsUtil.AmazonShow(300));
         Assert.True(game.Log.Contains("{1}$"));
+    }
+
+    [Fact]
+    public void The_packaged_language_data_shows_plain_units_without_a_country_row()
+    {
+        Started();
+        MainController.LanguageMgr.CountryCode = "ZZ";
+
+        Assert.Equal(1, ExtendsUtil.CurCashMultiple);
+        Assert.Equal("$1.50", ExtendsUtil.CashShow(150));
+    }
+
+    [Fact]
+    public void The_device_country_decides_when_no_country_is_stored()
+    {
+        var game = HeadlessGame.Create(start: Now, device: new Tamsel.Engine.Platform.MemoryDeviceInfo { LocaleCountry = "KR" });
+        game.Step(0f);
+
+        Assert.Equal("₩1,950", ExtendsUtil.CashShow(150));
+    }
+
+    // The current language's texts, as the language data would give them.
+    private static void SetLocalisedMoney(string multiple, string symbol)
+    {
+        MainController.LanguageMgr.dataDic["Money_Multiple"] = multiple;
+        MainController.LanguageMgr.dataDic["Money_Symbol"] = symbol;
     }
 }

@@ -15,8 +15,10 @@ public sealed partial class AudioManager
     internal readonly List<IAudioPlayer> allPlayer = new();
     internal readonly List<string> allPlayerType = new();
 
-    /// <summary>The language-type name of the current language ("German"); it picks the ball voices.</summary>
-    internal Func<string> CurrentLanguageName { get; set; } = MainController.CurrentLanguageName;
+    // The language whose texts are shown; the ball voices follow it. The language is fixed for the
+    // life of the process, so the voice cache never mixes two languages.
+    private static LanguageTypeEnum CurrentLanguage =>
+        MainController.LanguageMgr.curLanguage?.languageTypeEnum ?? LanguageTypeEnum.English;
 
     /// <summary>Plays the effect at <see cref="AudioModel.LoadPath"/> + <paramref name="name"/>; null when it cannot.</summary>
     public IAudioPlayer? PlayOneShot(string name, bool loop = false)
@@ -46,7 +48,7 @@ public sealed partial class AudioManager
         var numText = num.ToString(CultureInfo.InvariantCulture);
         if (!loadedBallNumClipDic.TryGetValue(num, out var clip))
         {
-            clip = ResourceUtil.Load<IAudioClip>(AudioModel.GetBallNumPath(CurrentLanguageName(), num));
+            clip = ResourceUtil.Load<IAudioClip>(AudioModel.GetBallNumPath(CurrentLanguage, num));
             if (clip is null)
             {
                 LogUtil.Err("配置的音频文件路径错误:" + numText);

@@ -29,14 +29,16 @@ public static class AudioModel
     public const string BallNumPathFormat = "{0}BallNum/{1}/{2}";
 
     /// <summary>Languages with their own ball voices; every other language hears the English ones.</summary>
-    public static readonly IReadOnlyList<string> BallNumLanguageFolders = ["English", "Japanese", "Russian", "Portuguese", "German", "French"];
+    public static readonly IReadOnlyList<LanguageTypeEnum> BallNumLanguages =
+    [
+        LanguageTypeEnum.English, LanguageTypeEnum.Japanese, LanguageTypeEnum.Russian,
+        LanguageTypeEnum.Portuguese, LanguageTypeEnum.German, LanguageTypeEnum.French,
+    ];
 
-    private const string DefaultBallNumFolder = "English";
+    /// <summary>The voice folder of a language: its own name when it has voices, else "English".</summary>
+    public static string GetBallNumFolder(LanguageTypeEnum language) =>
+        BallNumLanguages.Contains(language) ? language.ToString() : nameof(LanguageTypeEnum.English);
 
-    /// <summary>The voice folder for a language given by its language-type name ("German", "Spanish").</summary>
-    public static string GetBallNumFolder(string languageName) =>
-        BallNumLanguageFolders.Contains(languageName) ? languageName : DefaultBallNumFolder;
-
-    public static string GetBallNumPath(string languageName, int num) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, BallNumPathFormat, LoadPath, GetBallNumFolder(languageName), num);
+    public static string GetBallNumPath(LanguageTypeEnum language, int num) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, BallNumPathFormat, LoadPath, GetBallNumFolder(language), num);
 }

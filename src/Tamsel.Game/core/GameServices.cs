@@ -15,6 +15,7 @@ public static class GameServices
     private static IAssetSource? _assets;
     private static IPlatformLog? _log;
     private static MainThreadDispatcher? _dispatcher;
+    private static IDeviceInfo? _device;
     private static IAudioBackend? _audio;
 
     public static IClock Clock => _clock ?? throw NotInstalled();
@@ -28,6 +29,8 @@ public static class GameServices
     public static IPlatformLog Log => _log ?? throw NotInstalled();
 
     public static MainThreadDispatcher Dispatcher => _dispatcher ?? throw NotInstalled();
+
+    public static IDeviceInfo Device => _device ?? throw NotInstalled();
 
     public static IAudioBackend Audio => _audio ?? throw NotInstalled();
 
@@ -44,6 +47,7 @@ public static class GameServices
         _assets = platform.Assets;
         _log = platform.Log;
         _dispatcher = platform.Dispatcher;
+        _device = platform.Device;
         _audio = platform.Audio;
         TargetFrameRate = 0;
     }

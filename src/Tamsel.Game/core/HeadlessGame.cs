@@ -11,14 +11,14 @@ public sealed class HeadlessGame
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 10, 0, 0);
 
-    private HeadlessGame(GamePlatform platform, MemoryPreferenceStore store, ManualClock clock, MemoryLog log, SilentAudioBackend audio)
+    private HeadlessGame(GamePlatform platform, MemoryPreferenceStore store, ManualClock clock, MemoryLog log, SilentAudioBackend audio, GameStartOptions? options)
     {
         Platform = platform;
         Audio = audio;
         Store = store;
         Clock = clock;
         Log = log;
-        Main = GameHost.CreateGame(platform);
+        Main = GameHost.CreateGame(platform, options);
         Host = new HeadlessHost(Main, clock, platform.Dispatcher);
     }
 
@@ -37,16 +37,24 @@ public sealed class HeadlessGame
     /// <summary>The sound output: every player the game made, what it holds and how far it has played.</summary>
     public SilentAudioBackend Audio { get; }
 
-    /// <summary>A new game; pass a store to continue a player's data from an earlier game.</summary>
-    public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null)
+    /// <summary>
+    /// A new game; pass a store to continue a player's data from an earlier game, a device to set its
+    /// language and region (an English US device otherwise), and start options as the command line gives them.
+    /// </summary>
+    public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
+        IDeviceInfo? device = null, GameStartOptions? options = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
         store ??= new MemoryPreferenceStore();
         assets ??= FileAssetSource.BesideExecutable(log);
         var audio = new SilentAudioBackend();
-        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, new MainThreadDispatcher(), audio);
-        return new HeadlessGame(platform, store, clock, log, audio);
+        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, new MainThreadDispatcher())
+        {
+            Device = device ?? new MemoryDeviceInfo(),
+            Audio = audio,
+        };
+        return new HeadlessGame(platform, store, clock, log, audio, options);
     }
 
     public void Step(float? seconds = null) => Host.Step(seconds);

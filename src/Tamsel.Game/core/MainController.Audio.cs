@@ -12,10 +12,4 @@ public sealed partial class MainController
     public static void PlayBtnOn() => AudioMgr.PlayOneShot(AudioModel.Button);
 
     public static void PlayShowWindow() => AudioMgr.PlayOneShot(AudioModel.WindowShow);
-
-    /// <summary>
-    /// The language-type name of the display language, which picks the ball voices. The language
-    /// manager is not in the game yet, so every player hears the English voices until it is.
-    /// </summary>
-    internal static string CurrentLanguageName() => "English";
 }

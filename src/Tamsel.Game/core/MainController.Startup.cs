@@ -31,10 +31,12 @@ public sealed partial class MainController
 
     private static void LoadDataTables()
     {
+        mEEDataManager.Load();
     }
 
     private static void InitLanguage()
     {
+        StartLanguage();
     }
 
     private static void CheckWithServer()
@@ -52,6 +54,7 @@ public sealed partial class MainController
 
     private static void LoadPlayerRecord()
     {
+        GameDataManager.Instance.LoadData();
     }
 
     private static void InitStatistics()
@@ -64,6 +67,7 @@ public sealed partial class MainController
 
     private static void LoadDailyTasks()
     {
+        DailyTaskManager.Instance.GetTaskList();
     }
 
     private static void InitCashOutTasks()

@@ -113,29 +113,31 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("English", "English")]
-    [InlineData("Japanese", "Japanese")]
-    [InlineData("Russian", "Russian")]
-    [InlineData("Portuguese", "Portuguese")]
-    [InlineData("German", "German")]
-    [InlineData("French", "French")]
-    [InlineData("Spanish", "English")]
-    [InlineData("Korean", "English")]
-    [InlineData("Hindi", "English")]
-    [InlineData("ChineseTraditional", "English")]
-    [InlineData("Pilipinas", "English")]
-    public void Ball_voices_come_from_the_language_folder(string language, string folder)
+    [InlineData(LanguageTypeEnum.English, "English")]
+    [InlineData(LanguageTypeEnum.Japanese, "Japanese")]
+    [InlineData(LanguageTypeEnum.Korean, "English")]
+    [InlineData(LanguageTypeEnum.Hindi, "English")]
+    [InlineData(LanguageTypeEnum.Russian, "Russian")]
+    [InlineData(LanguageTypeEnum.Portuguese, "Portuguese")]
+    [InlineData(LanguageTypeEnum.German, "German")]
+    [InlineData(LanguageTypeEnum.French, "French")]
+    [InlineData(LanguageTypeEnum.ChineseTraditional, "English")]
+    [InlineData(LanguageTypeEnum.Indonesian, "English")]
+    [InlineData(LanguageTypeEnum.Spanish, "English")]
+    [InlineData(LanguageTypeEnum.Pilipinas, "English")]
+    public void Ball_voices_come_from_the_language_folder(LanguageTypeEnum language, string folder)
     {
         Assert.Equal($"AudioClips/BallNum/{folder}/37", AudioModel.GetBallNumPath(language, 37));
     }
 
     [Theory]
-    [InlineData("German", "German")]
-    [InlineData("Spanish", "English")]
-    public void A_drawn_ball_is_spoken_from_the_players_language_folder(string language, string folder)
+    [InlineData(LanguageTypeEnum.German, "German")]
+    [InlineData(LanguageTypeEnum.Spanish, "English")]
+    public void A_drawn_ball_is_spoken_from_the_players_language_folder(LanguageTypeEnum language, string folder)
     {
-        StartGame();
-        Audio.CurrentLanguageName = () => language;
+        var game = HeadlessGame.Create(assets: _sounds.Assets, options: new GameStartOptions { Language = language });
+        game.Step();
+        Assert.Equal(language, MainController.LanguageMgr.curLanguage?.languageTypeEnum);
 
         var player = MainController.PlayBallNum(7)!;
 

@@ -46,11 +46,11 @@ public class PackagedSoundsTests
     [Fact]
     public void Every_ball_from_1_to_75_has_a_call_in_every_voice_folder()
     {
-        foreach (var folder in AudioModel.BallNumLanguageFolders)
+        foreach (var language in AudioModel.BallNumLanguages)
         {
             for (var n = 1; n <= 75; n++)
             {
-                Assert.InRange(LengthOf(AudioModel.GetBallNumPath(folder, n)), 0.3f, 3f);
+                Assert.InRange(LengthOf(AudioModel.GetBallNumPath(language, n)), 0.3f, 3f);
             }
         }
     }

@@ -16,7 +16,8 @@ public sealed class SoundFolder : IDisposable
 
     public string Root { get; }
 
-    public IAssetSource Assets => new FileAssetSource(Root);
+    /// <summary>These sounds in place of the packaged ones; every other asset (tables, texts) as packaged.</summary>
+    public IAssetSource Assets => new SoundsOver(new FileAssetSource(Root), FileAssetSource.BesideExecutable());
 
     /// <summary>Writes AudioClips/<paramref name="name"/>.wav, <paramref name="seconds"/> long.</summary>
     public SoundFolder With(string name, double seconds)
@@ -27,7 +28,7 @@ public sealed class SoundFolder : IDisposable
         return this;
     }
 
-    /// <summary>A sound set for a game: music, two effects and ball 7 in English and German.</summary>
+    /// <summary>A sound set for a game: music, two effects and ball 7 in English and German, the rest of the packaged assets beside it.</summary>
     public static SoundFolder Standard() => new SoundFolder()
         .With(AudioModel.BGM, 2.0)
         .With(AudioModel.Bingo, 0.5)
@@ -56,6 +57,16 @@ public sealed class SoundFolder : IDisposable
         w.Write(new byte[frames * 2]);
         w.Flush();
         return stream.ToArray();
+    }
+
+    private sealed class SoundsOver(IAssetSource sounds, IAssetSource packaged) : IAssetSource
+    {
+        public string? LoadText(string path) => packaged.LoadText(path);
+
+        public string? FindFile(string path, params string[] extensions) =>
+            path.StartsWith(AudioModel.LoadPath, StringComparison.Ordinal)
+                ? sounds.FindFile(path, extensions)
+                : packaged.FindFile(path, extensions);
     }
 
     public void Dispose()

@@ -1,21 +1,34 @@
+using Tamsel.AssetGen.Audio;
 using Tamsel.AssetGen.Sprites;
 
-// Regenerates the packaged pictures under assets/. Output is deterministic: running it again on the
-// same toolchain writes the same bytes.
-//   dotnet run --project tools/Tamsel.AssetGen [-- ASSETS_DIR]
-var assets = args.Length > 0 ? args[0] : FindAssetsFolder();
-var written = SpriteSet.WriteAll(assets);
-Console.WriteLine($"sprites: {written} files under {Path.Combine(assets, "SpriteAtlas")}");
+// Regenerates the packaged assets that are made by code: pictures and sounds.
+// Usage: Tamsel.AssetGen [sprites|audio] [ASSETS_DIR]
+// (both kinds when none is named; default folder: the assets/ folder of the repository this is run from).
+var kind = args.Length > 0 && args[0] is "sprites" or "audio" ? args[0] : "all";
+var rest = kind == "all" ? args : args[1..];
+var assetsRoot = rest.Length > 0 ? Path.GetFullPath(rest[0]) : RepositoryAssets.Find();
+if (kind is "all" or "sprites")
+{
+    var written = SpriteSet.WriteAll(assetsRoot);
+    Console.WriteLine($"sprites: {written} files under {Path.Combine(assetsRoot, "SpriteAtlas")}");
+}
+if (kind is "all" or "audio")
+{
+    AudioGenerator.Run(assetsRoot);
+}
 return 0;
 
-static string FindAssetsFolder()
+static class RepositoryAssets
 {
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+    public static string Find()
     {
-        if (File.Exists(Path.Combine(dir.FullName, "Tamsel.sln")))
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
         {
-            return Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(dir.FullName, "Tamsel.sln")))
+            {
+                return Path.Combine(dir.FullName, "assets");
+            }
         }
+        throw new InvalidOperationException("run from inside the repository or pass the assets folder");
     }
-    throw new InvalidOperationException("run from inside the repository or pass the assets folder");
 }

@@ -50,6 +50,7 @@ public sealed partial class MainController
 
     private static void InitAudio()
     {
+        AudioMgr.Init();
     }
 
     private static void LoadPlayerRecord()
@@ -67,6 +68,7 @@ public sealed partial class MainController
 
     private static void LoadDailyTasks()
     {
+        DailyTaskManager.Instance.GetTaskList();
     }
 
     private static void InitCashOutTasks()

@@ -33,6 +33,8 @@ public sealed partial class MainController : IGameApp
         }
         FrameStep(dt);
         Stage.Update(dt, unscaledDt);
+        // Sound runs on real time: a paused or slowed game does not stretch the music.
+        GameServices.Audio.Update(unscaledDt);
     }
 
     public void OnFocusLost() => SaveData();
@@ -44,12 +46,13 @@ public sealed partial class MainController : IGameApp
     /// <summary>Writes every persisted record and commits the store.</summary>
     public static void SaveData()
     {
-        LocalDataUtil.Save();
+        SaveRecords();
     }
 
     private static void FrameStep(float dt)
     {
         TimerManager.Instance.Update(dt);
+        PlayerRecordFrameStep();
     }
 
     internal static void ResetStatics()

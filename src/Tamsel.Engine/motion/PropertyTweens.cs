@@ -3,21 +3,26 @@ using Tamsel.Engine.Scene;
 
 namespace Tamsel.Engine.Motion;
 
-/// <summary>A float moved from the value read at start (or a fixed one) to a target, through a typed setter.</summary>
-public sealed class FloatTween : Tween
+/// <summary>
+/// A value moved from the one read at start (or a fixed one) to a target, through a typed setter.
+/// One class serves every value kind; only the interpolation differs.
+/// </summary>
+public sealed class LerpTween<T> : Tween
 {
-    private readonly Func<float>? _getter;
-    private readonly Action<float> _setter;
-    private readonly float _to;
-    private float _from;
+    private readonly Func<T>? _getter;
+    private readonly Action<T> _setter;
+    private readonly Func<T, T, float, T> _lerp;
+    private readonly T _to;
+    private T _from;
 
-    public FloatTween(object? target, TweenProperty property, Func<float>? getter, Action<float> setter, float from, float to, float duration)
+    public LerpTween(object? target, TweenProperty property, Func<T>? getter, Action<T> setter, T from, T to, float duration, Func<T, T, float, T> lerp)
         : base(duration)
     {
         Target = target;
         Property = property;
         _getter = getter;
         _setter = setter;
+        _lerp = lerp;
         _from = from;
         _to = to;
     }
@@ -30,60 +35,17 @@ public sealed class FloatTween : Tween
         }
     }
 
-    protected override void Apply(float t) => _setter(_from + (_to - _from) * t);
+    protected override void Apply(float t) => _setter(_lerp(_from, _to, t));
 }
 
-/// <summary>A two-component value (position, scale) moved to a target through a typed setter.</summary>
-public sealed class Vector2Tween : Tween
+/// <summary>The interpolations of the value kinds that tweens move, cached so a tween allocates no delegate for them.</summary>
+public static class Lerps
 {
-    private readonly Func<Vector2>? _getter;
-    private readonly Action<Vector2> _setter;
-    private readonly Vector2 _to;
-    private Vector2 _from;
+    public static readonly Func<float, float, float, float> Float = (a, b, t) => a + (b - a) * t;
 
-    public Vector2Tween(object? target, TweenProperty property, Func<Vector2>? getter, Action<Vector2> setter, Vector2 from, Vector2 to, float duration)
-        : base(duration)
-    {
-        Target = target;
-        Property = property;
-        _getter = getter;
-        _setter = setter;
-        _from = from;
-        _to = to;
-    }
+    public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = System.Numerics.Vector2.Lerp;
 
-    protected override void OnStart()
-    {
-        if (_getter is not null)
-        {
-            _from = _getter();
-        }
-    }
-
-    protected override void Apply(float t) => _setter(Vector2.Lerp(_from, _to, t));
-}
-
-/// <summary>A colour moved to a target.</summary>
-public sealed class ColorTween : Tween
-{
-    private readonly Func<Color> _getter;
-    private readonly Action<Color> _setter;
-    private readonly Color _to;
-    private Color _from;
-
-    public ColorTween(object? target, Func<Color> getter, Action<Color> setter, Color to, float duration)
-        : base(duration)
-    {
-        Target = target;
-        Property = TweenProperty.Color;
-        _getter = getter;
-        _setter = setter;
-        _to = to;
-    }
-
-    protected override void OnStart() => _from = _getter();
-
-    protected override void Apply(float t) => _setter(Color.Lerp(_from, _to, t));
+    public static readonly Func<Color, Color, float, Color> Color = Scene.Color.Lerp;
 }
 
 /// <summary>Nothing but time passing: a delayed call.</summary>

@@ -39,54 +39,25 @@ public sealed class Label : Graphic
     public string Text
     {
         get => _text;
-        set
-        {
-            value ??= "";
-            if (_text != value)
-            {
-                _text = value;
-                Invalidate();
-            }
-        }
+        set => SetAndInvalidate(ref _text, value ?? "");
     }
 
     public float FontSize
     {
         get => _fontSize;
-        set
-        {
-            if (_fontSize != value)
-            {
-                _fontSize = value;
-                Invalidate();
-            }
-        }
+        set => SetAndInvalidate(ref _fontSize, value);
     }
 
     public bool Bold
     {
         get => _bold;
-        set
-        {
-            if (_bold != value)
-            {
-                _bold = value;
-                Invalidate();
-            }
-        }
+        set => SetAndInvalidate(ref _bold, value);
     }
 
     public bool Wrap
     {
         get => _wrap;
-        set
-        {
-            if (_wrap != value)
-            {
-                _wrap = value;
-                Invalidate();
-            }
-        }
+        set => SetAndInvalidate(ref _wrap, value);
     }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
@@ -135,6 +106,15 @@ public sealed class Label : Graphic
             LayOut(width, metrics);
         }
         return _lines;
+    }
+
+    private void SetAndInvalidate<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Invalidate();
+        }
     }
 
     public float MeasureLine(string line) => Metrics.Measure(line, _fontSize, _bold);

@@ -31,6 +31,7 @@ public sealed partial class MainController
 
     private static void LoadDataTables()
     {
+        mEEDataManager.Load();
     }
 
     private static void InitLanguage()
@@ -51,6 +52,7 @@ public sealed partial class MainController
 
     private static void LoadPlayerRecord()
     {
+        GameDataManager.Instance.LoadData();
     }
 
     private static void InitStatistics()

@@ -54,5 +54,6 @@ public sealed partial class MainController : IGameApp
     internal static void ResetStatics()
     {
         InitOk = false;
+        ResetDataStatics();
     }
 }

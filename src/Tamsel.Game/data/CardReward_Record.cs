@@ -1,0 +1,22 @@
+namespace Tamsel.Game.Data;
+
+/// <summary>One bingo-card reward kind: how many cells of it a card carries and what a cell pays, laddered on the player's balance.</summary>
+public sealed partial class CardReward_Record : TableRecord
+{
+    private string _Name = "";
+    private int[] _RandomConditionValue = [];
+    private int[] _CardNum = [];
+    private int[] _RewardNum = [];
+
+    public string Name => _Name;
+
+    public IReadOnlyList<int> RandomConditionValue => _RandomConditionValue;
+
+    public IReadOnlyList<int> CardNum => _CardNum;
+
+    public IReadOnlyList<int> RewardNum => _RewardNum;
+}
+
+public sealed class BingoGame_CardReward_Sheet : TableSheet<CardReward_Record>
+{
+}

@@ -1,0 +1,22 @@
+namespace Tamsel.Game.Data;
+
+/// <summary>A country's currency display and the payment methods offered there, preferred first.</summary>
+public sealed class Country_Record : TableRecord
+{
+    private string _Code = "";
+    private string[] _Name = [];
+    private string _Symbol = "";
+    private int _Multiple = 0;
+
+    public string Code => _Code;
+
+    public IReadOnlyList<string> Name => _Name;
+
+    public string Symbol => _Symbol;
+
+    public int Multiple => _Multiple;
+}
+
+public sealed class Country_Country_Sheet : TableSheet<Country_Record>
+{
+}

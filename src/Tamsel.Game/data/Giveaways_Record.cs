@@ -1,0 +1,28 @@
+namespace Tamsel.Game.Data;
+
+/// <summary>A cell of the giveaways spin; locked rows are always on the wheel.</summary>
+public sealed class Giveaways_Record : TableRecord
+{
+    private string _Name = "";
+    private int _Weight = 0;
+    private int _Limit = 0;
+    private bool _Lock = false;
+    private int _FirstRewardNum = 0;
+    private int _Num = 0;
+
+    public string Name => _Name;
+
+    public int Weight => _Weight;
+
+    public int Limit => _Limit;
+
+    public bool Lock => _Lock;
+
+    public int FirstRewardNum => _FirstRewardNum;
+
+    public int Num => _Num;
+}
+
+public sealed class DrawReward_Giveaways_Sheet : TableSheet<Giveaways_Record>
+{
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Tamsel.Game.Economy;
+
+public sealed partial class GameDataManager
+{
+    private const int MaxKey = 3;
+
+    /// <summary>
+    /// The one way to change a balance; a negative value spends. Balances other than keys are not
+    /// clamped: callers check the balance before they spend.
+    /// </summary>
+    public void AddReward(Reward rewardtype, int value, bool updateText = true)
+    {
+        if (rewardtype != Reward.BingoStar && value > 0)
+        {
+            GamePlayManager.Instance.GainCardReward(rewardtype, value);
+        }
+        if (rewardtype < Reward.Gold || rewardtype > Reward.BingoStar)
+        {
+            return;
+        }
+        var data = Record;
+        switch (rewardtype)
+        {
+            case Reward.Gold:
+                data.Gold += value;
+                CashOutTaskManager.Instance.UpdateGold();
+                SendIf<UpdateGoldEvent>(updateText);
+                break;
+            case Reward.Cash:
+                Cash = data.CommonCash + value;
+                CashOutTaskManager.Instance.UpdateCash();
+                SendIf<UpdateCashEvent>(updateText);
+                break;
+            case Reward.Key:
+                AddKey(data, value, updateText);
+                break;
+            case Reward.Amazon:
+                data.CommonAmazon += value;
+                CashOutTaskManager.Instance.UpdateAmazon();
+                SendIf<UpdateAmazonEvent>(updateText);
+                break;
+            case >= Reward.Macbook and <= Reward.CashCard:
+                data.FragmentNums[FragmentIndex(rewardtype)] += value;
+                EventCenterManager.Send<ChangeFragmentsEvent>();
+                break;
+            case Reward.Gem:
+                data.Gem += value;
+                break;
+            case Reward.GameCard:
+                AddGameCard(data, value, updateText);
+                break;
+            case Reward.BingoStar:
+                data.TodayGetMoreBingoStarTimes += 1;
+                data.TotalGetMoreBingoStarTimes += 1;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The same change with a flight of icons from <paramref name="fromP"/> for the kinds that fly;
+    /// the balance changes at once, the flight updates the display when its icons arrive.
+    /// </summary>
+    public void AddRewardWithAnim(Reward rewardtype, int value, Vector2 fromP)
+    {
+        if (FliesToItsDisplay(rewardtype))
+        {
+            FlyRewardManager.Instance.FlyTo(rewardtype, value, fromP);
+            AddReward(rewardtype, value, updateText: false);
+        }
+        else
+        {
+            AddReward(rewardtype, value, updateText: true);
+        }
+    }
+
+    private static bool FliesToItsDisplay(Reward kind) =>
+        kind is Reward.Gold or Reward.Cash or Reward.Key or Reward.Amazon or Reward.Gem or Reward.BingoStar;
+
+    private static void AddKey(GameData data, int value, bool updateText)
+    {
+        if (value > 0 && data.Key >= MaxKey)
+        {
+            return; // a full key ring drops the grant without a word
+        }
+        data.Key = Math.Clamp(data.Key + value, 0, MaxKey);
+        SendIf<UpdateKeyEvent>(updateText);
+    }
+
+    private static void AddGameCard(GameData data, int value, bool updateText)
+    {
+        var oldNum = data.CardNum;
+        data.CardNum += value;
+        data.TotalCardNum += Math.Abs(value);
+        if (value < 0)
+        {
+            StatisticsManager.Instance.SendEnterGamePlayEvent(-value);
+        }
+        if (oldNum >= ConstDefine.MaxRegeneratedBingoCardNum && data.CardNum < ConstDefine.MaxRegeneratedBingoCardNum)
+        {
+            // the regeneration clock starts when the count drops below the cap
+            data.NextGetCardTime = TimeUtil.Now.AddSeconds(ConstDefine.NextBingoCardNeedSeconds);
+        }
+        SendIf<UpdateGameCardEvent>(updateText);
+    }
+
+    private static void SendIf<T>(bool updateText) where T : new()
+    {
+        if (updateText)
+        {
+            EventCenterManager.Send<T>();
+        }
+    }
+}

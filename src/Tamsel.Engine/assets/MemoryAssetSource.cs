@@ -6,6 +6,7 @@ namespace Tamsel.Engine.Assets;
 public sealed class MemoryAssetSource : IAssetSource
 {
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _hidden = new(StringComparer.Ordinal);
     private readonly IAssetSource? _fallback;
     private readonly IPlatformLog? _log;
 
@@ -21,8 +22,20 @@ public sealed class MemoryAssetSource : IAssetSource
         return this;
     }
 
+    /// <summary>Makes <paramref name="path"/> missing even where the fallback has it.</summary>
+    public MemoryAssetSource Without(string path)
+    {
+        _hidden.Add(path);
+        return this;
+    }
+
     public string? LoadText(string path)
     {
+        if (_hidden.Contains(path))
+        {
+            _log?.Write(PlatformLogLevel.Warning, $"asset not found: {path}");
+            return null;
+        }
         if (_texts.TryGetValue(path, out var text))
         {
             return text;

@@ -6,10 +6,11 @@ namespace Tamsel.Game.Core;
 /// </summary>
 public static class GameHost
 {
-    public static MainController CreateGame(GamePlatform platform)
+    public static MainController CreateGame(GamePlatform platform, GameStartOptions? options = null)
     {
         ResetProcessState();
         GameServices.Install(platform);
+        MainController.StartOptions = options ?? GameStartOptions.None;
         return new MainController();
     }
 
@@ -17,6 +18,7 @@ public static class GameHost
     {
         SingletonRegistry.ResetAll();
         MainController.ResetStatics();
+        MainController.ResetLanguageStatics();
         LogUtil.Reset();
     }
 }

@@ -10,4 +10,8 @@ public sealed record GamePlatform(
     IPreferenceStore Store,
     IAssetSource Assets,
     IPlatformLog Log,
-    MainThreadDispatcher Dispatcher);
+    MainThreadDispatcher Dispatcher)
+{
+    /// <summary>The device's language and region; an English (US) device unless the host gives its own.</summary>
+    public IDeviceInfo Device { get; init; } = new MemoryDeviceInfo();
+}

@@ -15,6 +15,7 @@ public static class GameServices
     private static IAssetSource? _assets;
     private static IPlatformLog? _log;
     private static MainThreadDispatcher? _dispatcher;
+    private static IDeviceInfo? _device;
 
     public static IClock Clock => _clock ?? throw NotInstalled();
 
@@ -27,6 +28,8 @@ public static class GameServices
     public static IPlatformLog Log => _log ?? throw NotInstalled();
 
     public static MainThreadDispatcher Dispatcher => _dispatcher ?? throw NotInstalled();
+
+    public static IDeviceInfo Device => _device ?? throw NotInstalled();
 
     /// <summary>The frame rate the game asks the window for.</summary>
     public static int TargetFrameRate { get; set; }
@@ -41,6 +44,7 @@ public static class GameServices
         _assets = platform.Assets;
         _log = platform.Log;
         _dispatcher = platform.Dispatcher;
+        _device = platform.Device;
         TargetFrameRate = 0;
     }
 

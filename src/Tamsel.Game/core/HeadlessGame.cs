@@ -11,13 +11,13 @@ public sealed class HeadlessGame
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 10, 0, 0);
 
-    private HeadlessGame(GamePlatform platform, MemoryPreferenceStore store, ManualClock clock, MemoryLog log)
+    private HeadlessGame(GamePlatform platform, MemoryPreferenceStore store, ManualClock clock, MemoryLog log, GameStartOptions? options)
     {
         Platform = platform;
         Store = store;
         Clock = clock;
         Log = log;
-        Main = GameHost.CreateGame(platform);
+        Main = GameHost.CreateGame(platform, options);
         Host = new HeadlessHost(Main, clock, platform.Dispatcher);
     }
 
@@ -33,15 +33,22 @@ public sealed class HeadlessGame
 
     public MemoryLog Log { get; }
 
-    /// <summary>A new game; pass a store to continue a player's data from an earlier game.</summary>
-    public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null)
+    /// <summary>
+    /// A new game; pass a store to continue a player's data from an earlier game, a device to set its
+    /// language and region (an English US device otherwise), and start options as the command line gives them.
+    /// </summary>
+    public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
+        IDeviceInfo? device = null, GameStartOptions? options = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
         store ??= new MemoryPreferenceStore();
         assets ??= FileAssetSource.BesideExecutable(log);
-        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, new MainThreadDispatcher());
-        return new HeadlessGame(platform, store, clock, log);
+        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, new MainThreadDispatcher())
+        {
+            Device = device ?? new MemoryDeviceInfo(),
+        };
+        return new HeadlessGame(platform, store, clock, log, options);
     }
 
     public void Step(float? seconds = null) => Host.Step(seconds);

@@ -36,6 +36,7 @@ public sealed partial class MainController
 
     private static void InitLanguage()
     {
+        StartLanguage();
     }
 
     private static void CheckWithServer()

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Tamsel.Engine.Platform;
+
+/// <summary>
+/// The desktop's locale: the first of LC_ALL, LC_MESSAGES and LANG that names a language (the order in
+/// which the C library picks the language of messages), else the process's current UI culture.
+/// </summary>
+public sealed class SystemDeviceInfo : IDeviceInfo
+{
+    private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+
+    private readonly Func<string, string?> _environment;
+    private readonly Func<CultureInfo> _culture;
+
+    public SystemDeviceInfo()
+        : this(Environment.GetEnvironmentVariable, () => CultureInfo.CurrentUICulture)
+    {
+    }
+
+    /// <summary>A device that reads its variables and culture from the given sources (tests use this).</summary>
+    public SystemDeviceInfo(Func<string, string?> environment, Func<CultureInfo> culture)
+    {
+        _environment = environment;
+        _culture = culture;
+    }
+
+    public string SystemLanguage => Current().Tag;
+
+    public string LocaleLanguage => Current().Language;
+
+    public string LocaleCountry => Current().Country;
+
+    private LocaleName Current()
+    {
+        foreach (var variable in LocaleVariables)
+        {
+            if (LocaleName.TryParsePosix(_environment(variable), out var locale))
+            {
+                return locale;
+            }
+        }
+        return LocaleName.FromCulture(_culture());
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tamsel.Game.Core;
+
+/// <summary>
+/// Choices the player made when starting the game (the desktop's command line) that win over what the
+/// device and the store say.
+/// </summary>
+public sealed record GameStartOptions
+{
+    public static readonly GameStartOptions None = new();
+
+    /// <summary>Play in this language whatever the device is set to; not remembered for the next start.</summary>
+    public LanguageTypeEnum? Language { get; init; }
+
+    /// <summary>Use this country for money and payment methods; stored like any other country code.</summary>
+    public string? CountryCode { get; init; }
+}

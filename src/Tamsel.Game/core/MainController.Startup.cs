@@ -66,6 +66,7 @@ public sealed partial class MainController
 
     private static void LoadDailyTasks()
     {
+        DailyTaskManager.Instance.GetTaskList();
     }
 
     private static void InitCashOutTasks()

@@ -43,12 +43,13 @@ public sealed partial class MainController : IGameApp
     /// <summary>Writes every persisted record and commits the store.</summary>
     public static void SaveData()
     {
-        LocalDataUtil.Save();
+        SaveRecords();
     }
 
     private static void FrameStep(float dt)
     {
         TimerManager.Instance.Update(dt);
+        PlayerRecordFrameStep();
     }
 
     internal static void ResetStatics()

@@ -16,14 +16,20 @@ public class MainControllerTests
     {
         var game = HeadlessGame.Create();
         game.Frames(3);
-        var before = game.Store.SaveCount;
+        // The save sequence commits once per record it writes, so count moments, not commits.
+        var commits = new List<int> { game.Store.SaveCount };
 
         game.Host.Runner.FocusLost();
+        commits.Add(game.Store.SaveCount);
         game.Host.Runner.Paused();
+        commits.Add(game.Store.SaveCount);
         game.Host.Runner.Quit();
+        commits.Add(game.Store.SaveCount);
         game.Host.Runner.Quit();
+        commits.Add(game.Store.SaveCount);
 
-        Assert.Equal(before + 3, game.Store.SaveCount);
+        Assert.True(commits[1] > commits[0] && commits[2] > commits[1] && commits[3] > commits[2], string.Join(",", commits));
+        Assert.Equal(commits[3], commits[4]);
     }
 
     [Fact]

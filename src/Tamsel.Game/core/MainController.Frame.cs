@@ -1,0 +1,55 @@
+namespace Tamsel.Game.Core;
+
+/// <summary>The per-frame checks on the player record, and the save sequence.</summary>
+public sealed partial class MainController
+{
+    private static void PlayerRecordFrameStep()
+    {
+        var data = GameDataManager.Instance.Data;
+        if (data is null)
+        {
+            return;
+        }
+        RollDayOver(data);
+        EndGiveawaysCycle(data);
+        RegenerateCard(data);
+    }
+
+    // The stamp is renewed by the refresh, so this fires once per calendar day of play.
+    private static void RollDayOver(GameData data)
+    {
+        if (TimeUtil.IsSecondDay(data.LastRefreshDataTime))
+        {
+            GameDataManager.Instance.RefreshDayData();
+            DailyTaskManager.Instance.GetTaskList();
+        }
+    }
+
+    // The cycle end moves by whole cycles from its stored time, so the grid never drifts.
+    private static void EndGiveawaysCycle(GameData data)
+    {
+        if (TimeUtil.HasGone(data.GiveawaysRefreshTime))
+        {
+            data.GiveawaysRefreshTime = data.GiveawaysRefreshTime.AddSeconds(ConstDefine.GiveawaysRefreshInterval);
+            GameDataManager.Instance.ClearFragment();
+        }
+    }
+
+    // One card per frame at most; the time spent outside the game was caught up at load.
+    private static void RegenerateCard(GameData data)
+    {
+        if (data.CardNum < ConstDefine.MaxRegeneratedBingoCardNum && TimeUtil.HasGone(data.NextGetCardTime))
+        {
+            data.NextGetCardTime = TimeUtil.Now.AddSeconds(ConstDefine.NextBingoCardNeedSeconds);
+            GameDataManager.Instance.AddReward(Reward.GameCard, 1, updateText: true);
+        }
+    }
+
+    private static void SaveRecords()
+    {
+        GameDataManager.Instance.Save();
+        DailyTaskManager.Instance.Save();
+        CashOutTaskManager.Instance.Save();
+        StatisticsManager.Instance.Save();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text.Json;
+
+namespace Tamsel.Game.Economy;
+
+/// <summary>
+/// Keeps the table-driven daily tasks whose progress the game counts; the list belongs to one local
+/// calendar day and is renewed by the first request after that day has ended.
+/// </summary>
+public sealed class DailyTaskManager : Singleton<DailyTaskManager>
+{
+    public const string key = LocalDataKeys.DailyTask;
+
+    private DailyTaskData? mData;
+
+    public DailyTaskData? Data => mData;
+
+    /// <summary>Today's tasks: loaded, created, or renewed when the stored day is over.</summary>
+    public List<DailyTaskItemData> GetTaskList()
+    {
+        if (!LocalDataUtil.HasKey(key))
+        {
+            mData = NewDayData();
+            LocalDataUtil.SetObject(key, mData);
+            return mData.Tasks;
+        }
+        mData ??= ReadStored() ?? NewDayData();
+        if (TimeUtil.HasGone(mData.EndTime))
+        {
+            mData.EndTime = TimeUtil.TodayEndTime();
+            EventCenterManager.Send<RefreshTaskEvent>();
+            mData.Tasks = NewTasks();
+        }
+        return mData.Tasks;
+    }
+
+    /// <summary>Adds <paramref name="num"/> to every task of <paramref name="type"/>.</summary>
+    public void UpdateTask(TDailyTaskType type, int num)
+    {
+        if (mData is null)
+        {
+            return;
+        }
+        var name = type.ToString();
+        foreach (var task in mData.Tasks)
+        {
+            if (task.Type == name)
+            {
+                task.Progress += num;
+            }
+        }
+    }
+
+    public void Save()
+    {
+        if (mData is not null)
+        {
+            LocalDataUtil.SetObject(key, mData);
+        }
+        LocalDataUtil.Save();
+    }
+
+    private static DailyTaskData NewDayData() => new() { EndTime = TimeUtil.TodayEndTime(), Tasks = NewTasks() };
+
+    private static List<DailyTaskItemData> NewTasks()
+    {
+        var tasks = new List<DailyTaskItemData>();
+        foreach (var row in MainController.GetRecords<DailyTask_Record>())
+        {
+            tasks.Add(new DailyTaskItemData
+            {
+                CfgId = row.Id,
+                Condition = row.Condition,
+                Type = row.TaskType,
+                Progress = 0,
+                Received = false,
+                Rate = DrawRate(row),
+            });
+        }
+        return tasks;
+    }
+
+    private static int DrawRate(DailyTask_Record row)
+    {
+        if (row.RandomRate.Count == 0 || row.RandomRate.Count != row.RandomWeight.Count)
+        {
+            LogUtil.Err($"daily task {row.Id}: RandomRate and RandomWeight do not pair up; rate 1");
+            return 1;
+        }
+        return row.RandomRate[UIUtil.GetIndexByWeight(row.RandomWeight)];
+    }
+
+    // Today's progress is all the list holds; an unreadable list is logged and started afresh.
+    private static DailyTaskData? ReadStored()
+    {
+        try
+        {
+            var data = LocalDataUtil.GetObject<DailyTaskData>(key);
+            if (data?.Tasks is not null)
+            {
+                return data;
+            }
+            LogUtil.Err("the stored daily task list is empty (null); a new list starts");
+        }
+        catch (JsonException e)
+        {
+            LogUtil.Err($"the stored daily task list cannot be read ({e.Message}); a new list starts");
+        }
+        return null;
+    }
+}

@@ -58,7 +58,7 @@ internal static class BingoTestSupport
         }
     }
 
-    /// <summary>Card 0 with every cell closed and no position lists; the cells named are then daubed.</summary>
+    /// <summary>One card numbered 15x + 1 + y, only its centre daubed, then the cells named; no position lists.</summary>
     public static BingoItemData[,] OneBlankCard(GamePlayManager manager, params (int X, int Y)[] daubed)
     {
         var grid = GamePlayManager.NewCardGrid();
@@ -69,7 +69,6 @@ internal static class BingoTestSupport
         manager.NewGame(1);
         manager.SetUpCardDatas([grid]);
         var datas = manager.all_panel_cardItem_Datas[0];
-        datas[2, 2].Opened = false;
         foreach (var (x, y) in daubed)
         {
             datas[x, y].Opened = true;

@@ -27,6 +27,10 @@ internal sealed class CardsOptions
             {
                 case "--cards":
                     options.Cards = (int)Number(args, ref i, 1, 4);
+                    if (options.Cards == 3)
+                    {
+                        throw new ArgumentException("--cards: a game has 1, 2 or 4 cards");
+                    }
                     break;
                 case "--games":
                     options.Games = (int)Number(args, ref i, 0, int.MaxValue);

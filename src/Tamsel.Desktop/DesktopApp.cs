@@ -31,21 +31,21 @@ public sealed class DesktopApp
         var dataDir = _options.DataDir ?? DataFolder.Default();
         var store = new FilePreferenceStore(dataDir, log);
         var dispatcher = new MainThreadDispatcher();
+        Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+        using var audio = DesktopAudio.Open(log);
         var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store,
-            FileAssetSource.BesideExecutable(log), log, dispatcher);
-        var game = GameHost.CreateGame(platform);
+            FileAssetSource.BesideExecutable(log), log, dispatcher) { Device = new SystemDeviceInfo(), Audio = audio.Backend };
+        var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
-        Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
-        using var audio = DesktopAudio.Open(log);
         using var canvas = new CanvasRenderer(platform.Assets);
         try
         {

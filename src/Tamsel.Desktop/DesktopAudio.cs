@@ -3,15 +3,24 @@ using Tamsel.Engine.Platform;
 
 namespace Tamsel.Desktop;
 
-/// <summary>Opens the sound device; without one the game carries on silent after a single log line.</summary>
+/// <summary>
+/// Opens the sound device and gives the game its sound output: raylib when there is a device,
+/// otherwise the silent backend (same player state, no sound) after a single log line.
+/// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
-    private DesktopAudio(bool ready)
+    private readonly RaylibAudioBackend? _raylib;
+
+    private DesktopAudio(bool ready, IPlatformLog log)
     {
         Ready = ready;
+        _raylib = ready ? new RaylibAudioBackend(log) : null;
+        Backend = _raylib is not null ? _raylib : new SilentAudioBackend();
     }
 
     public bool Ready { get; }
+
+    public IAudioBackend Backend { get; }
 
     public static DesktopAudio Open(IPlatformLog log)
     {
@@ -27,13 +36,18 @@ internal sealed class DesktopAudio : IDisposable
         {
             log.Write(PlatformLogLevel.Warning, "audio: no sound device found, the game runs silent");
         }
-        return new DesktopAudio(ready);
+        else
+        {
+            log.Write(PlatformLogLevel.Info, "audio: sound device open");
+        }
+        return new DesktopAudio(ready, log);
     }
 
     public void Dispose()
     {
         if (Ready)
         {
+            _raylib?.Dispose();
             Raylib.CloseAudioDevice();
         }
     }

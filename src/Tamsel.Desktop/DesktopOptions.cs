@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop;
 
@@ -10,6 +11,9 @@ public sealed class DesktopOptions
 
         Options:
           --data-dir DIR        keep the player's data in DIR (default: $XDG_DATA_HOME/tamsel-bingo or ~/.local/share/tamsel-bingo)
+          --language NAME       play in this language instead of the system's, for this run: English, Portuguese,
+                                Spanish, German, French, Indonesian, Russian or Pilipinas
+          --country CODE        use this country's currency and payment methods (two letters, e.g. BR); remembered
           --log                 write the game's log to stderr
           --run-seconds N       quit, as if the window were closed, after N seconds
           --screenshot PATH     write a PNG of the window just before quitting
@@ -17,6 +21,10 @@ public sealed class DesktopOptions
         """;
 
     public string? DataDir { get; private set; }
+
+    public LanguageTypeEnum? Language { get; private set; }
+
+    public string? Country { get; private set; }
 
     public bool Log { get; private set; }
 
@@ -36,6 +44,12 @@ public sealed class DesktopOptions
             {
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
+                    break;
+                case "--language":
+                    options.Language = LanguageName(args, ref i);
+                    break;
+                case "--country":
+                    options.Country = CountryCode(args, ref i);
                     break;
                 case "--log":
                     options.Log = true;
@@ -63,6 +77,30 @@ public sealed class DesktopOptions
             throw new ArgumentException($"{args[i]} needs a value");
         }
         return args[++i];
+    }
+
+    private static LanguageTypeEnum LanguageName(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        // Names only: a number would also parse, and the count member is no language.
+        if (!text.All(char.IsAsciiLetter) || !Enum.TryParse<LanguageTypeEnum>(text, ignoreCase: true, out var language)
+            || language == LanguageTypeEnum.LanguageTypeEnumCount)
+        {
+            var names = Enum.GetNames<LanguageTypeEnum>().Where(n => n != nameof(LanguageTypeEnum.LanguageTypeEnumCount));
+            throw new ArgumentException($"--language needs one of {string.Join(", ", names)}, not \"{text}\"");
+        }
+        return language;
+    }
+
+    private static string CountryCode(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (text.Length != 2 || !text.All(char.IsAsciiLetter))
+        {
+            throw new ArgumentException($"--country needs a two-letter country code such as US or BR, not \"{text}\"");
+        }
+        // Country rows and device regions are upper case, and the lookup is exact.
+        return text.ToUpperInvariant();
     }
 
     private static double PositiveNumber(IReadOnlyList<string> args, ref int i)

@@ -14,4 +14,7 @@ public sealed record GamePlatform(
 {
     /// <summary>The device's language and region; an English (US) device unless the host gives its own.</summary>
     public IDeviceInfo Device { get; init; } = new MemoryDeviceInfo();
+
+    /// <summary>The sound output; silent unless the host has a sound device to give.</summary>
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
 }

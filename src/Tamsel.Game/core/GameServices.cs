@@ -16,6 +16,7 @@ public static class GameServices
     private static IPlatformLog? _log;
     private static MainThreadDispatcher? _dispatcher;
     private static IDeviceInfo? _device;
+    private static IAudioBackend? _audio;
 
     public static IClock Clock => _clock ?? throw NotInstalled();
 
@@ -31,6 +32,8 @@ public static class GameServices
 
     public static IDeviceInfo Device => _device ?? throw NotInstalled();
 
+    public static IAudioBackend Audio => _audio ?? throw NotInstalled();
+
     /// <summary>The frame rate the game asks the window for.</summary>
     public static int TargetFrameRate { get; set; }
 
@@ -45,6 +48,7 @@ public static class GameServices
         _log = platform.Log;
         _dispatcher = platform.Dispatcher;
         _device = platform.Device;
+        _audio = platform.Audio;
         TargetFrameRate = 0;
     }
 

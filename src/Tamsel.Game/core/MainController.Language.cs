@@ -50,11 +50,14 @@ public sealed partial class MainController
 
     private static void StartLanguage()
     {
-        LanguageMgr.Init(ChooseLanguage());
+        var language = ChooseLanguage();
+        LanguageMgr.Init(language);
         if (!string.IsNullOrEmpty(StartOptions.CountryCode))
         {
             LanguageMgr.CountryCode = StartOptions.CountryCode;
         }
+        var inUse = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
+        LogUtil.Log($"language {language}, texts of {inUse}, country \"{LanguageMgr.CountryCode}\"");
     }
 
     internal static void ResetLanguageStatics()

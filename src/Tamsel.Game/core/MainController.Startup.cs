@@ -49,6 +49,7 @@ public sealed partial class MainController
 
     private static void InitAudio()
     {
+        AudioMgr.Init();
     }
 
     private static void LoadPlayerRecord()

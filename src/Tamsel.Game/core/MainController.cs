@@ -32,6 +32,8 @@ public sealed partial class MainController : IGameApp
             AfterInit();
         }
         FrameStep(dt);
+        // Sound runs on real time: a paused or slowed game does not stretch the music.
+        GameServices.Audio.Update(unscaledDt);
     }
 
     public void OnFocusLost() => SaveData();

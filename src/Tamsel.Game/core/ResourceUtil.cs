@@ -9,6 +9,7 @@ public static partial class ResourceUtil
     private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
     {
         [typeof(TextAsset)] = LoadTextAsset,
+        [typeof(IAudioClip)] = LoadAudioClip,
     };
 
     /// <summary>The asset of kind <typeparamref name="T"/> at <paramref name="path"/>, or null.</summary>

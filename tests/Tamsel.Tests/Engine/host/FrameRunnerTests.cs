@@ -37,15 +37,15 @@ public class FrameRunnerTests
     }
 
     [Fact]
-    public void Work_posted_from_another_thread_reaches_the_main_thread()
+    public async Task Work_posted_from_another_thread_reaches_the_main_thread()
     {
         var app = new RecordingApp();
         var dispatcher = new MainThreadDispatcher();
         var runner = new FrameRunner(app, dispatcher);
-        var mainThread = Environment.CurrentManagedThreadId;
         var ranOn = -1;
 
-        Task.Run(() => dispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        await Task.Run(() => dispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        var mainThread = Environment.CurrentManagedThreadId;
         runner.Step(0.016f);
 
         Assert.Equal(mainThread, ranOn);

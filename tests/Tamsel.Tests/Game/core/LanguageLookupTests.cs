@@ -60,6 +60,18 @@ public class LanguageLookupTests
     }
 
     [Fact]
+    public void Texts_are_keyed_by_the_identifier_number_and_a_later_duplicate_wins()
+    {
+        StartWith("""
+            {"language": [{"languageTypeName": "English", "languageTypeEnum": 0, "allValue": [
+              {"languageEnumName": "not the name", "languageEnum": 44, "value": "first"},
+              {"languageEnumName": "OK", "languageEnum": 44, "value": "second"}]}]}
+            """);
+
+        Assert.Equal("second", MainController.GetString(LanguageEnum.OK));
+    }
+
+    [Fact]
     public void A_language_the_data_lacks_falls_back_to_the_first_entry()
     {
         StartWith(SmallData, new MemoryDeviceInfo { SystemLanguage = "ja-JP", LocaleLanguage = "ja", LocaleCountry = "JP" });

@@ -3,8 +3,6 @@ namespace Tamsel.Game.Bingo;
 /// <summary>Scoring the lines through a daubed cell, and the check behind the extra-ball offer.</summary>
 public sealed partial class GamePlayManager
 {
-    public const string BingoSound = "Bingo";
-
     /// <summary>
     /// Scores the complete lines through the freshly daubed cell: every line locks its cells, and the
     /// card scores them up to its cap of three. Lines that do not pass the cell were scored before.
@@ -30,7 +28,7 @@ public sealed partial class GamePlayManager
         }
         all_panel_bingoCount[card] += scored;
         EventCenterManager.Send<BeginWaitHideBingoMaskEvent>();
-        PlaySound(BingoSound);
+        MainController.PlaySound(AudioModel.Bingo);
         EventCenterManager.Send(new ShowBingoAnimEvent { Index = card, end = false });
         if (GameDataManager.Instance.Data is { } record)
         {

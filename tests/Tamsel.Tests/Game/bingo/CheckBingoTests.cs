@@ -37,6 +37,7 @@ public class CheckBingoTests
         Assert.Equal(scored, MainController.UserData.CurTotalBingoScore);
         Assert.Equal(scored > 0 ? 1 : 0, waits.Count);
         Assert.Equal(scored > 0 ? 1 : 0, banners.Count);
+        Assert.Equal(scored > 0 ? 1 : 0, MainController.AudioMgr.allPlayerType.Count(t => t == AudioModel.Bingo));
         Assert.All(banners.Received, e => Assert.Equal((0, false), (e.Index, e.end)));
         Assert.Equal(lockedCells, views.Locked.Count);
     }

@@ -48,6 +48,7 @@ internal static class CardsCensusCommand
         public long GamesOverBallCap;
         public long CardsWithoutDrawnKey;
         public long CardsWithoutLine;
+        public long CellsWithoutNumber;
         private readonly HashSet<int> _balls = new();
 
         public void Count(List<CardBingoInfo[,]> cards, GamePlayManager manager)
@@ -77,6 +78,7 @@ internal static class CardsCensusCommand
                 for (var y = 0; y < 5; y++)
                 {
                     var cell = grid[x, y];
+                    CellsWithoutNumber += cell.num == -1 ? 1 : 0;
                     fillerOnCard |= fillers.Contains(cell.num);
                     var listedUndrawn = undrawn[x].Contains(y);
                     var reached = _balls.Contains(cell.num) && !fillers.Contains(cell.num);
@@ -130,7 +132,7 @@ internal static class CardsCensusCommand
                 $"\"gamesRedrawn\": {GamesRedrawn}, \"gamesRedrawnRate\": {Rate(GamesRedrawn, games)}, \"mostTries\": {MostTries}, \"gamesLost\": {GamesLost}, " +
                 $"\"cardsWithDrawnUndrawnCell\": {CardsWithDrawnUndrawnCell}, \"gamesWithFillerOnACard\": {GamesWithFillerOnACard}, " +
                 $"\"cardsOverDrawnGoldCap\": {CardsOverDrawnGoldCap}, \"cardsOverDrawnCashCap\": {CardsOverDrawnCashCap}, " +
-                $"\"cardsWithoutDrawnKey\": {CardsWithoutDrawnKey}, \"cardsWithoutLine\": {CardsWithoutLine}, \"gamesOverBallCap\": {GamesOverBallCap}" +
+                $"\"cardsWithoutDrawnKey\": {CardsWithoutDrawnKey}, \"cardsWithoutLine\": {CardsWithoutLine}, \"gamesOverBallCap\": {GamesOverBallCap}, \"cellsWithoutNumber\": {CellsWithoutNumber}" +
                 "}";
         }
 

@@ -51,7 +51,18 @@ public class BingoBenchmarks
             manager.hasShowBallNums.Add(ball);
             DaubEverywhere(manager, ball);
         }
+        LetTheSoundsEnd();
         return manager.GGlCount;
+    }
+
+    // A real game lasts minutes, so its bingo sounds have ended before the next; without frames
+    // they would play for ever here and the audio manager would add a player for every bingo.
+    private static void LetTheSoundsEnd()
+    {
+        foreach (var player in MainController.AudioMgr.allPlayer)
+        {
+            player.Pause();
+        }
     }
 
     private static void DaubEverywhere(GamePlayManager manager, int ball)

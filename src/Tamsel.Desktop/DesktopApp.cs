@@ -46,10 +46,10 @@ public sealed class DesktopApp
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
-        using var canvas = new CanvasRenderer(platform.Assets);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage);
         try
         {
-            Loop(runner, canvas);
+            Loop(runner, canvas, game);
         }
         finally
         {
@@ -66,9 +66,10 @@ public sealed class DesktopApp
         _quitRequested = true;
     }
 
-    private void Loop(FrameRunner runner, CanvasRenderer canvas)
+    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game)
     {
         var watch = new WindowStateWatch();
+        var toast = new DesktopToast(_options);
         var elapsed = 0.0;
         while (true)
         {
@@ -77,6 +78,8 @@ public sealed class DesktopApp
             watch.Deliver(runner);
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
+            DesktopInput.Poll(game.Stage);
+            toast.Tick(elapsed);
             runner.Step(dt);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
             if (closing)

@@ -17,6 +17,7 @@ public sealed class DesktopOptions
           --log                 write the game's log to stderr
           --run-seconds N       quit, as if the window were closed, after N seconds
           --screenshot PATH     write a PNG of the window just before quitting
+          --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
           --help                show this text
         """;
 
@@ -33,6 +34,8 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public LanguageEnum? Toast { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +62,12 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--toast":
+                    var id = Value(args, ref i);
+                    options.Toast = Enum.TryParse<LanguageEnum>(id, out var text) && Enum.IsDefined(text)
+                        ? text
+                        : throw new ArgumentException($"--toast needs a text identifier, not \"{id}\"");
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

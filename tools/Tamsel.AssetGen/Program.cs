@@ -1,9 +1,21 @@
 using Tamsel.AssetGen.Audio;
+using Tamsel.AssetGen.Sprites;
 
-// Regenerates the packaged assets that are made by code. Usage: Tamsel.AssetGen [ASSETS_DIR]
-// (default: the assets/ folder of the repository this is run from).
-var assetsRoot = args.Length > 0 ? Path.GetFullPath(args[0]) : RepositoryAssets.Find();
-AudioGenerator.Run(assetsRoot);
+// Regenerates the packaged assets that are made by code: pictures and sounds.
+// Usage: Tamsel.AssetGen [sprites|audio] [ASSETS_DIR]
+// (both kinds when none is named; default folder: the assets/ folder of the repository this is run from).
+var kind = args.Length > 0 && args[0] is "sprites" or "audio" ? args[0] : "all";
+var rest = kind == "all" ? args : args[1..];
+var assetsRoot = rest.Length > 0 ? Path.GetFullPath(rest[0]) : RepositoryAssets.Find();
+if (kind is "all" or "sprites")
+{
+    var written = SpriteSet.WriteAll(assetsRoot);
+    Console.WriteLine($"sprites: {written} files under {Path.Combine(assetsRoot, "SpriteAtlas")}");
+}
+if (kind is "all" or "audio")
+{
+    AudioGenerator.Run(assetsRoot);
+}
 return 0;
 
 static class RepositoryAssets

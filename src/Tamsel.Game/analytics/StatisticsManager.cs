@@ -20,6 +20,12 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
         }
     }
 
+    /// <summary>A view was asked for: the page event with the view's class name; not sent yet.</summary>
+    public void SendShowUIEvent(string name)
+    {
+        _ = name;
+    }
+
     /// <summary>Stores the attribution event bookkeeping; none is kept yet, so nothing is written.</summary>
     public void Save()
     {

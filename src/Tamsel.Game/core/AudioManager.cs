@@ -50,7 +50,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         {
             return;
         }
-        Root = new AudioRoot(GameServices.Audio);
+        Root = new AudioRoot(GameServices.Audio, GameStage.IsInstalled ? GameStage.Current.Root : null);
         musicOn = LocalDataUtil.GetBool(AudioModel.MusicOnKey, true);
         soundOn = LocalDataUtil.GetBool(AudioModel.SoundOnKey, true);
         PlayBgm();

@@ -21,5 +21,7 @@ public static class GameHost
         MainController.ResetLanguageStatics();
         GamePlayManager.ResetStatics();
         LogUtil.Reset();
+        ResourceUtil.ResetCaches();
+        GameStage.Reset();
     }
 }

@@ -1,5 +1,7 @@
 using Tamsel.Engine.Assets;
+using System.Numerics;
 using Tamsel.Engine.Host;
+using Tamsel.Engine.Scene;
 
 namespace Tamsel.Game.Core;
 
@@ -64,4 +66,30 @@ public sealed class HeadlessGame
     public void RunFor(double seconds) => Host.RunFor(seconds);
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>The screen tree the game draws.</summary>
+    public Stage Stage => Main.Stage;
+
+    /// <summary>The node at a path below the screen root ("DefaultLayerParent/UI_Loading/ContactUsButton"), or null.</summary>
+    public Node? Find(string path) => Stage.Root.Find(path);
+
+    /// <summary>
+    /// Taps at the centre of the node at <paramref name="path"/> through the shared hit test, as a
+    /// finger would: true when the tap reached a control at or around that node. A covered,
+    /// disabled or untouchable control does not get it.
+    /// </summary>
+    public bool Tap(string path)
+    {
+        var node = Find(path) ?? throw new ArgumentException($"no node at \"{path}\"", nameof(path));
+        return TapNode(node);
+    }
+
+    public bool TapNode(Node node)
+    {
+        var clicked = Stage.Pointer.Tap(node.WorldCenter);
+        return clicked is not null && (ReferenceEquals(clicked, node) || clicked.IsChildOf(node) || node.IsChildOf(clicked));
+    }
+
+    /// <summary>Taps at a world point; the node of the control that got the tap, or null.</summary>
+    public Node? TapAt(Vector2 worldPoint) => Stage.Pointer.Tap(worldPoint);
 }

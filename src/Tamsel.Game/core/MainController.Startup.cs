@@ -45,6 +45,7 @@ public sealed partial class MainController
 
     private static void InitViews()
     {
+        UIManager.Instance.Init(GameStage.Current.Root);
     }
 
     private static void InitAudio()
@@ -76,6 +77,7 @@ public sealed partial class MainController
 
     private static void InitTips()
     {
+        TipsManager.Instance.Init();
     }
 
     private static void AskInviteInfo()
@@ -88,6 +90,7 @@ public sealed partial class MainController
 
     private static void OpenLoadingScreen()
     {
+        ShowUI<UI_Loading>();
     }
 
     private static void StartCashOutTaskClock()

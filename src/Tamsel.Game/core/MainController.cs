@@ -32,6 +32,7 @@ public sealed partial class MainController : IGameApp
             AfterInit();
         }
         FrameStep(dt);
+        Stage.Update(dt, unscaledDt);
         // Sound runs on real time: a paused or slowed game does not stretch the music.
         GameServices.Audio.Update(unscaledDt);
     }

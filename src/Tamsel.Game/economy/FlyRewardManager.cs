@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.Engine.Scene;
 
 namespace Tamsel.Game.Economy;
 
@@ -10,6 +11,13 @@ namespace Tamsel.Game.Economy;
 public sealed class FlyRewardManager : Singleton<FlyRewardManager>
 {
     public const int MaxFlyCountOnce = 10;
+
+    /// <summary>Takes the layer roots that the flying icons will live on; the flights are not built yet.</summary>
+    public void Init(Node rewardLayer, Node normalLayer)
+    {
+        _ = rewardLayer;
+        _ = normalLayer;
+    }
 
     /// <summary>Starts a flight of icons of <paramref name="reward"/> from a screen position; not built yet.</summary>
     public void FlyTo(Reward reward, int rewardNum, Vector2 startWorldPos)

@@ -26,7 +26,8 @@ public sealed class AudioManagerTests : IDisposable
 
         Assert.True(Audio.MusicOn);
         Assert.True(Audio.SoundOn);
-        Assert.Equal(AudioRoot.RootName, Audio.Root!.Name);
+        Assert.Same(Audio.Root!.Node, game.Find("AudioRoot"));
+        Assert.NotNull(game.Find("AudioRoot/Player0")?.GetComponent<AudioSource>());
         Assert.Equal(AudioModel.BGM, Music.Clip!.Name);
         Assert.True(Music.Loop);
         Assert.False(Music.Mute);

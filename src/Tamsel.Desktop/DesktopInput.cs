@@ -1,0 +1,43 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Desktop;
+
+/// <summary>Mouse press, drag and release become pointer events on the stage; typed keys go to the focused input field.</summary>
+internal static class DesktopInput
+{
+    public static void Poll(Stage stage)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
+        var world = new Vector2(canvas.X, Letterbox.CanvasHeight - canvas.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            stage.Pointer.Press(world);
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            stage.Pointer.Move(world);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            stage.Pointer.Release(world);
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF)
+            {
+                stage.Keyboard.Type((char)c);
+            }
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            stage.Keyboard.Backspace();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            stage.Keyboard.Submit();
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Engine.Motion;
+
+/// <summary>
+/// Typed tween starters. Each returns a running tween owned by the target's node; hand it to a
+/// sequence's Append/Insert to make it part of that sequence instead.
+/// </summary>
+public static class TweenExtensions
+{
+    public static Tween MoveTo(this Node node, Vector2 anchoredPosition, float duration) =>
+        node.Tweens.Add(new Vector2Tween(node, TweenProperty.Position, () => node.AnchoredPosition, v => node.AnchoredPosition = v, default, anchoredPosition, duration));
+
+    public static Tween LocalMoveTo(this Node node, Vector2 localPosition, float duration) =>
+        node.Tweens.Add(new Vector2Tween(node, TweenProperty.Position, () => node.LocalPosition, v => node.LocalPosition = v, default, localPosition, duration));
+
+    public static Tween WorldMoveTo(this Node node, Vector2 worldPosition, float duration) =>
+        node.Tweens.Add(new Vector2Tween(node, TweenProperty.Position, () => node.WorldPosition, v => node.WorldPosition = v, default, worldPosition, duration));
+
+    public static Tween ScaleTo(this Node node, float scale, float duration) => node.ScaleTo(new Vector2(scale, scale), duration);
+
+    public static Tween ScaleTo(this Node node, Vector2 scale, float duration) =>
+        node.Tweens.Add(new Vector2Tween(node, TweenProperty.Scale, () => node.Scale, v => node.Scale = v, default, scale, duration));
+
+    public static Tween RotateTo(this Node node, float degrees, float duration) =>
+        node.Tweens.Add(new FloatTween(node, TweenProperty.Rotation, () => node.Rotation, v => node.Rotation = v, 0f, degrees, duration));
+
+    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>
+        group.Node.Tweens.Add(new FloatTween(group, TweenProperty.Alpha, () => group.Alpha, v => group.Alpha = v, 0f, alpha, duration));
+
+    public static Tween FadeTo(this Graphic graphic, float alpha, float duration) =>
+        graphic.Node.Tweens.Add(new FloatTween(graphic, TweenProperty.Alpha, () => graphic.Color.A, v => graphic.Color = graphic.Color with { A = v }, 0f, alpha, duration));
+
+    public static Tween ColorTo(this Graphic graphic, Color color, float duration) =>
+        graphic.Node.Tweens.Add(new ColorTween(graphic, () => graphic.Color, v => graphic.Color = v, color, duration));
+
+    public static Tween FillTo(this Image image, float fillAmount, float duration) =>
+        image.Node.Tweens.Add(new FloatTween(image, TweenProperty.Fill, () => image.FillAmount, v => image.FillAmount = v, 0f, fillAmount, duration));
+
+    /// <summary>A plain number from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> every frame.</summary>
+    public static Tween ValueTo(this Node owner, float from, float to, float duration, Action<float> setter) =>
+        owner.Tweens.Add(new FloatTween(null, TweenProperty.None, null, setter, from, to, duration));
+
+    public static Tween DelayedCall(this Node owner, float seconds, Action callback, bool ignoreTimeScale = false) =>
+        owner.Tweens.Add(new DelayTween(seconds).SetUpdate(ignoreTimeScale).OnComplete(callback));
+
+    /// <summary>An empty running sequence owned by <paramref name="owner"/>; fill it in the same frame.</summary>
+    public static Sequence Sequence(this Node owner) => owner.Tweens.Add(new Sequence());
+}

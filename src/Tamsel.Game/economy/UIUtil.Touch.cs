@@ -1,0 +1,7 @@
+namespace Tamsel.Game.Economy;
+
+public static partial class UIUtil
+{
+    /// <summary>Switches every touch of the screen canvas off (true) or back on (false).</summary>
+    public static void DisableTouch(bool disable) => GameStage.Current.InputEnabled = !disable;
+}

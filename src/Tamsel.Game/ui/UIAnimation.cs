@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tamsel.Engine.Motion;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Game.UI;
+
+/// <summary>
+/// The open and close animations of a view. Popups pop: their backdrop (child 0) fades, their panel
+/// (child 1) grows past full size and settles, and an input mask (child 2) blocks taps meanwhile.
+/// Views on other layers simply become visible and touchable.
+/// </summary>
+public abstract class UIAnimation : Component
+{
+    public const float BackdropFade = 0.1f;
+    public const float PopGrow = 0.2f;
+    public const float PopSettle = 0.05f;
+    public const float PopOpenTotal = PopGrow + PopSettle;
+    public const float PopFade = 0.2f;
+    public const float PopCloseStart = 0.05f;
+    public const float PopShrink = 0.2f;
+    public const float PopCloseTotal = PopCloseStart + PopShrink;
+    public const float PopOvershoot = 1.2f;
+    public const float PopSmall = 0.5f;
+
+    private Sequence? mPopSequence;
+
+    /// <summary>Whether the view plays its open and close animations.</summary>
+    public bool NeedAnim { get; set; } = true;
+
+    public void OpenAnima(UILayers layer, Action? openCallBack)
+    {
+        if (!NeedAnim)
+        {
+            openCallBack?.Invoke();
+            return;
+        }
+        if (layer == UILayers.PopupLayer && HasPopParts())
+        {
+            OpenPopAnima(openCallBack);
+            return;
+        }
+        OpenMaskAnima(openCallBack);
+    }
+
+    public void CloseAnima(UILayers layer, Action? action)
+    {
+        if (NeedAnim && layer == UILayers.PopupLayer && HasPopParts())
+        {
+            ClosePopAnima(action);
+            return;
+        }
+        CloseMaskAnima(action);
+    }
+
+    private void OpenPopAnima(Action? openCallBack)
+    {
+        var (backdrop, panel, mask) = PopParts();
+        var backdropGroup = backdrop.GetOrAddComponent<CanvasGroup>();
+        backdropGroup.Alpha = 0f;
+        backdropGroup.FadeTo(1f, BackdropFade);
+        var panelGroup = panel.GetOrAddComponent<CanvasGroup>();
+        panelGroup.Alpha = 0f;
+        panel.Scale = new Vector2(PopSmall);
+        mask.SetActive(true);
+        StartPopSequence()
+            .Append(panel.ScaleTo(PopOvershoot, PopGrow))
+            .Append(panel.ScaleTo(1f, PopSettle))
+            .Insert(0f, panelGroup.FadeTo(1f, PopFade))
+            .OnComplete(() =>
+            {
+                mask.SetActive(false);
+                openCallBack?.Invoke();
+            });
+    }
+
+    private void ClosePopAnima(Action? action)
+    {
+        var (backdrop, panel, mask) = PopParts();
+        var backdropGroup = backdrop.GetOrAddComponent<CanvasGroup>();
+        backdropGroup.Alpha = 1f;
+        backdropGroup.FadeTo(0f, BackdropFade);
+        mask.SetActive(true);
+        var panelGroup = panel.GetOrAddComponent<CanvasGroup>();
+        panel.Scale = Vector2.One;
+        panelGroup.Alpha = 1f;
+        StartPopSequence()
+            .Append(panel.ScaleTo(PopOvershoot, PopCloseStart))
+            .Append(panel.ScaleTo(PopSmall, PopShrink))
+            .Insert(PopCloseStart, panelGroup.FadeTo(0f, PopFade))
+            .OnComplete(() =>
+            {
+                action?.Invoke();
+                mask.SetActive(false);
+            });
+    }
+
+    private void OpenMaskAnima(Action? openCallBack)
+    {
+        var group = Node.GetOrAddComponent<CanvasGroup>();
+        group.Alpha = 1f;
+        group.BlocksRaycasts = true;
+        openCallBack?.Invoke();
+    }
+
+    private static void CloseMaskAnima(Action? action) => action?.Invoke();
+
+    // A pop that is still running when the next one starts is dropped where it stands (its
+    // completion does not run), so that a view shown again while closing is not hidden by the old close.
+    private Sequence StartPopSequence()
+    {
+        mPopSequence?.Kill();
+        mPopSequence = Node.Sequence();
+        return mPopSequence;
+    }
+
+    private bool HasPopParts()
+    {
+        if (Node.ChildCount >= 3)
+        {
+            return true;
+        }
+        LogUtil.Err($"{Node.Name}: a popup needs a backdrop, a panel and an input mask as its first three children");
+        return false;
+    }
+
+    private (Node Backdrop, Node Panel, Node Mask) PopParts() => (Node.GetChild(0), Node.GetChild(1), Node.GetChild(2));
+}

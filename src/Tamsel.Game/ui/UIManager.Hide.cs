@@ -1,0 +1,104 @@
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Game.UI;
+
+public sealed partial class UIManager
+{
+    public void HideUIView<T>(Action? hideCallBack = null) where T : UIView => HideUIView(typeof(T).Name, hideCallBack);
+
+    public void HideUIView(Type type, Action? hideCallBack = null) => HideUIView(type.Name, hideCallBack);
+
+    /// <summary>Hides the built view of that class short name, animated, without destroying it.</summary>
+    public void HideUIView(string name, Action? hideCallBack = null)
+    {
+        var view = FindView(name);
+        if (view is not null)
+        {
+            HideUIView(view, hideCallBack);
+        }
+    }
+
+    /// <summary>Hides <paramref name="uiView"/> with its close animation; <paramref name="hideCallBack"/> runs when it has finished.</summary>
+    public void HideUIView(UIView uiView, Action? hideCallBack = null, bool destroy = false)
+    {
+        var layer = uiView.Layer;
+        PopTop(layer);
+        uiView.CloseAnima(layer, () =>
+        {
+            hideCallBack?.Invoke();
+            AfterHide(uiView, layer, destroy);
+        });
+    }
+
+    /// <summary>Hides <paramref name="uiView"/> at once: no animation, no callback.</summary>
+    public void HideUIViewImmediate(UIView uiView, bool destroy = false)
+    {
+        var layer = uiView.Layer;
+        PopTop(layer);
+        AfterHide(uiView, layer, destroy);
+    }
+
+    // Callers close the top view of a layer, so the top entry is the one taken off.
+    private void PopTop(UILayers layer)
+    {
+        if (curLayers.TryGetValue(layer, out var stack) && stack.Count > 0)
+        {
+            stack.Pop();
+        }
+    }
+
+    private void AfterHide(UIView uiView, UILayers layer, bool destroy)
+    {
+        var keptVisible = false;
+        curLayers.TryGetValue(layer, out var stack);
+        if (stack is { Count: > 0 })
+        {
+            var top = stack.Peek();
+            top.Node.SetActive(true);
+            top.OnReShow();
+            if (top.Node.Name == uiView.Node.Name)
+            {
+                // The same instance was stacked twice: it stays up and opens again.
+                top.OpenAnima(layer, null);
+                keptVisible = true;
+            }
+        }
+        else if (layer == UILayers.PopupLayer && mDelayUIs.Count > 0)
+        {
+            CheckDelayAsync();
+        }
+        uiView.OnHide();
+        if (keptVisible)
+        {
+            return;
+        }
+        uiView.Node.SetActive(false);
+        if (destroy)
+        {
+            uiViewDic.Remove(uiView.Node.Name);
+            uiView.Node.Destroy();
+        }
+    }
+
+    /// <summary>At the end of the frame, shows the first queued popup when the popup layer is empty.</summary>
+    private void CheckDelayAsync()
+    {
+        var stage = uiCanvas?.Stage;
+        if (stage is null)
+        {
+            ShowNextDelayed();
+            return;
+        }
+        stage.RunAtEndOfFrame(ShowNextDelayed);
+    }
+
+    private void ShowNextDelayed()
+    {
+        var popupEmpty = !curLayers.TryGetValue(UILayers.PopupLayer, out var stack) || stack.Count == 0;
+        if (popupEmpty && mDelayUIs.Count > 0)
+        {
+            var next = mDelayUIs.Dequeue();
+            ShowUIView(next.type, next.msg, null, false);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+namespace Tamsel.Game.UI;
+
+public sealed partial class UIManager
+{
+    public T? ShowUIView<T>(object? msg = null, Action? showCallBack = null, bool delay = false) where T : UIView =>
+        ShowUIView(typeof(T), msg, showCallBack, delay) as T;
+
+    /// <summary>
+    /// Shows the view of class <paramref name="type"/>, building it on first use. Null when it is not
+    /// shown now: it failed to load, it is a single-instance view already on top or queued, or it was queued.
+    /// </summary>
+    public UIView? ShowUIView(Type type, object? msg = null, Action? showCallBack = null, bool delay = false)
+    {
+        var name = type.Name;
+        if (!uiViewDic.TryGetValue(name, out var view))
+        {
+            view = InstantiateUIPanel(type);
+            if (view is null)
+            {
+                LogUtil.Err("加载失败" + name);
+                return null;
+            }
+            uiViewDic.Add(name, view);
+            view.Node.SetActive(false);
+        }
+        if (view.OnlyOne && (IsTopOfLayer(view) || IsQueued(type)))
+        {
+            return null;
+        }
+        StatisticsManager.Instance.SendShowUIEvent(name);
+        if (delay && view.Layer == UILayers.PopupLayer && (mDelayUIs.Count > 0 || AnyPopupActive()))
+        {
+            mDelayUIs.Enqueue(new DelayUI(type, showCallBack, msg));
+            return null;
+        }
+        if (!curLayers.TryGetValue(view.Layer, out var stack))
+        {
+            stack = new Stack<UIView>();
+            curLayers[view.Layer] = stack;
+        }
+        if (stack.Count > 0)
+        {
+            stack.Peek().Node.SetActive(false);
+        }
+        stack.Push(view);
+        view.Node.SetActive(true);
+        view.OnShow(msg);
+        view.OpenAnima(view.Layer, () => showCallBack?.Invoke());
+        return view;
+    }
+
+    private bool IsTopOfLayer(UIView view) =>
+        curLayers.TryGetValue(view.Layer, out var stack) && stack.Count > 0 && ReferenceEquals(stack.Peek(), view);
+
+    private bool IsQueued(Type type)
+    {
+        foreach (var d in mDelayUIs)
+        {
+            if (d.type == type)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool AnyPopupActive()
+    {
+        foreach (var v in uiViewDic.Values)
+        {
+            if (v.Layer == UILayers.PopupLayer && v.Node.ActiveSelf)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,65 @@
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Game.UI;
+
+/// <summary>
+/// Base of every screen and popup: built once from the layout named after its class, then shown and
+/// hidden by <see cref="UIManager"/>. <see cref="OnInit"/> finds the children once and sets the
+/// layer and flags; <see cref="OnShow"/> resets what each show needs and subscribes; <see cref="OnHide"/> unsubscribes.
+/// </summary>
+public abstract class UIView : UIAnimation
+{
+    public UILayers Layer { get; set; } = UILayers.DefaultLayer;
+
+    /// <summary>Single-instance rule: a request is dropped while the view is on top or already queued.</summary>
+    public bool OnlyOne { get; set; }
+
+    public string ViewName => Node.Name;
+
+    public abstract void OnInit();
+
+    public abstract void OnShow(object? obj);
+
+    public abstract void OnHide();
+
+    /// <summary>Fills the view's localised texts, once, right after <see cref="OnInit"/>.</summary>
+    public virtual void SetLanguage()
+    {
+    }
+
+    /// <summary>The view became the top of its layer again because the one above it closed.</summary>
+    public virtual void OnReShow()
+    {
+    }
+
+    public void CloseSelf(bool destroy = false) => UIManager.Instance.HideUIView(this, null, destroy);
+
+    public void CloseSelfImmediate(bool destroy = false) => UIManager.Instance.HideUIViewImmediate(this, destroy);
+
+    /// <summary>The child at <paramref name="path"/>, or null with an error line naming the view and the path.</summary>
+    protected Node? FindChild(string path)
+    {
+        var child = Node.Find(path);
+        if (child is null)
+        {
+            LogUtil.Err($"{GetType().Name}: no child \"{path}\"");
+        }
+        return child;
+    }
+
+    /// <summary>The component of kind <typeparamref name="T"/> on the child at <paramref name="path"/>, or null with an error line.</summary>
+    protected T? FindChild<T>(string path) where T : class
+    {
+        var child = FindChild(path);
+        if (child is null)
+        {
+            return null;
+        }
+        var c = child.GetComponent<T>();
+        if (c is null)
+        {
+            LogUtil.Err($"{GetType().Name}: \"{path}\" has no {typeof(T).Name}");
+        }
+        return c;
+    }
+}

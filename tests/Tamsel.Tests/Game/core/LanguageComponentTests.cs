@@ -1,0 +1,49 @@
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Tests.Game.Core;
+
+public class LanguageComponentTests
+{
+    [Fact]
+    public void Registered_labels_are_filled_when_the_component_first_runs_and_bad_paths_are_logged_and_skipped()
+    {
+        var game = HeadlessGame.Create();
+        game.Step();
+        var screen = new Node("screen");
+        var title = new Node("Title");
+        title.SetParent(screen);
+        var titleLabel = title.AddComponent<Label>();
+        new Node("Plain").SetParent(screen);
+        var language = screen.AddComponent<LanguageComponent>();
+
+        language.AddTextAndLanguageEnum("Title", LanguageEnum.Setting_Title);
+        language.AddTextAndLanguageEnum("Missing", LanguageEnum.OK);
+        language.AddTextAndLanguageEnum("Plain", LanguageEnum.OK);
+        Assert.Equal("", titleLabel.Text);
+        screen.SetParent(game.Stage.Root);
+        game.Step();
+
+        Assert.Equal(MainController.GetString(LanguageEnum.Setting_Title), titleLabel.Text);
+        Assert.NotEqual("", titleLabel.Text);
+        Assert.Single(language.LanguageInfo);
+        Assert.True(game.Log.Contains("没找到多语言Text:Missing"));
+        Assert.True(game.Log.Contains("不是Text:Plain"));
+    }
+
+    [Fact]
+    public void Arguments_fill_the_placeholders_of_the_text()
+    {
+        var game = HeadlessGame.Create();
+        game.Step();
+        var screen = new Node("screen");
+        var label = new Node("T");
+        label.SetParent(screen);
+        label.AddComponent<Label>();
+        var language = screen.AddComponent<LanguageComponent>();
+
+        language.AddTextAndLanguageEnum("T", LanguageEnum.Main_NextCard, "42");
+        language.SetLanguage();
+
+        Assert.Contains("42", label.GetComponent<Label>()!.Text);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Tamsel.Tests.Game.Screens;
+
+public class UI_LoadingTests
+{
+    private const string Root = "DefaultLayerParent/UI_Loading";
+
+    [Fact]
+    public void Start_up_opens_the_loading_screen_at_zero()
+    {
+        var game = HeadlessGame.Create();
+        game.Step();
+
+        var loading = UIManager.Instance.GetBuiltView<UI_Loading>();
+        Assert.NotNull(loading);
+        Assert.True(loading.Node.ActiveInHierarchy);
+        Assert.Equal("0%", game.Find(Root + "/ProgressValueText")!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
+        Assert.Equal("", game.Find(Root + "/LoadTipsText")!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_configuration_check_done_at_3_s_gives_a_full_bar_at_3_8_s()
+    {
+        var game = HeadlessGame.Create();
+        game.RunFor(3.0);
+        MainController.InitOk = true;
+
+        game.RunFor(0.75);
+        var loading = UIManager.Instance.GetBuiltView<UI_Loading>()!;
+        Assert.InRange(loading.Progress, 0.9f, 0.999f);
+        game.RunFor(0.1);
+
+        Assert.True(UIManager.Instance.GetBuiltView<UI_Loading>() is null || loading.Progress >= 1f);
+        Assert.NotEqual("", game.Find(Root + "/LoadTipsText")?.GetComponent<Tamsel.Engine.Scene.Label>()?.Text ?? "x");
+    }
+
+    [Fact]
+    public void Without_an_answer_loading_takes_the_full_15_s_then_closes_for_good_onto_an_empty_background()
+    {
+        var game = HeadlessGame.Create();
+        game.RunFor(14.9);
+        var loading = UIManager.Instance.GetBuiltView<UI_Loading>()!;
+        Assert.InRange(loading.Progress, 0.98f, 0.999f);
+
+        game.RunFor(0.2);
+
+        Assert.Null(UIManager.Instance.GetBuiltView<UI_Loading>());
+        Assert.True(loading.Node.IsDestroyed);
+        Assert.True(ABPackManager.Instance.isSetOver);
+        Assert.False(UIManager.Instance.HasShowing(UILayers.BackgroundLayer));
+        Assert.False(UIManager.Instance.HasShowing(UILayers.DefaultLayer));
+    }
+
+    [Fact]
+    public void The_percentage_text_drops_the_fraction()
+    {
+        var game = HeadlessGame.Create();
+        game.RunFor(1.6);
+
+        var text = game.Find(Root + "/ProgressValueText")!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text;
+        Assert.Equal("10%", text);
+    }
+
+    [Fact]
+    public void The_static_labels_come_from_the_language_data()
+    {
+        var game = HeadlessGame.Create();
+        game.Frames(2);
+
+        Assert.Equal(MainController.GetString(LanguageEnum.Module_Loading_Loading), game.Find(Root + "/LoadText")!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
+        Assert.NotEqual("", MainController.GetString(LanguageEnum.Module_Loading_Loading));
+    }
+}

@@ -8,7 +8,7 @@ public sealed partial class GamePlayManager
     /// <summary>True while the game is paused explicitly or a view covers it; every timed step of the game waits.</summary>
     public static bool IsPause
     {
-        get => isPause || NeedGamePause();
+        get => isPause || MainController.NeedGamePause();
         set => isPause = value;
     }
 

@@ -27,6 +27,19 @@ public class GameLifecycleTests
     }
 
     [Fact]
+    public void A_view_on_the_popup_layer_pauses_the_game_until_it_closes()
+    {
+        Tamsel.Tests.Game.UI.TestViews.CreateGame();
+        GamePlayManager.Instance.NewGame(1);
+        GamePlayManager.IsPause = false;
+
+        var popup = MainController.ShowUI<Tamsel.Tests.Game.UI.UI_TestPopA>()!;
+        Assert.True(GamePlayManager.IsPause);
+        popup.CloseSelfImmediate();
+        Assert.False(GamePlayManager.IsPause);
+    }
+
+    [Fact]
     public void A_new_process_state_has_no_game()
     {
         Started().NewGame(1);

@@ -3,7 +3,11 @@ namespace Tamsel.Cli;
 /// <summary>Command-line tools over the game library; each command writes its results to stdout.</summary>
 public static class CliApp
 {
-    private static readonly Dictionary<string, (string Summary, Func<string[], TextWriter, TextWriter, int> Run)> Commands = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string Summary, Func<string[], TextWriter, TextWriter, int> Run)> Commands = new(StringComparer.Ordinal)
+    {
+        ["cards"] = (Bingo.CardsCommand.Summary, Bingo.CardsCommand.Run),
+        ["cards-census"] = (Bingo.CardsCensusCommand.Summary, Bingo.CardsCensusCommand.Run),
+    };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {

@@ -19,6 +19,7 @@ public static class GameHost
         SingletonRegistry.ResetAll();
         MainController.ResetStatics();
         MainController.ResetLanguageStatics();
+        GamePlayManager.ResetStatics();
         LogUtil.Reset();
         ResourceUtil.ResetCaches();
         GameStage.Reset();

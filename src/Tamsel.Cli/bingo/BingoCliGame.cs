@@ -1,0 +1,36 @@
+using Tamsel.Engine.Platform;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+
+namespace Tamsel.Cli.Bingo;
+
+/// <summary>A headless game started far enough for card generation: tables loaded, a player with the given balances.</summary>
+internal sealed class BingoCliGame
+{
+    private readonly SeededRandom _random = new(0);
+
+    public BingoCliGame(CardsOptions options)
+    {
+        var game = HeadlessGame.Create();
+        game.Step(0f);
+        var record = MainController.UserData;
+        record.Gold = options.Gold;
+        record.CommonCash = options.Cash;
+        if (options.Tutorial)
+        {
+            record.GuideStep = 3;
+        }
+        Manager = GamePlayManager.Instance;
+        Manager.Random = _random;
+    }
+
+    public GamePlayManager Manager { get; }
+
+    /// <summary>Game i of a run uses seed S + i, so any one game can be reproduced alone.</summary>
+    public List<CardBingoInfo[,]> Generate(long seed, int cards)
+    {
+        _random.Reseed(seed);
+        Manager.NewGame(cards);
+        return Manager.GenerateCard(cards);
+    }
+}

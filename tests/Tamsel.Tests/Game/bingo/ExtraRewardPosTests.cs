@@ -32,7 +32,7 @@ public class ExtraRewardPosTests
 
         Assert.Equal(2, chosen.Count);
         Assert.Subset(before, chosen.ToHashSet());
-        Assert.Equal(before.Except(chosen), Cells(source[1]));
+        Assert.Equal(before.Except(chosen).ToHashSet(), Cells(source[1]));
         var expectedRewards = kind == ExtraReward.ExtraGold ? rewardsBefore.Union(chosen) : rewardsBefore;
         Assert.Equal(expectedRewards.ToHashSet(), Cells(manager.hasRewardCardPos[1]));
         Assert.Equal(otherBefore, Cells(other[1]));

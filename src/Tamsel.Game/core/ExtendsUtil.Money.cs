@@ -79,14 +79,30 @@ public static partial class ExtendsUtil
     {
         var number = GetShowCashString(amount, CurCashMultiple, withoutDecimal);
         var symbol = Symbol;
+        if (TryFormatMoney(symbol, number, out var text))
+        {
+            return text;
+        }
+        LogUtil.Err($"money format \"{symbol}\" is not a composite format with {{0}}; the number is shown alone");
+        return number;
+    }
+
+    // A format without the number's placeholder would come out as the bare sign, or as nothing.
+    private static bool TryFormatMoney(string symbol, string number, out string text)
+    {
+        text = number;
+        if (!symbol.Contains("{0", StringComparison.Ordinal))
+        {
+            return false;
+        }
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, symbol, number);
+            text = string.Format(CultureInfo.InvariantCulture, symbol, number);
+            return true;
         }
         catch (FormatException)
         {
-            LogUtil.Err($"money format \"{symbol}\" is not a composite format with {{0}}; the number is shown alone");
-            return number;
+            return false;
         }
     }
 

@@ -81,15 +81,18 @@ public class MoneyTextTests
         Assert.True(game.Log.Contains("Money_Multiple"));
     }
 
-    [Fact]
-    public void A_money_format_without_a_placeholder_shows_the_number_alone()
+    [Theory]
+    [InlineData("{1}$")]
+    [InlineData("$")]
+    [InlineData("")]
+    public void A_money_format_without_a_placeholder_shows_the_number_alone(string symbol)
     {
         var game = Started();
         MainController.LanguageMgr.CountryCode = "ZZ";
-        SetLocalisedMoney("1", "{1}$");
+        SetLocalisedMoney("1", symbol);
 
         Assert.Equal("3.00", ExtendsUtil.AmazonShow(300));
-        Assert.True(game.Log.Contains("{1}$"));
+        Assert.True(game.Log.Contains($"money format \"{symbol}\""));
     }
 
     [Fact]

@@ -97,6 +97,7 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
             var data = LocalDataUtil.GetObject<DailyTaskData>(key);
             if (data?.Tasks is not null)
             {
+                DropEmptyEntries(data.Tasks);
                 return data;
             }
             LogUtil.Err("the stored daily task list is empty (null); a new list starts");
@@ -106,5 +107,15 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
             LogUtil.Err($"the stored daily task list cannot be read ({e.Message}); a new list starts");
         }
         return null;
+    }
+
+    // An entry stored as null has no task to count progress on.
+    private static void DropEmptyEntries(List<DailyTaskItemData> tasks)
+    {
+        var dropped = tasks.RemoveAll(t => t is null);
+        if (dropped > 0)
+        {
+            LogUtil.Err($"the stored daily task list had {dropped} empty entries; they are dropped");
+        }
     }
 }

@@ -80,6 +80,20 @@ public class DailyTaskManagerTests
         Assert.True(game.Log.Contains("daily task list cannot be read"));
     }
 
+    [Fact]
+    public void Empty_entries_of_a_stored_task_list_are_dropped_with_a_log_line()
+    {
+        var store = StoreWith(_ => { });
+        store.SetString("DailyTask", "{\"Tasks\":[null,{\"CfgId\":3,\"Progress\":1,\"Received\":false,\"Rate\":1,\"Type\":\"PlayWheel\",\"Condition\":3}],\"EndTime\":\"03/14/2026 23:59:59\"}");
+        var game = Started(store);
+
+        MainController.UpdateDailyTask(TDailyTaskType.PlayWheel, 1);
+
+        var task = Assert.Single(Tasks.GetTaskList());
+        Assert.Equal(2, task.Progress);
+        Assert.True(game.Log.Contains("empty entries"));
+    }
+
     [Theory]
     [InlineData(0, new[] { false, false, false, false, false }, false)]
     [InlineData(1, new[] { false, false, false, false, false }, true)]

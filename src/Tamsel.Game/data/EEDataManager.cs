@@ -23,8 +23,6 @@ public sealed class EEDataManager
         _loadText = loadText;
     }
 
-    public bool IsLoaded { get; private set; }
-
     /// <exception cref="TableLoadException">A table is missing, unreadable or has a duplicate key.</exception>
     public void Load()
     {
@@ -33,7 +31,6 @@ public sealed class EEDataManager
         {
             LoadSheet(sheetType);
         }
-        IsLoaded = true;
     }
 
     public IReadOnlyList<T> GetRecords<T>() where T : TableRecord =>

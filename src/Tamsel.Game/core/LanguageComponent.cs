@@ -37,12 +37,9 @@ public sealed class LanguageComponent : Component
     {
         foreach (var info in languageInfo)
         {
-            var text = MainController.GetString(info.languageEnum);
-            if (info.paramArray is { Length: > 0 })
-            {
-                text = MainController.GetString(info.languageEnum, info.paramArray.Cast<object?>().ToArray());
-            }
-            info.text.Text = text;
+            info.text.Text = info.paramArray is { Length: > 0 }
+                ? MainController.GetString(info.languageEnum, info.paramArray.Cast<object?>().ToArray())
+                : MainController.GetString(info.languageEnum);
         }
     }
 

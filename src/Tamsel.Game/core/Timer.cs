@@ -17,6 +17,10 @@ public sealed class Timer
     private float _curDur;
     private int _doTimes;
 
+    // Bumped by every start: a callback that restarts or releases its own timer ends the run it was
+    // called from, so the old run neither fires again nor counts into the new one.
+    private int _run;
+
     public TState State => _curState;
 
     public int DoneTimes => _doTimes;
@@ -35,15 +39,20 @@ public sealed class Timer
         _onCompleted = onCompleted;
         _onRelease = onRelease;
         Released = false;
+        var run = ++_run;
         if (delay > 0f)
         {
             _curState = TState.WaitDelay;
         }
         else
         {
-            _callback?.Invoke();
-            _doTimes = 1;
             _curState = TState.Running;
+            _callback?.Invoke();
+            if (run != _run)
+            {
+                return;
+            }
+            _doTimes = 1;
         }
         if (_times >= 1 && _doTimes >= _times)
         {
@@ -92,15 +101,21 @@ public sealed class Timer
 
     internal void InvokeRelease()
     {
+        _run++;
         var onRelease = _onRelease;
         _onRelease = null;
         onRelease?.Invoke();
     }
 
-    /// <summary>One firing; true when it was the last one.</summary>
+    /// <summary>One firing; true when the run is over (its last firing, or restarted or released by the callback).</summary>
     private bool Fire()
     {
+        var run = _run;
         _callback?.Invoke();
+        if (run != _run)
+        {
+            return true;
+        }
         _doTimes++;
         if (_times >= 1 && _doTimes >= _times)
         {

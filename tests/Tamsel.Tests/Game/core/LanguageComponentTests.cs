@@ -1,3 +1,5 @@
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Tests.Game.Core;
@@ -45,5 +47,29 @@ public class LanguageComponentTests
         language.SetLanguage();
 
         Assert.Contains("42", label.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_label_with_arguments_whose_text_is_missing_is_looked_up_once()
+    {
+        var packaged = new MemoryAssetSource(FileAssetSource.BesideExecutable(new MemoryLog()));
+        var assets = packaged.With(LanguageManager.LanguageDataPath, """
+            {"language": [{"languageTypeName": "English", "languageTypeEnum": 0, "allValue": [
+              {"languageEnumName": "OK", "languageEnum": 44, "value": "OK"}]}]}
+            """);
+        var game = HeadlessGame.Create(assets: assets);
+        game.Step();
+        var screen = new Node("screen");
+        var label = new Node("T");
+        label.SetParent(screen);
+        label.AddComponent<Label>();
+        var language = screen.AddComponent<LanguageComponent>();
+        language.AddTextAndLanguageEnum("T", LanguageEnum.Main_NextCard, "42");
+        game.Log.Clear();
+
+        language.SetLanguage();
+
+        Assert.Equal("", label.GetComponent<Label>()!.Text);
+        Assert.Equal(1, game.Log.Count("没有此枚举信息Main_NextCard"));
     }
 }

@@ -61,4 +61,14 @@ public class MainControllerTests
         Assert.NotSame(timers, TimerManager.Instance);
         Assert.Equal(0, TimerManager.Instance.Count);
     }
+
+    [Fact]
+    public void IsPackB_is_true_and_brings_the_pack_switch_up()
+    {
+        HeadlessGame.Create();
+        Assert.False(Singleton<ABPackManager>.IsCreated);
+
+        Assert.True(MainController.IsPackB);
+        Assert.True(Singleton<ABPackManager>.IsCreated);
+    }
 }

@@ -32,6 +32,20 @@ public class TimeUtilTests
         Assert.Equal(expected, TimeUtil.GetRemainingTimeWithD2(Now.AddSeconds(secondsAhead)));
     }
 
+    [Theory]
+    [InlineData(0.0, 0)]
+    [InlineData(86399.0, 0)]
+    [InlineData(86400.0, 1)]
+    [InlineData(3.9 * 86400, 3)]
+    [InlineData(-1.5 * 86400, -1)]
+    public void Days_since_install_are_whole_days_from_the_registration_truncated(double secondsLater, int expected)
+    {
+        _game.Step();
+        _game.Clock.Now = MainController.UserData.RegisterTime.AddSeconds(secondsLater);
+
+        Assert.Equal(expected, TimeUtil.GetTotalDaysSinceInstallGame());
+    }
+
     [Fact]
     public void Gone_and_remaining_seconds_never_go_negative()
     {

@@ -132,6 +132,52 @@ public class TimerManagerTests
     }
 
     [Fact]
+    public void A_timer_that_releases_itself_at_its_delay_does_not_fire_its_interval_in_the_same_frame()
+    {
+        var calls = 0;
+        _timers.StartTimer(_owner, 0.5f, -1, () =>
+        {
+            calls++;
+            _timers.ReleaseTimer(_owner);
+        }, 0.5f, null, null);
+
+        _timers.Update(1f);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_timer_restarted_from_its_own_callback_keeps_the_new_run()
+    {
+        var firstRun = 0;
+        var secondRun = 0;
+        var done = 0;
+        _timers.StartTimer(_owner, 1f, 1, () =>
+        {
+            firstRun++;
+            _timers.StartTimer(_owner, 1f, 1, () => secondRun++, 2f, () => done++, null);
+        }, 1f, null, null);
+
+        _timers.Update(1f);
+        Assert.True(_timers.TryGetTimer(_owner, out var timer));
+        Assert.Equal((TState.WaitDelay, 0), (timer.State, timer.DoneTimes));
+
+        _timers.Update(2f);
+        Assert.Equal((1, 1, 1), (firstRun, secondRun, done));
+    }
+
+    [Fact]
+    public void A_delay_zero_callback_that_restarts_its_owner_leaves_the_new_run_untouched()
+    {
+        var done = 0;
+        var timer = _timers.StartTimer(_owner, 1f, 1, () => _timers.StartTimer(_owner, 1f, 1, null, 2f, () => done++, null), 0f, () => done += 10, null);
+
+        Assert.Equal((TState.WaitDelay, 0, 0), (timer.State, timer.DoneTimes, done));
+        _timers.Update(2f);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void Release_calls_the_release_callback_once_and_unknown_owners_are_ignored()
     {
         var released = 0;

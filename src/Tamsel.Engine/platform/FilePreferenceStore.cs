@@ -28,9 +28,25 @@ public sealed class FilePreferenceStore : PreferenceValues
 
     public string TempPath { get; }
 
+    /// <summary>
+    /// Commits the whole map. A commit that the disk refuses (full, read-only, no permission) is
+    /// logged and leaves the files as they were; the values stay in memory for the next commit.
+    /// </summary>
     public override void Save()
     {
-        var bytes = PreferenceFileFormat.Write(this);
+        try
+        {
+            Commit(PreferenceFileFormat.Write(this));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write(PlatformLogLevel.Error, $"preference store: could not commit to {MainPath} ({e.Message}); the values are kept for the next commit");
+            TryDelete(TempPath);
+        }
+    }
+
+    private void Commit(byte[] bytes)
+    {
         using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
         {
             tmp.Write(bytes);
@@ -41,6 +57,18 @@ public sealed class FilePreferenceStore : PreferenceValues
             File.Move(MainPath, BackupPath, overwrite: true);
         }
         File.Move(TempPath, MainPath, overwrite: false);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: a stale temporary file is overwritten by the next commit.
+        }
     }
 
     private void Load()
@@ -79,7 +107,7 @@ public sealed class FilePreferenceStore : PreferenceValues
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
             return false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -27,7 +28,15 @@ internal static class PreferenceFileFormat
             w.WriteStartObject("floats");
             foreach (var (k, v) in values.Floats)
             {
-                w.WriteNumber(k, v);
+                // JSON has no NaN or infinity: those are written as their invariant names.
+                if (float.IsFinite(v))
+                {
+                    w.WriteNumber(k, v);
+                }
+                else
+                {
+                    w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
+                }
             }
             w.WriteEndObject();
             w.WriteStartObject("strings");
@@ -62,7 +71,9 @@ internal static class PreferenceFileFormat
             }
             foreach (var p in Section(root, "floats"))
             {
-                into.SetFloat(p.Name, p.Value.GetSingle());
+                into.SetFloat(p.Name, p.Value.ValueKind == JsonValueKind.String
+                    ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                    : p.Value.GetSingle());
             }
             foreach (var p in Section(root, "strings"))
             {

@@ -25,6 +25,42 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.False(reloaded.HasKey("late"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_that_json_cannot_spell_still_commit_and_reload(float value)
+    {
+        var store = new FilePreferenceStore(_dir, _log);
+        store.SetFloat("f", value);
+        store.SetInt("i", 1);
+        store.Save();
+
+        var reloaded = new FilePreferenceStore(_dir, _log);
+
+        Assert.Equal(value, reloaded.GetFloat("f"));
+        Assert.Equal(1, reloaded.GetInt("i"));
+    }
+
+    [Fact]
+    public void A_commit_the_disk_refuses_is_logged_and_the_last_commit_stays()
+    {
+        var store = new FilePreferenceStore(_dir, _log);
+        store.SetInt("generation", 1);
+        store.Save();
+        Directory.CreateDirectory(store.TempPath); // the temporary file cannot be created
+
+        store.SetInt("generation", 2);
+        store.Save();
+
+        Assert.True(_log.Contains("could not commit"));
+        Assert.Equal(2, store.GetInt("generation"));
+        Directory.Delete(store.TempPath);
+        Assert.Equal(1, new FilePreferenceStore(_dir, _log).GetInt("generation"));
+        store.Save();
+        Assert.Equal(2, new FilePreferenceStore(_dir, _log).GetInt("generation"));
+    }
+
     [Fact]
     public void A_key_holds_one_kind_of_value()
     {

@@ -37,12 +37,10 @@ public sealed class LanguageComponent : Component
     {
         foreach (var info in languageInfo)
         {
-            var text = MainController.GetString(info.languageEnum);
-            if (info.paramArray is { Length: > 0 })
-            {
-                text = MainController.GetString(info.languageEnum, info.paramArray.Cast<object?>().ToArray());
-            }
-            info.text.Text = text;
+            // One lookup per label, so a missing text is reported once.
+            info.text.Text = info.paramArray is { Length: > 0 }
+                ? MainController.GetString(info.languageEnum, info.paramArray.Cast<object?>().ToArray())
+                : MainController.GetString(info.languageEnum);
         }
     }
 

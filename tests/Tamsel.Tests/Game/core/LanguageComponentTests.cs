@@ -1,3 +1,5 @@
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Tests.Game.Core;
@@ -45,5 +47,22 @@ public class LanguageComponentTests
         language.SetLanguage();
 
         Assert.Contains("42", label.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_label_whose_text_is_missing_logs_the_missing_identifier_once()
+    {
+        var packaged = new MemoryAssetSource(FileAssetSource.BesideExecutable(new MemoryLog()));
+        var game = HeadlessGame.Create(assets: packaged.Without(LanguageManager.LanguageDataPath));
+        game.Step();
+        var screen = new Node("screen");
+        new Node("T").SetParent(screen);
+        screen.GetChild(0).AddComponent<Label>();
+        var language = screen.AddComponent<LanguageComponent>();
+        language.AddTextAndLanguageEnum("T", LanguageEnum.Main_NextCard, "42");
+
+        language.SetLanguage();
+
+        Assert.Equal(1, game.Log.Count("没有此枚举信息Main_NextCard"));
     }
 }

@@ -37,6 +37,7 @@ public sealed class LanguageComponent : Component
     {
         foreach (var info in languageInfo)
         {
+            // One lookup per label, so a missing text is reported once.
             info.text.Text = info.paramArray is { Length: > 0 }
                 ? MainController.GetString(info.languageEnum, info.paramArray.Cast<object?>().ToArray())
                 : MainController.GetString(info.languageEnum);

@@ -24,28 +24,19 @@ public static partial class ResourceUtil
     }
 
     /// <summary>A live copy of the layout at <paramref name="path"/> (or of one of its components), or null.</summary>
-    public static T? Instantiate<T>(string path) where T : class
-    {
-        var template = Load<Node>(path);
-        if (template is null)
-        {
-            LogUtil.Err("没有加载到预制体," + path);
-            return null;
-        }
-        var copy = template.Clone();
-        return copy as T ?? copy.GetComponent<T>();
-    }
+    public static T? Instantiate<T>(string path) where T : class => Instantiate<T>(null, path);
 
     /// <summary>As <see cref="Instantiate{T}(string)"/>, placed under <paramref name="p"/>.</summary>
-    public static T? Instantiate<T>(Node p, string path) where T : class
+    public static T? Instantiate<T>(Node? p, string path) where T : class
     {
+        // A layout whose root lacks the asked-for component counts as missing: no copy is left behind.
         var template = Load<Node>(path);
-        if (template is null)
+        if (template is null || (template is not T && template.GetComponent<T>() is null))
         {
             LogUtil.Err("没有加载到预制体," + path);
             return null;
         }
-        var copy = template.Clone(p);
+        var copy = p is null ? template.Clone() : template.Clone(p);
         return copy as T ?? copy.GetComponent<T>();
     }
 

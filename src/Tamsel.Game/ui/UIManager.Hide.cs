@@ -75,7 +75,7 @@ public sealed partial class UIManager
         uiView.Node.SetActive(false);
         if (destroy)
         {
-            uiViewDic.Remove(uiView.Node.Name);
+            RemoveUI(uiView);
             uiView.Node.Destroy();
         }
     }

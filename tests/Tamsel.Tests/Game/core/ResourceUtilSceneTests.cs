@@ -69,4 +69,17 @@ public class ResourceUtilSceneTests
         Assert.Null(ResourceUtil.Instantiate<Node>("Prefabs/Test/Missing"));
         Assert.True(game.Log.Contains("没有加载到预制体,Prefabs/Test/Missing"));
     }
+
+    [Fact]
+    public void Instantiate_of_a_component_the_layout_root_lacks_logs_and_leaves_no_copy_under_the_parent()
+    {
+        var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable()).With("Prefabs/Test/Item", """{"name": "Item", "children": [{"name": "Icon", "Image": {}}]}""");
+        var game = HeadlessGame.Create(assets: assets);
+        var parent = new Node("parent");
+
+        Assert.Null(ResourceUtil.Instantiate<Button>(parent, "Prefabs/Test/Item"));
+
+        Assert.Equal(0, parent.ChildCount);
+        Assert.True(game.Log.Contains("没有加载到预制体,Prefabs/Test/Item"));
+    }
 }

@@ -68,6 +68,14 @@ public sealed class UI_TestOnlyOne : RecordingView
     }
 }
 
+/// <summary>A plain view whose layer a test picks before its first show.</summary>
+public sealed class UI_TestAnyLayer : RecordingView
+{
+    public static UILayers NextLayer { get; set; } = UILayers.DefaultLayer;
+
+    protected override void Configure() => Layer = NextLayer;
+}
+
 public static class TestViews
 {
     /// <summary>A full-screen base with a button in the middle.</summary>
@@ -97,7 +105,8 @@ public static class TestViews
             .With(UIManager.PanelPrefabFolder + nameof(UI_TestPopA), PopupLayout)
             .With(UIManager.PanelPrefabFolder + nameof(UI_TestPopB), PopupLayout)
             .With(UIManager.PanelPrefabFolder + nameof(UI_TestPopC), PopupLayout)
-            .With(UIManager.PanelPrefabFolder + nameof(UI_TestOnlyOne), PopupLayout);
+            .With(UIManager.PanelPrefabFolder + nameof(UI_TestOnlyOne), PopupLayout)
+            .With(UIManager.PanelPrefabFolder + nameof(UI_TestAnyLayer), BaseLayout);
         var game = HeadlessGame.Create(assets: assets);
         game.Step();
         return game;

@@ -46,6 +46,26 @@ public class UIManagerTests
         Assert.True(MainController.NeedGamePause());
     }
 
+    [Theory]
+    [InlineData(UILayers.BackgroundLayer, false)]
+    [InlineData(UILayers.DefaultLayer, false)]
+    [InlineData(UILayers.MainLayer, true)]
+    [InlineData(UILayers.MaskLayer, false)]
+    [InlineData(UILayers.PopupLayer, true)]
+    [InlineData(UILayers.LoadingLayer, false)]
+    public void The_game_pauses_only_while_a_view_shows_on_the_popup_or_main_layer(UILayers layer, bool pauses)
+    {
+        var game = CreateGame();
+        UIManager.Instance.GetBuiltView<UI_Loading>()?.CloseSelfImmediate();
+        UI_TestAnyLayer.NextLayer = layer;
+
+        var view = MainController.ShowUI<UI_TestAnyLayer>()!;
+        Assert.Equal(pauses, MainController.NeedGamePause());
+        view.CloseSelfImmediate();
+
+        Assert.False(MainController.NeedGamePause());
+    }
+
     [Fact]
     public void The_show_message_reaches_OnShow_and_the_callback_runs_when_the_pop_in_ends()
     {

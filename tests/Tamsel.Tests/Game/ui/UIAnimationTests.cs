@@ -1,0 +1,76 @@
+using Tamsel.Engine.Scene;
+using static Tamsel.Tests.Game.UI.TestViews;
+
+namespace Tamsel.Tests.Game.UI;
+
+/// <summary>
+/// The pop-in and pop-out time lines, read in frames of 25 ms: a tween made between frames advances
+/// from the next one, so after n frames it is n x 25 ms in.
+/// </summary>
+public class UIAnimationTests
+{
+    [Fact]
+    public void The_pop_in_fades_the_backdrop_in_0_1_s_grows_the_panel_to_1_2_in_0_2_s_and_settles_at_0_25_s()
+    {
+        var game = GameWith25msFrames();
+        var opened = false;
+        var pop = MainController.ShowUI<UI_TestPopA>(null, () => opened = true)!;
+        var (backdrop, panel, mask) = Parts(pop);
+        Assert.Equal(0.5f, panel.Scale.X, 3);
+        Assert.Equal(0f, Alpha(panel), 3);
+
+        game.Frames(4);
+        Assert.Equal(1f, Alpha(backdrop), 3);
+        Assert.True(mask.ActiveSelf);
+
+        game.Frames(4);
+        Assert.Equal(1.2f, panel.Scale.X, 3);
+        Assert.Equal(1f, Alpha(panel), 3);
+        Assert.False(opened);
+
+        game.Frames(2);
+        Assert.Equal(1f, panel.Scale.X, 3);
+        Assert.False(mask.ActiveSelf);
+        Assert.True(opened);
+    }
+
+    [Fact]
+    public void The_pop_out_swells_to_1_2_in_0_05_s_then_shrinks_and_fades_out_by_0_25_s_and_hides_before_the_mask_goes()
+    {
+        var game = GameWith25msFrames();
+        var pop = MainController.ShowUI<UI_TestPopA>()!;
+        game.RunFor(0.5);
+        var (backdrop, panel, mask) = Parts(pop);
+        bool? maskAtHide = null;
+
+        UIManager.Instance.HideUIView(pop, () => maskAtHide = mask.ActiveSelf);
+        Assert.True(mask.ActiveSelf);
+
+        game.Frames(2);
+        Assert.Equal(1.2f, panel.Scale.X, 3);
+        Assert.Equal(1f, Alpha(panel), 3);
+
+        game.Frames(2);
+        Assert.Equal(0f, Alpha(backdrop), 3);
+        Assert.Null(maskAtHide);
+
+        game.Frames(6);
+        Assert.Equal(0.5f, panel.Scale.X, 3);
+        Assert.Equal(0f, Alpha(panel), 3);
+        Assert.True(maskAtHide);
+        Assert.False(mask.ActiveSelf);
+        Assert.False(IsShown(pop));
+    }
+
+    private static HeadlessGame GameWith25msFrames()
+    {
+        var game = CreateGame();
+        game.Host.FrameSeconds = 0.025f;
+        return game;
+    }
+
+    private static float Alpha(Node node) => node.GetComponent<CanvasGroup>()!.Alpha;
+
+    private static (Node Backdrop, Node Panel, Node Mask) Parts(UIView view) =>
+        (view.Node.GetChild(0), view.Node.GetChild(1), view.Node.GetChild(2));
+}

@@ -14,6 +14,10 @@ internal static class CardsCensusCommand
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var options = CardsOptions.Parse(args);
+        if (options.Tutorial)
+        {
+            throw new ArgumentException("cards-census: --tutorial gives one fixed game; there is nothing to count");
+        }
         var game = new BingoCliGame(options);
         var census = new Census();
         for (var i = 0; i < options.Games; i++)
@@ -23,7 +27,7 @@ internal static class CardsCensusCommand
                 var cards = game.Generate(options.Seed + i, options.Cards);
                 census.Count(cards, game.Manager);
             }
-            catch (ArgumentOutOfRangeException)
+            catch (ArgumentOutOfRangeException e) when (e.Message == GamePlayManager.FillBingoError)
             {
                 census.GamesLost++;
             }

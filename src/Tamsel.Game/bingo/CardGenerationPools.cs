@@ -9,7 +9,7 @@ internal sealed class CardGenerationPools
     private const int RowsPerColumn = 5;
     private const int AllNumbers = GamePlayManager.COLUMNS_COUNT * GamePlayManager.NUM_PER_COLUMNS;
 
-    /// <summary>Per column, the numbers that are not balls yet (nor on the first card).</summary>
+    /// <summary>Per column, the numbers that are neither balls nor on an undrawn cell of a card so far.</summary>
     public readonly ColumnPools Fresh = new(GamePlayManager.NUM_PER_COLUMNS);
 
     /// <summary>Per column, the distinct balls in the order they were chosen.</summary>

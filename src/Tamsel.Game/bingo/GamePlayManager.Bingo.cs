@@ -26,15 +26,16 @@ public sealed partial class GamePlayManager
         {
             return;
         }
+        // Counted before the events: the screen may end the game inside them and report GGlCount.
         all_panel_bingoCount[card] += scored;
-        EventCenterManager.Send<BeginWaitHideBingoMaskEvent>();
-        MainController.PlaySound(AudioModel.Bingo);
-        EventCenterManager.Send(new ShowBingoAnimEvent { Index = card, end = false });
         if (GameDataManager.Instance.Data is { } record)
         {
             record.CurTotalBingoScore += scored;
         }
         GGlCount += scored;
+        EventCenterManager.Send<BeginWaitHideBingoMaskEvent>();
+        MainController.PlaySound(AudioModel.Bingo);
+        EventCenterManager.Send(new ShowBingoAnimEvent { Index = card, end = false });
     }
 
     /// <summary>True when some card is one daub short of a line: four on a row, column or diagonal, or three corners.</summary>

@@ -43,6 +43,25 @@ public class CheckBingoTests
     }
 
     [Fact]
+    public void The_bingo_events_see_the_bingos_already_counted()
+    {
+        // The game screen ends the game inside the bingo event once every card has its three, and
+        // reports this game's bingos from there.
+        var manager = Started();
+        var datas = OneBlankCard(manager, (0, 0), (1, 0), (3, 0), (4, 0), (2, 1), (2, 3), (2, 4));
+        manager.all_panel_bingoCount[0] = 1;
+        var seen = new List<(int Card, int Game, int Lifetime)>();
+        var listener = new object();
+        void Record() => seen.Add((manager.all_panel_bingoCount[0], manager.GGlCount, MainController.UserData.CurTotalBingoScore));
+        EventCenterManager.Register<BeginWaitHideBingoMaskEvent>(listener, _ => Record());
+        EventCenterManager.Register<ShowBingoAnimEvent>(listener, _ => Record());
+
+        manager.ForceBingoCard(datas[2, 0]);
+
+        Assert.Equal([(3, 2, 2), (3, 2, 2)], seen);
+    }
+
+    [Fact]
     public void A_line_completed_earlier_is_not_counted_again()
     {
         var manager = Started();

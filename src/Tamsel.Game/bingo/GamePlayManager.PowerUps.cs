@@ -36,7 +36,7 @@ public sealed partial class GamePlayManager
             var guaranteed = candidates.FindAll(item => extraRewardTimeDic.GetValueOrDefault(item.Name) >= 1);
             if (guaranteed.Count > 0)
             {
-                var chosen = guaranteed[UIUtil.GetIndexByWeight(guaranteed.ConvertAll(item => item.Weight))];
+                var chosen = guaranteed[UIUtil.GetIndexByWeight(guaranteed.ConvertAll(item => item.Weight), Random)];
                 extraRewardTimeDic[chosen.Name] -= 1;
                 return chosen;
             }
@@ -59,7 +59,7 @@ public sealed partial class GamePlayManager
         return candidates;
     }
 
-    private static ExtraItem_Record? FreeWeightedPick(List<ExtraItem_Record> candidates)
+    private ExtraItem_Record? FreeWeightedPick(List<ExtraItem_Record> candidates)
     {
         if (candidates.Count == 0)
         {
@@ -67,7 +67,7 @@ public sealed partial class GamePlayManager
             return null;
         }
         var weights = candidates.ConvertAll(item => item.Name == nameof(ExtraReward.TribleReward) ? 0 : item.Weight);
-        return candidates[UIUtil.GetIndexByWeight(weights)];
+        return candidates[UIUtil.GetIndexByWeight(weights, Random)];
     }
 
     /// <summary>

@@ -7,7 +7,10 @@ public static partial class UIUtil
     /// A weighted pick: r uniform in [0, total), then the first index at which r, less the running
     /// weights, becomes negative; the last index when every weight is 0.
     /// </summary>
-    public static int GetIndexByWeight(IReadOnlyList<int> weights)
+    public static int GetIndexByWeight(IReadOnlyList<int> weights) => GetIndexByWeight(weights, GameServices.Random);
+
+    /// <summary>The same pick drawn from a given source, for rules that carry their own seeded random.</summary>
+    public static int GetIndexByWeight(IReadOnlyList<int> weights, IRandom random)
     {
         if (weights.Count == 0)
         {
@@ -19,7 +22,7 @@ public static partial class UIUtil
         {
             total += w;
         }
-        var r = GameServices.Random.Range(0, total);
+        var r = random.Range(0, total);
         for (var i = 0; i < weights.Count; i++)
         {
             r -= weights[i];

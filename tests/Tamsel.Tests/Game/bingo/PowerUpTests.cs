@@ -1,3 +1,4 @@
+using Tamsel.Engine.Platform;
 using static Tamsel.Tests.Game.Bingo.BingoTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;
@@ -39,6 +40,20 @@ public class PowerUpTests
             Assert.Contains("Star", free);
             Assert.Equal(cash < 100000, free.Contains("ExtraGold"));
         }
+    }
+
+    [Fact]
+    public void Picks_follow_the_managers_own_random_source_whatever_the_platforms()
+    {
+        List<string> PicksWith(long platformSeed)
+        {
+            var manager = Started(platformSeed, assets: PackagedWith(ExtraItemSheet, Table(1, 1, 0)));
+            manager.Random = new SeededRandom(42);
+            manager.NewGame(1);
+            return Picks(manager, 40);
+        }
+
+        Assert.Equal(PicksWith(1), PicksWith(2));
     }
 
     [Fact]

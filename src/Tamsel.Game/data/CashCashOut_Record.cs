@@ -1,29 +1,8 @@
 namespace Tamsel.Game.Data;
 
 /// <summary>A cash cash-out card; row i is cash cash-out task i, so rows are never removed.</summary>
-public sealed class CashCashOut_Record : TableRecord
+public sealed class CashCashOut_Record : CashOutCardColumns
 {
-    private int _CardValue = 0;
-    private int _NeedAdNum = 0;
-    private int[] _TaskNeedAd = [];
-    private int[] _TaskDurTime = [];
-    private int _FinalNeedGem = 0;
-    private int[] _ReviewDurTime = [];
-    private int[] _ReviewNeedAd = [];
-
-    public int CardValue => _CardValue;
-
-    public int NeedAdNum => _NeedAdNum;
-
-    public IReadOnlyList<int> TaskNeedAd => _TaskNeedAd;
-
-    public IReadOnlyList<int> TaskDurTime => _TaskDurTime;
-
-    public int FinalNeedGem => _FinalNeedGem;
-
-    public IReadOnlyList<int> ReviewDurTime => _ReviewDurTime;
-
-    public IReadOnlyList<int> ReviewNeedAd => _ReviewNeedAd;
 }
 
 public sealed class CashOut_CashCashOut_Sheet : TableSheet<CashCashOut_Record>

@@ -1,32 +1,11 @@
 namespace Tamsel.Game.Data;
 
 /// <summary>The gold cash-out card; loaded, though the gold card's amounts are fixed in code.</summary>
-public sealed class GoldCashOut_Record : TableRecord
+public sealed class GoldCashOut_Record : CashOutCardColumns
 {
-    private int _CardValue = 0;
     private int _NeedGold = 0;
-    private int _NeedAdNum = 0;
-    private int[] _TaskNeedAd = [];
-    private int[] _TaskDurTime = [];
-    private int _FinalNeedGem = 0;
-    private int[] _ReviewDurTime = [];
-    private int[] _ReviewNeedAd = [];
-
-    public int CardValue => _CardValue;
 
     public int NeedGold => _NeedGold;
-
-    public int NeedAdNum => _NeedAdNum;
-
-    public IReadOnlyList<int> TaskNeedAd => _TaskNeedAd;
-
-    public IReadOnlyList<int> TaskDurTime => _TaskDurTime;
-
-    public int FinalNeedGem => _FinalNeedGem;
-
-    public IReadOnlyList<int> ReviewDurTime => _ReviewDurTime;
-
-    public IReadOnlyList<int> ReviewNeedAd => _ReviewNeedAd;
 }
 
 public sealed class CashOut_GoldCashOut_Sheet : TableSheet<GoldCashOut_Record>

@@ -1,23 +1,8 @@
 namespace Tamsel.Game.Data;
 
 /// <summary>Scratch rewards; loaded, read by no flow.</summary>
-public sealed class Scratch_Record : TableRecord
+public sealed class Scratch_Record : ScratchRewardColumns
 {
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _MinNum = 0;
-    private int _MaxNum = 0;
-    private int _Limit = 0;
-
-    public string Name => _Name;
-
-    public int Weight => _Weight;
-
-    public int MinNum => _MinNum;
-
-    public int MaxNum => _MaxNum;
-
-    public int Limit => _Limit;
 }
 
 public sealed class DrawReward_Scratch_Sheet : TableSheet<Scratch_Record>

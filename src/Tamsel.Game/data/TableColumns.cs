@@ -2,23 +2,39 @@ using System.Reflection;
 
 namespace Tamsel.Game.Data;
 
-/// <summary>The columns of a record class: its "_"-prefixed private fields, in declaration order.</summary>
+/// <summary>
+/// The columns of a record class: its "_"-prefixed private fields in declaration order, those of a
+/// shared base class (sheets with the same columns) first.
+/// </summary>
 internal static class TableColumns
 {
     private const string Prefix = "_";
 
     public static IReadOnlyList<FieldInfo> Of(Type recordType)
     {
-        var columns = recordType
-            .GetFields(BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(f => f.Name.StartsWith(Prefix, StringComparison.Ordinal))
-            .OrderBy(f => f.MetadataToken)
-            .ToList();
+        var columns = new List<FieldInfo>();
+        foreach (var type in BaseFirst(recordType))
+        {
+            columns.AddRange(type
+                .GetFields(BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(f => f.Name.StartsWith(Prefix, StringComparison.Ordinal))
+                .OrderBy(f => f.MetadataToken));
+        }
         if (columns.Count == 0)
         {
             throw new InvalidOperationException($"{recordType.Name} declares no columns");
         }
         return columns;
+    }
+
+    private static IEnumerable<Type> BaseFirst(Type recordType)
+    {
+        var chain = new Stack<Type>();
+        for (var t = recordType; t is not null && t != typeof(TableRecord); t = t.BaseType)
+        {
+            chain.Push(t);
+        }
+        return chain;
     }
 
     public static string ColumnName(FieldInfo field) => field.Name[Prefix.Length..];

@@ -11,7 +11,7 @@ namespace Tamsel.Tests.Engine.Platform;
 public sealed class FilePreferenceStoreCrashTests : IDisposable
 {
     private const int MaxRounds = 12;
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(5);
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tamsel-crash-" + Guid.NewGuid().ToString("N"));
 
@@ -28,7 +28,10 @@ public sealed class FilePreferenceStoreCrashTests : IDisposable
         while (rounds < MaxRounds && budget.Elapsed < Budget)
         {
             rounds++;
-            var printed = RunWriterAndKill(TimeSpan.FromMilliseconds(random.Next(60, 400)));
+            // Most kills land at a random moment after the writer has got going, so that they hit
+            // commits in flight however slowly the process starts; every third one lands blind.
+            var blind = rounds % 3 == 1;
+            var printed = RunWriterAndKill(TimeSpan.FromMilliseconds(random.Next(blind ? 20 : 0, blind ? 400 : 120)), waitForFirstCommit: !blind);
             confirmed = Math.Max(confirmed, printed);
             if (printed > 0)
             {
@@ -49,7 +52,7 @@ public sealed class FilePreferenceStoreCrashTests : IDisposable
     }
 
     /// <summary>Starts the writer, kills it after <paramref name="after"/>, and returns the last number it confirmed.</summary>
-    private int RunWriterAndKill(TimeSpan after)
+    private int RunWriterAndKill(TimeSpan after, bool waitForFirstCommit)
     {
         var writerDll = typeof(StoreWriterState).Assembly.Location;
         var start = new ProcessStartInfo(DotnetHost(), [writerDll, _dir])
@@ -59,16 +62,22 @@ public sealed class FilePreferenceStoreCrashTests : IDisposable
             UseShellExecute = false,
         };
         var last = 0;
+        using var firstCommit = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
             if (int.TryParse(e.Data, out var n))
             {
                 Volatile.Write(ref last, n);
+                firstCommit.Set();
             }
         };
         process.Start();
         process.BeginOutputReadLine();
+        if (waitForFirstCommit)
+        {
+            firstCommit.Wait(TimeSpan.FromSeconds(20));
+        }
         Thread.Sleep(after);
         process.Kill(entireProcessTree: true);
         process.WaitForExit();

@@ -33,8 +33,12 @@ public sealed class DesktopApp
         var dispatcher = new MainThreadDispatcher();
         Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         using var audio = DesktopAudio.Open(log);
-        var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store,
-            FileAssetSource.BesideExecutable(log), log, dispatcher) { Device = new SystemDeviceInfo(), Audio = audio.Backend };
+        var assets = FileAssetSource.BesideExecutable(log);
+        var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store, assets, log, dispatcher)
+        {
+            Device = new SystemDeviceInfo(),
+            Audio = audio.Backend,
+        };
         var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");

@@ -1,5 +1,5 @@
-using Tamsel.Engine.Assets;
 using System.Numerics;
+using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Scene;
 

@@ -6,6 +6,16 @@ namespace Tamsel.Tests.Game.Core;
 
 public class LanguageComponentTests
 {
+    /// <summary>A screen node with a language component and one label child named "T".</summary>
+    private static (LanguageComponent Language, Label Label) ScreenWithOneLabel()
+    {
+        var screen = new Node("screen");
+        var child = new Node("T");
+        child.SetParent(screen);
+        var label = child.AddComponent<Label>();
+        return (screen.AddComponent<LanguageComponent>(), label);
+    }
+
     [Fact]
     public void Registered_labels_are_filled_when_the_component_first_runs_and_bad_paths_are_logged_and_skipped()
     {
@@ -37,16 +47,12 @@ public class LanguageComponentTests
     {
         var game = HeadlessGame.Create();
         game.Step();
-        var screen = new Node("screen");
-        var label = new Node("T");
-        label.SetParent(screen);
-        label.AddComponent<Label>();
-        var language = screen.AddComponent<LanguageComponent>();
+        var (language, label) = ScreenWithOneLabel();
 
         language.AddTextAndLanguageEnum("T", LanguageEnum.Main_NextCard, "42");
         language.SetLanguage();
 
-        Assert.Contains("42", label.GetComponent<Label>()!.Text);
+        Assert.Contains("42", label.Text);
     }
 
     [Fact]
@@ -59,17 +65,13 @@ public class LanguageComponentTests
             """);
         var game = HeadlessGame.Create(assets: assets);
         game.Step();
-        var screen = new Node("screen");
-        var label = new Node("T");
-        label.SetParent(screen);
-        label.AddComponent<Label>();
-        var language = screen.AddComponent<LanguageComponent>();
+        var (language, label) = ScreenWithOneLabel();
         language.AddTextAndLanguageEnum("T", LanguageEnum.Main_NextCard, "42");
         game.Log.Clear();
 
         language.SetLanguage();
 
-        Assert.Equal("", label.GetComponent<Label>()!.Text);
+        Assert.Equal("", label.Text);
         Assert.Equal(1, game.Log.Count("没有此枚举信息Main_NextCard"));
     }
 }

@@ -18,7 +18,6 @@ public static class GameHost
     {
         SingletonRegistry.ResetAll();
         MainController.ResetStatics();
-        MainController.ResetLanguageStatics();
         GamePlayManager.ResetStatics();
         LogUtil.Reset();
         ResourceUtil.ResetCaches();

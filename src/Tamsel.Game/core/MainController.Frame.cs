@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Core;
 
-/// <summary>The per-frame checks on the player record, and the save sequence.</summary>
+/// <summary>The per-frame checks on the player record.</summary>
 public sealed partial class MainController
 {
     private static void PlayerRecordFrameStep()
@@ -43,13 +43,5 @@ public sealed partial class MainController
             data.NextGetCardTime = TimeUtil.Now.AddSeconds(ConstDefine.NextBingoCardNeedSeconds);
             GameDataManager.Instance.AddReward(Reward.GameCard, 1, updateText: true);
         }
-    }
-
-    private static void SaveRecords()
-    {
-        GameDataManager.Instance.Save();
-        DailyTaskManager.Instance.Save();
-        CashOutTaskManager.Instance.Save();
-        StatisticsManager.Instance.Save();
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class MainController
         LogUtil.Log($"language {language}, texts of {inUse}, country \"{LanguageMgr.CountryCode}\"");
     }
 
-    internal static void ResetLanguageStatics()
+    private static void ResetLanguageStatics()
     {
         StartOptions = GameStartOptions.None;
     }

@@ -46,7 +46,10 @@ public sealed partial class MainController : IGameApp
     /// <summary>Writes every persisted record and commits the store.</summary>
     public static void SaveData()
     {
-        SaveRecords();
+        GameDataManager.Instance.Save();
+        DailyTaskManager.Instance.Save();
+        CashOutTaskManager.Instance.Save();
+        StatisticsManager.Instance.Save();
     }
 
     private static void FrameStep(float dt)
@@ -59,5 +62,6 @@ public sealed partial class MainController : IGameApp
     {
         InitOk = false;
         ResetDataStatics();
+        ResetLanguageStatics();
     }
 }

@@ -1,2 +1,3 @@
-// Game tests share the game's process-wide managers and statics, so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game lives in a context of its own, so test classes run in parallel; the tests of one class
+// still run one after another.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]

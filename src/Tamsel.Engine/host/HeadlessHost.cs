@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Host;
@@ -44,6 +45,30 @@ public sealed class HeadlessHost
     {
         var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
         Frames(Math.Max(frames, 0));
+    }
+
+    /// <summary>
+    /// Waits for real I/O (a loopback server, a worker thread): whenever work posted from another thread
+    /// is pending a frame runs it, until <paramref name="condition"/> holds or <paramref name="realTimeLimit"/>
+    /// of wall-clock time has passed. Game time stands still while nothing arrives, so frame-clock
+    /// time-outs do not fire just because the machine is slow. False when the condition did not hold in time.
+    /// </summary>
+    public bool RunUntilPosted(Func<bool> condition, TimeSpan realTimeLimit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            var left = realTimeLimit - watch.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                return false;
+            }
+            if (Runner.Dispatcher.WaitForWork(left))
+            {
+                Step();
+            }
+        }
+        return true;
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false when it did not within the frame budget.</summary>

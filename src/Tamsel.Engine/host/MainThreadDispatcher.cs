@@ -9,6 +9,7 @@ namespace Tamsel.Engine.Host;
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _pending = new();
+    private readonly SemaphoreSlim _posted = new(0);
 
     public int PendingCount => _pending.Count;
 
@@ -16,6 +17,21 @@ public sealed class MainThreadDispatcher
     {
         ArgumentNullException.ThrowIfNull(action);
         _pending.Enqueue(action);
+        _posted.Release();
+    }
+
+    /// <summary>
+    /// Blocks until something is pending or <paramref name="timeout"/> of real time has passed; true when
+    /// work is pending. Only a host that steps frames itself (the headless one) waits like this.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        if (!_pending.IsEmpty)
+        {
+            return true;
+        }
+        _posted.Wait(timeout);
+        return !_pending.IsEmpty;
     }
 
     /// <summary>Runs what was posted before this call; work posted while running waits for the next frame.</summary>

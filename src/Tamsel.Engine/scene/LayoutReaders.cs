@@ -4,14 +4,27 @@ using static Tamsel.Engine.Scene.LayoutLoader;
 
 namespace Tamsel.Engine.Scene;
 
-/// <summary>How each component member of a layout node is read; the game may add its own kinds.</summary>
+/// <summary>
+/// How each component member of a layout node is read. <see cref="Default"/> is shared by every game in
+/// the process and cannot change; a game that reads kinds of its own adds them to a <see cref="Copy"/>.
+/// </summary>
 public sealed class LayoutReaders
 {
     private readonly Dictionary<string, Action<JsonElement, Node, LayoutContext>> _readers = new(StringComparer.Ordinal);
+    private bool _readOnly;
 
     public static LayoutReaders Default { get; } = CreateDefault();
 
-    public void Add(string kind, Action<JsonElement, Node, LayoutContext> reader) => _readers[kind] = reader;
+    public bool IsReadOnly => _readOnly;
+
+    public void Add(string kind, Action<JsonElement, Node, LayoutContext> reader)
+    {
+        if (_readOnly)
+        {
+            throw new InvalidOperationException($"the default layout readers are shared by every game; add \"{kind}\" to a copy");
+        }
+        _readers[kind] = reader;
+    }
 
     public bool TryGet(string kind, out Action<JsonElement, Node, LayoutContext> reader) => _readers.TryGetValue(kind, out reader!);
 
@@ -53,6 +66,7 @@ public sealed class LayoutReaders
             l.PreferredHeight = Number(e, "height", -1f);
         });
         r.Add("ScrollRect", ReadScrollRect);
+        r._readOnly = true;
         return r;
     }
 

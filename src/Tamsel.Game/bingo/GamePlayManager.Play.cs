@@ -3,7 +3,13 @@ namespace Tamsel.Game.Bingo;
 /// <summary>Starting a game, pausing, and daubing cells.</summary>
 public sealed partial class GamePlayManager
 {
-    private static bool isPause;
+    private bool mIsPause;
+
+    private static bool isPause
+    {
+        get => Instance.mIsPause;
+        set => Instance.mIsPause = value;
+    }
 
     /// <summary>True while the game is paused explicitly or a view covers it; every timed step of the game waits.</summary>
     public static bool IsPause

@@ -23,8 +23,14 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
         mDrawCards = RandomGenerateCardNumInto;
     }
 
-    /// <summary>Where the game is; kept for the whole process, like the pause flag.</summary>
-    public static TGameState GameState { get; set; }
+    private TGameState mGameState;
+
+    /// <summary>Where the game is; kept for the whole game's life, like the pause flag.</summary>
+    public static TGameState GameState
+    {
+        get => Instance.mGameState;
+        set => Instance.mGameState = value;
+    }
 
     /// <summary>
     /// The random source of generation and play: the platform's, unless one is set (a seeded source
@@ -93,11 +99,5 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
     {
         allGetRewards.TryGetValue(reward, out var total);
         allGetRewards[reward] = total + num;
-    }
-
-    internal static void ResetStatics()
-    {
-        GameState = TGameState.None;
-        isPause = false;
     }
 }

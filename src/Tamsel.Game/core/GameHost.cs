@@ -1,26 +1,15 @@
 namespace Tamsel.Game.Core;
 
 /// <summary>
-/// Creates a game on a set of platform services. It is the one place that resets the process-wide
-/// state of the game (singletons, statics), so that tests can create one game after another.
+/// Creates a game on a set of platform services: a fresh context of its own (managers, screen tree,
+/// the state behind the statics), made current for the caller, then the application root.
 /// </summary>
 public static class GameHost
 {
     public static MainController CreateGame(GamePlatform platform, GameStartOptions? options = null)
     {
-        ResetProcessState();
-        GameServices.Install(platform);
-        MainController.StartOptions = options ?? GameStartOptions.None;
-        return new MainController();
-    }
-
-    private static void ResetProcessState()
-    {
-        SingletonRegistry.ResetAll();
-        MainController.ResetStatics();
-        GamePlayManager.ResetStatics();
-        LogUtil.Reset();
-        ResourceUtil.ResetCaches();
-        GameStage.Reset();
+        var context = new GameContext(platform, options ?? GameStartOptions.None);
+        context.MakeCurrent();
+        return new MainController(context);
     }
 }

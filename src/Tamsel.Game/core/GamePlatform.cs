@@ -17,4 +17,7 @@ public sealed record GamePlatform(
 
     /// <summary>The sound output; silent unless the host has a sound device to give.</summary>
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+
+    /// <summary>HTTP; unless the host gives a real client, every request fails as it would with no network.</summary>
+    public IHttpClient Http { get; init; } = new ScriptedHttpClient(Dispatcher);
 }

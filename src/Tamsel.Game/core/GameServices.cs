@@ -4,54 +4,37 @@ using Tamsel.Engine.Host;
 namespace Tamsel.Game.Core;
 
 /// <summary>
-/// The platform services the game runs on, set once by the host that creates the game (the desktop
+/// The platform services of the running game, given by the host that created it (the desktop
 /// window, the command line or the headless test host). Game code reads them; it never replaces them.
 /// </summary>
 public static class GameServices
 {
-    private static IClock? _clock;
-    private static IRandom? _random;
-    private static IPreferenceStore? _store;
-    private static IAssetSource? _assets;
-    private static IPlatformLog? _log;
-    private static MainThreadDispatcher? _dispatcher;
-    private static IDeviceInfo? _device;
-    private static IAudioBackend? _audio;
+    public static IClock Clock => Platform.Clock;
 
-    public static IClock Clock => _clock ?? throw NotInstalled();
+    public static IRandom Random => Platform.Random;
 
-    public static IRandom Random => _random ?? throw NotInstalled();
+    public static IPreferenceStore Store => Platform.Store;
 
-    public static IPreferenceStore Store => _store ?? throw NotInstalled();
+    public static IAssetSource Assets => Platform.Assets;
 
-    public static IAssetSource Assets => _assets ?? throw NotInstalled();
+    public static IPlatformLog Log => Platform.Log;
 
-    public static IPlatformLog Log => _log ?? throw NotInstalled();
+    public static MainThreadDispatcher Dispatcher => Platform.Dispatcher;
 
-    public static MainThreadDispatcher Dispatcher => _dispatcher ?? throw NotInstalled();
+    public static IDeviceInfo Device => Platform.Device;
 
-    public static IDeviceInfo Device => _device ?? throw NotInstalled();
+    public static IAudioBackend Audio => Platform.Audio;
 
-    public static IAudioBackend Audio => _audio ?? throw NotInstalled();
+    public static IHttpClient Http => Platform.Http;
 
     /// <summary>The frame rate the game asks the window for.</summary>
-    public static int TargetFrameRate { get; set; }
-
-    public static bool IsInstalled => _clock is not null;
-
-    internal static void Install(GamePlatform platform)
+    public static int TargetFrameRate
     {
-        _clock = platform.Clock;
-        _random = platform.Random;
-        _store = platform.Store;
-        _assets = platform.Assets;
-        _log = platform.Log;
-        _dispatcher = platform.Dispatcher;
-        _device = platform.Device;
-        _audio = platform.Audio;
-        TargetFrameRate = 0;
+        get => GameContext.Current.TargetFrameRate;
+        set => GameContext.Current.TargetFrameRate = value;
     }
 
-    private static InvalidOperationException NotInstalled() =>
-        new("The game's platform services are not installed; create the game through GameHost.");
+    public static bool IsInstalled => GameContext.CurrentOrNull is not null;
+
+    private static GamePlatform Platform => GameContext.Current.Platform;
 }

@@ -12,7 +12,12 @@ public static class LogUtil
     public const int LogLevelAssert = 16;
     public const int AllLevels = 31;
 
-    public static int LogLevel { get; set; } = AllLevels;
+    /// <summary>The running game's mask; outside every game nothing is written, so the full mask is reported.</summary>
+    public static int LogLevel
+    {
+        get => GameContext.CurrentOrNull?.LogLevel ?? AllLevels;
+        set => GameContext.Current.LogLevel = value;
+    }
 
     public static void Log(string msg) => Write(LogLevelInfo, PlatformLogLevel.Info, msg);
 
@@ -36,8 +41,6 @@ public static class LogUtil
             Write(LogLevelAssert, PlatformLogLevel.Error, "Assert failed: " + msg);
         }
     }
-
-    internal static void Reset() => LogLevel = AllLevels;
 
     private static void Write(int bit, PlatformLogLevel level, string msg)
     {

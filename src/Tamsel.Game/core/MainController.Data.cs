@@ -5,7 +5,7 @@ namespace Tamsel.Game.Core;
 /// <summary>The data tables and the player record, reached through the root.</summary>
 public sealed partial class MainController
 {
-    private static EEDataManager mEEDataManager = new();
+    private static EEDataManager mEEDataManager => State.Tables;
 
     public static GameDataManager DataMgr => GameDataManager.Instance;
 
@@ -22,6 +22,4 @@ public sealed partial class MainController
 
     /// <summary>The row whose key column equals <paramref name="key"/> (case-sensitive), or null.</summary>
     public static T? GetRecord<T>(string key) where T : TableRecord => mEEDataManager.GetRecord<T>(key);
-
-    private static void ResetDataStatics() => mEEDataManager = new EEDataManager();
 }

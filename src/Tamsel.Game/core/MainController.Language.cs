@@ -7,8 +7,8 @@ public sealed partial class MainController
 {
     public static LanguageManager LanguageMgr => LanguageManager.Instance;
 
-    /// <summary>What the player asked for when starting the game; set by the host before the first frame.</summary>
-    internal static GameStartOptions StartOptions { get; set; } = GameStartOptions.None;
+    /// <summary>What the player asked for when starting the game.</summary>
+    internal static GameStartOptions StartOptions => GameContext.Current.StartOptions;
 
     /// <summary>
     /// The text of <paramref name="languageEnum"/> in the current language. With arguments it is a
@@ -58,10 +58,5 @@ public sealed partial class MainController
         }
         var inUse = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
         LogUtil.Log($"language {language}, texts of {inUse}, country \"{LanguageMgr.CountryCode}\"");
-    }
-
-    private static void ResetLanguageStatics()
-    {
-        StartOptions = GameStartOptions.None;
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class MainController
     public static UIManager UIMgr => UIManager.Instance;
 
     /// <summary>The screen tree this game draws and takes touches on.</summary>
-    public Stage Stage { get; } = CreateStage();
+    public Stage Stage { get; }
 
     public static T? ShowUI<T>(object? msg = null, Action? showCallBack = null, bool delay = false) where T : UIView =>
         UIManager.Instance.ShowUIView<T>(msg, showCallBack, delay);

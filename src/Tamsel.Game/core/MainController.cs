@@ -11,20 +11,33 @@ public sealed partial class MainController : IGameApp
 {
     public const int TargetFrameRate = 60;
 
+    private readonly GameContext _context;
     private bool _initialised;
 
     /// <summary>Creating the root switches the platform log off and asks for 60 frames per second.</summary>
-    public MainController()
+    internal MainController(GameContext context)
     {
+        _context = context;
         GameServices.Log.OutputEnabled = false;
         GameServices.TargetFrameRate = TargetFrameRate;
+        Stage = CreateStage();
     }
 
+    /// <summary>The game this root runs; every frame and lifecycle call enters it first.</summary>
+    public GameContext Context => _context;
+
     /// <summary>False until the server configuration check has answered, successfully or not.</summary>
-    public static bool InitOk { get; internal set; }
+    public static bool InitOk
+    {
+        get => State.InitOk;
+        internal set => State.InitOk = value;
+    }
+
+    private static RootState State => GameContext.Current.Get<RootState>();
 
     public void Update(float dt, float unscaledDt)
     {
+        using var scope = _context.Enter();
         if (!_initialised)
         {
             _initialised = true;
@@ -37,11 +50,11 @@ public sealed partial class MainController : IGameApp
         GameServices.Audio.Update(unscaledDt);
     }
 
-    public void OnFocusLost() => SaveData();
+    public void OnFocusLost() => SaveInContext();
 
-    public void OnPaused() => SaveData();
+    public void OnPaused() => SaveInContext();
 
-    public void OnQuit() => SaveData();
+    public void OnQuit() => SaveInContext();
 
     /// <summary>Writes every persisted record and commits the store.</summary>
     public static void SaveData()
@@ -52,16 +65,22 @@ public sealed partial class MainController : IGameApp
         StatisticsManager.Instance.Save();
     }
 
+    private void SaveInContext()
+    {
+        using var scope = _context.Enter();
+        SaveData();
+    }
+
     private static void FrameStep(float dt)
     {
         TimerManager.Instance.Update(dt);
         PlayerRecordFrameStep();
     }
 
-    internal static void ResetStatics()
+    /// <summary>What the root keeps for its game beside the managers.</summary>
+    private sealed class RootState
     {
-        InitOk = false;
-        ResetDataStatics();
-        ResetLanguageStatics();
+        public bool InitOk;
+        public readonly EEDataManager Tables = new();
     }
 }

@@ -9,36 +9,35 @@ namespace Tamsel.Game.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    private static readonly object _lock = new();
-    private static T? _instance;
-
-    static MonoSingleton()
+    /// <summary>True: the created object lives for the whole game.</summary>
+    public static bool isGolbal
     {
-        SingletonRegistry.Track(typeof(MonoSingleton<T>), ResetStatics);
+        get => Current.IsGlobal;
+        set => Current.IsGlobal = value;
     }
 
-    /// <summary>True: the created object lives for the whole process.</summary>
-    public static bool isGolbal { get; set; } = true;
-
-    public static bool ApplicationIsQuitting { get; private set; }
+    public static bool ApplicationIsQuitting => Current.IsQuitting;
 
     public static T? Instance
     {
         get
         {
-            if (ApplicationIsQuitting)
+            var state = Current;
+            if (state.IsQuitting)
             {
                 DebugLog("[Singleton] " + typeof(T) + " already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
+            lock (state)
             {
-                return _instance ??= FindOrCreate();
+                return state.Instance ??= FindOrCreate();
             }
         }
     }
 
-    protected override void OnDestroy() => ApplicationIsQuitting = true;
+    private static InstanceState Current => GameContext.Current.Get<InstanceState>();
+
+    protected override void OnDestroy() => Current.IsQuitting = true;
 
     private static T FindOrCreate()
     {
@@ -69,13 +68,11 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 #endif
     }
 
-    private static void ResetStatics()
+    /// <summary>One game's instance of <typeparamref name="T"/> and its quitting guard.</summary>
+    private sealed class InstanceState
     {
-        lock (_lock)
-        {
-            _instance = null;
-        }
-        ApplicationIsQuitting = false;
-        isGolbal = true;
+        public T? Instance;
+        public bool IsQuitting;
+        public bool IsGlobal = true;
     }
 }

@@ -4,7 +4,7 @@ public static partial class ResourceUtil
 {
     private static readonly string[] SoundExtensions = [".ogg", ".wav"];
 
-    private static IAudioClip? LoadAudioClip(string path)
+    internal static IAudioClip? LoadAudioClip(string path)
     {
         var file = GameServices.Assets.FindFile(path, SoundExtensions);
         return file is null ? null : GameServices.Audio.LoadClip(file);

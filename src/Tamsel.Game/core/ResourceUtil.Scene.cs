@@ -11,17 +11,13 @@ public static partial class ResourceUtil
 {
     public const string SpriteAtlasFolder = "SpriteAtlas/";
 
-    private static readonly Dictionary<string, SpriteAtlas?> loadedSpriteAtlasDic = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite?> loadedSpriteDic = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Node> loadedLayoutDic = new(StringComparer.Ordinal);
-    private static readonly LayoutLoader Layouts = new(new CachedSprites());
+    private static Dictionary<string, SpriteAtlas?> loadedSpriteAtlasDic => Caches.SpriteAtlases;
 
-    static ResourceUtil()
-    {
-        Loaders[typeof(Node)] = LoadLayout;
-        Loaders[typeof(SpriteAtlas)] = path => SpriteAtlas.Load(GameServices.Assets, path);
-        Loaders[typeof(Sprite)] = path => SpriteAtlas.LoadTexture(GameServices.Assets, path);
-    }
+    private static Dictionary<string, Sprite?> loadedSpriteDic => Caches.Sprites;
+
+    private static Dictionary<string, Node> loadedLayoutDic => Caches.Layouts;
+
+    private static readonly LayoutLoader Layouts = new(new CachedSprites());
 
     /// <summary>A live copy of the layout at <paramref name="path"/> (or of one of its components), or null.</summary>
     public static T? Instantiate<T>(string path) where T : class => Instantiate<T>(null, path);
@@ -90,19 +86,12 @@ public static partial class ResourceUtil
         return sprite;
     }
 
-    internal static void ResetCaches()
-    {
-        loadedSpriteAtlasDic.Clear();
-        loadedSpriteDic.Clear();
-        loadedLayoutDic.Clear();
-    }
-
     /// <summary>For tests of the cache rules: plants an entry as a damaged cache would hold it.</summary>
     internal static void PlantCacheEntry(string atlas, string sprite, Sprite? value) => loadedSpriteDic[atlas + "/" + sprite] = value;
 
     internal static void PlantAtlasEntry(string atlas, SpriteAtlas? value) => loadedSpriteAtlasDic[atlas] = value;
 
-    private static Node? LoadLayout(string path)
+    internal static Node? LoadLayout(string path)
     {
         if (loadedLayoutDic.TryGetValue(path, out var template))
         {
@@ -126,7 +115,7 @@ public static partial class ResourceUtil
         return template;
     }
 
-    /// <summary>Layouts name their sprites as "Atlas/name" and get them through the sprite cache.</summary>
+    /// <summary>Layouts name their sprites as "Atlas/name" and get them through the running game's sprite cache.</summary>
     private sealed class CachedSprites : ISpriteSource
     {
         public Sprite? GetSprite(string atlas, string name) => ResourceUtil.GetSprite(atlas, name);

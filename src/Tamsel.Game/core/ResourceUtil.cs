@@ -6,11 +6,9 @@ namespace Tamsel.Game.Core;
 /// </summary>
 public static partial class ResourceUtil
 {
-    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
-    {
-        [typeof(TextAsset)] = LoadTextAsset,
-        [typeof(IAudioClip)] = LoadAudioClip,
-    };
+    private static Dictionary<Type, Func<string, object?>> Loaders => Caches.Loaders;
+
+    private static ResourceCaches Caches => GameContext.Current.Get<ResourceCaches>();
 
     /// <summary>The asset of kind <typeparamref name="T"/> at <paramref name="path"/>, or null.</summary>
     public static T? Load<T>(string path) where T : class
@@ -26,7 +24,7 @@ public static partial class ResourceUtil
     /// <summary>Registers how assets of kind <typeparamref name="T"/> are read.</summary>
     public static void RegisterLoader<T>(Func<string, T?> loader) where T : class => Loaders[typeof(T)] = loader;
 
-    private static TextAsset? LoadTextAsset(string path)
+    internal static TextAsset? LoadTextAsset(string path)
     {
         var text = GameServices.Assets.LoadText(path);
         return text is null ? null : new TextAsset(path, text);

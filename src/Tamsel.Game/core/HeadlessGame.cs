@@ -7,9 +7,10 @@ namespace Tamsel.Game.Core;
 
 /// <summary>
 /// The real game without a window: a manual clock, a seeded random source, an in-memory store and
-/// the packaged assets, silent sound, stepped frame by frame.
+/// the packaged assets, silent sound, offline HTTP unless a client is given, stepped frame by frame.
+/// Every call that runs game code enters this game first, so several games can live side by side.
 /// </summary>
-public sealed class HeadlessGame
+public sealed partial class HeadlessGame
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 10, 0, 0);
 
@@ -39,33 +40,80 @@ public sealed class HeadlessGame
     /// <summary>The sound output: every player the game made, what it holds and how far it has played.</summary>
     public SilentAudioBackend Audio { get; }
 
+    /// <summary>The HTTP client the game talks through: scripted and offline unless the test gave its own.</summary>
+    public IHttpClient Http => Platform.Http;
+
     /// <summary>
-    /// A new game; pass a store to continue a player's data from an earlier game, a device to set its
-    /// language and region (an English US device otherwise), and start options as the command line gives them.
+    /// A new game before its first frame; pass a store to continue a player's data from an earlier game, a
+    /// device to set its language and region (an English US device otherwise), start options as the
+    /// command line gives them, and an HTTP client made on the game's dispatcher (offline otherwise).
     /// </summary>
     public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
-        IDeviceInfo? device = null, GameStartOptions? options = null)
+        IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
         store ??= new MemoryPreferenceStore();
         assets ??= FileAssetSource.BesideExecutable(log);
         var audio = new SilentAudioBackend();
-        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, new MainThreadDispatcher())
+        var dispatcher = new MainThreadDispatcher();
+        var platform = new GamePlatform(clock, new SeededRandom(seed), store, assets, log, dispatcher)
         {
             Device = device ?? new MemoryDeviceInfo(),
             Audio = audio,
         };
+        if (http is not null)
+        {
+            platform = platform with { Http = http(dispatcher) };
+        }
         return new HeadlessGame(platform, store, clock, log, audio, options);
     }
 
-    public void Step(float? seconds = null) => Host.Step(seconds);
+    /// <summary>As <see cref="Create"/>, with start-up done: the first frame has run, and no time has passed.</summary>
+    public static HeadlessGame Start(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
+        IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null)
+    {
+        var game = Create(seed, start, store, assets, device, options, http);
+        game.Step(0f);
+        return game;
+    }
 
-    public void Frames(int count) => Host.Frames(count);
+    /// <summary>Makes this game the current one until the scope is disposed (for code a test calls between frames).</summary>
+    public GameContext.Scope Enter() => Main.Context.Enter();
 
-    public void RunFor(double seconds) => Host.RunFor(seconds);
+    public void Step(float? seconds = null)
+    {
+        using var scope = Enter();
+        Host.Step(seconds);
+    }
 
-    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60) => Host.RunUntil(condition, maxFrames);
+    public void Frames(int count)
+    {
+        using var scope = Enter();
+        Host.Frames(count);
+    }
+
+    public void RunFor(double seconds)
+    {
+        using var scope = Enter();
+        Host.RunFor(seconds);
+    }
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        using var scope = Enter();
+        return Host.RunUntil(condition, maxFrames);
+    }
+
+    /// <summary>
+    /// Runs frames as replies of real I/O arrive (a loopback server), until <paramref name="condition"/>
+    /// holds or the real-time limit passes; game time moves only when something arrived.
+    /// </summary>
+    public bool RunUntilPosted(Func<bool> condition, TimeSpan? realTimeLimit = null)
+    {
+        using var scope = Enter();
+        return Host.RunUntilPosted(condition, realTimeLimit ?? TimeSpan.FromSeconds(10));
+    }
 
     /// <summary>The screen tree the game draws.</summary>
     public Stage Stage => Main.Stage;
@@ -86,10 +134,15 @@ public sealed class HeadlessGame
 
     public bool TapNode(Node node)
     {
+        using var scope = Enter();
         var clicked = Stage.Pointer.Tap(node.WorldCenter);
         return clicked is not null && (ReferenceEquals(clicked, node) || clicked.IsChildOf(node) || node.IsChildOf(clicked));
     }
 
     /// <summary>Taps at a world point; the node of the control that got the tap, or null.</summary>
-    public Node? TapAt(Vector2 worldPoint) => Stage.Pointer.Tap(worldPoint);
+    public Node? TapAt(Vector2 worldPoint)
+    {
+        using var scope = Enter();
+        return Stage.Pointer.Tap(worldPoint);
+    }
 }

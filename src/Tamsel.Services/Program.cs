@@ -1,0 +1,3 @@
+using Tamsel.Services;
+
+return await ServiceMain.RunAsync(args, Console.Out, Console.Error);

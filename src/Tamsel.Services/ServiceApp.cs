@@ -1,0 +1,69 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Tamsel.Services.Analytics;
+using Tamsel.Services.Config;
+
+namespace Tamsel.Services;
+
+/// <summary>
+/// The game's back end in one process: every endpoint group maps itself here. It can run as its own
+/// process (<see cref="ServiceMain"/>) or inside another one (the desktop build, integration tests).
+/// </summary>
+public sealed class ServiceApp : IAsyncDisposable
+{
+    /// <summary>Largest request body any endpoint takes.</summary>
+    public const long MaxRequestBytes = 1024 * 1024;
+
+    private readonly WebApplication _app;
+
+    private ServiceApp(WebApplication app, ServiceOptions options)
+    {
+        _app = app;
+        Options = options;
+    }
+
+    public ServiceOptions Options { get; }
+
+    /// <summary>The address the service answers on, with the real port once started.</summary>
+    public string BaseUrl { get; private set; } = "";
+
+    /// <summary>Builds the service; a bad file of the operator's is refused here, before anything listens.</summary>
+    public static ServiceApp Create(ServiceOptions options, ILoggerProvider? log = null)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        if (log is not null)
+        {
+            builder.Logging.AddProvider(log);
+        }
+        builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
+        var app = builder.Build();
+        app.MapGet("/health", () => Results.Json(new HealthReply(true)));
+        ConfigEndpoints.Map(app, options);
+        AnalyticsEndpoints.Map(app, options);
+        return new ServiceApp(app, options);
+    }
+
+    public async Task StartAsync(CancellationToken cancel = default)
+    {
+        await _app.StartAsync(cancel).ConfigureAwait(false);
+        var addresses = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+        BaseUrl = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? Options.Url;
+    }
+
+    public Task StopAsync() => _app.StopAsync();
+
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync() => await _app.DisposeAsync().ConfigureAwait(false);
+
+    private sealed record HealthReply(bool ok);
+}

@@ -61,5 +61,8 @@ public sealed class EventCenterManager : Singleton<EventCenterManager>
     public int ListenerCount<T>() =>
         mTypeEventDict.TryGetValue(typeof(T), out var record) ? ((Registerations<T>)record).OnReceives.Count : 0;
 
+    /// <summary>Subscribers over every event type; a screen that forgets to unsubscribe shows here.</summary>
+    public int TotalListenerCount => mTypeEventDict.Values.Sum(r => r.Count);
+
     public void Clear() => mTypeEventDict.Clear();
 }

@@ -3,6 +3,8 @@ namespace Tamsel.Game.Core;
 /// <summary>Lets the registration records of different event types share one map.</summary>
 public interface IRegisterations
 {
+    /// <summary>How many subscribers listen.</summary>
+    int Count { get; }
 }
 
 /// <summary>
@@ -19,6 +21,8 @@ public sealed class Registerations<T> : IRegisterations
     public Dictionary<object, Action<T>> TheObjs { get; } = new(ReferenceEqualityComparer.Instance);
 
     public bool IsEmpty => _onReceives.Length == 0;
+
+    public int Count => _onReceives.Length;
 
     public void Add(object subscriber, Action<T> onReceive)
     {

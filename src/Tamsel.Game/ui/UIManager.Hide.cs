@@ -67,7 +67,7 @@ public sealed partial class UIManager
         {
             CheckDelayAsync();
         }
-        uiView.OnHide();
+        uiView.Hidden();
         if (keptVisible)
         {
             return;

@@ -9,6 +9,8 @@ namespace Tamsel.Game.UI;
 /// </summary>
 public abstract class UIView : UIAnimation
 {
+    private readonly List<Action> mShownUnsubscribes = new();
+
     public UILayers Layer { get; set; } = UILayers.DefaultLayer;
 
     /// <summary>Single-instance rule: a request is dropped while the view is on top or already queued.</summary>
@@ -30,6 +32,44 @@ public abstract class UIView : UIAnimation
     /// <summary>The view became the top of its layer again because the one above it closed.</summary>
     public virtual void OnReShow()
     {
+    }
+
+    /// <summary>
+    /// Subscribes the view to <typeparamref name="T"/> until it hides (right after <see cref="OnHide"/>) or
+    /// is destroyed, whichever comes first; call it from <see cref="OnShow"/>, so each show subscribes afresh.
+    /// </summary>
+    protected void ListenWhileShown<T>(Action<T> onReceive)
+    {
+        EventCenterManager.Register(this, onReceive);
+        mShownUnsubscribes.Add(() => EventCenterManager.UnRegister<T>(this));
+    }
+
+    /// <summary>The view has hidden: its own hide step, then every subscription of this show is dropped.</summary>
+    internal void Hidden()
+    {
+        OnHide();
+        DropShownSubscriptions();
+    }
+
+    protected override void OnDestroy()
+    {
+        DropShownSubscriptions();
+        base.OnDestroy();
+    }
+
+    private void DropShownSubscriptions()
+    {
+        // The bus may already be gone when the whole game is torn down.
+        if (mShownUnsubscribes.Count == 0 || GameContext.CurrentOrNull is null)
+        {
+            mShownUnsubscribes.Clear();
+            return;
+        }
+        foreach (var unsubscribe in mShownUnsubscribes)
+        {
+            unsubscribe();
+        }
+        mShownUnsubscribes.Clear();
     }
 
     public void CloseSelf(bool destroy = false) => UIManager.Instance.HideUIView(this, null, destroy);

@@ -11,8 +11,7 @@ internal static class BingoTestSupport
     /// <summary>A game past start-up (tables and a new player loaded) with the player's balances set.</summary>
     public static GamePlayManager Started(long seed = 1, int gold = 0, int cash = 0, int guideStep = 0, IAssetSource? assets = null)
     {
-        var game = HeadlessGame.Create(seed, assets: assets);
-        game.Step(0f);
+        HeadlessGame.Start(seed, assets: assets);
         var record = MainController.UserData;
         record.Gold = gold;
         record.CommonCash = cash;

@@ -108,8 +108,7 @@ public class MoneyTextTests
     [Fact]
     public void The_device_country_decides_when_no_country_is_stored()
     {
-        var game = HeadlessGame.Create(start: Now, device: new Tamsel.Engine.Platform.MemoryDeviceInfo { LocaleCountry = "KR" });
-        game.Step(0f);
+        var game = HeadlessGame.Start(start: Now, device: new Tamsel.Engine.Platform.MemoryDeviceInfo { LocaleCountry = "KR" });
 
         Assert.Equal("₩1,950", ExtendsUtil.CashShow(150));
     }

@@ -95,8 +95,7 @@ public class GameDataManagerLoadTests
         var counts = new Dictionary<string, int>();
         for (var seed = 1; seed <= 200; seed++)
         {
-            var game = HeadlessGame.Create(seed: seed, start: Now);
-            game.Step(0f);
+            var game = HeadlessGame.Start(seed: seed, start: Now);
             var id = MainController.UserData.GroupId;
             counts[id] = counts.GetValueOrDefault(id) + 1;
         }

@@ -26,12 +26,8 @@ internal static class PlayerRecordTestSupport
     }
 
     /// <summary>A game whose first frame (start-up) has run with no time passing.</summary>
-    public static HeadlessGame Started(MemoryPreferenceStore? store = null, DateTime? start = null)
-    {
-        var game = HeadlessGame.Create(start: start ?? Now, store: store);
-        game.Step(0f);
-        return game;
-    }
+    public static HeadlessGame Started(MemoryPreferenceStore? store = null, DateTime? start = null) =>
+        HeadlessGame.Start(start: start ?? Now, store: store);
 
     public static HeadlessGame StartedWith(Action<GameData> edit) => Started(StoreWith(edit));
 }

@@ -25,12 +25,15 @@ public class UI_LoadingTests
         MainController.InitOk = true;
 
         game.RunFor(0.75);
-        var loading = UIManager.Instance.GetBuiltView<UI_Loading>()!;
+        var loading = game.View<UI_Loading>()!;
         Assert.InRange(loading.Progress, 0.9f, 0.999f);
+        // The tip shows from the answer on, while the screen is still up.
+        Assert.True(game.IsShown<UI_Loading>());
+        Assert.NotEqual("", MainController.GetString(LanguageEnum.Loading_GoogleTip));
+        Assert.Equal(MainController.GetString(LanguageEnum.Loading_GoogleTip), game.Text(Root + "/LoadTipsText"));
         game.RunFor(0.1);
 
-        Assert.True(UIManager.Instance.GetBuiltView<UI_Loading>() is null || loading.Progress >= 1f);
-        Assert.NotEqual("", game.Find(Root + "/LoadTipsText")?.GetComponent<Tamsel.Engine.Scene.Label>()?.Text ?? "x");
+        Assert.True(game.View<UI_Loading>() is null || loading.Progress >= 1f);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ internal sealed class CardGenerationPools
             Drawn[x].Clear();
             for (var y = 0; y < RowsPerColumn; y++)
             {
-                if (!GamePlayManager.IsCentre(x, y))
+                if (!CardGrid.IsCentre(x, y))
                 {
                     Free[x].Add(y);
                 }

@@ -1,3 +1,5 @@
+using static Tamsel.Game.Bingo.CardGrid;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>Scoring the lines through a daubed cell, and the check behind the extra-ball offer.</summary>

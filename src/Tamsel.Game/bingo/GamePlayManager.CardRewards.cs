@@ -1,3 +1,5 @@
+using static Tamsel.Game.Bingo.CardGrid;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>

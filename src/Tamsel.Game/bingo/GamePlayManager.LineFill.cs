@@ -1,3 +1,5 @@
+using static Tamsel.Game.Bingo.CardGrid;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>Completing one line on a card that has none, so that the draw always gives a bingo.</summary>

@@ -1,3 +1,5 @@
+using static Tamsel.Game.Bingo.NestedLists;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The power-ups that the bar drops: which comes next, and on which cells.</summary>

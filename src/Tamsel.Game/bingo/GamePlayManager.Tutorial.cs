@@ -1,3 +1,5 @@
+using static Tamsel.Game.Bingo.CardGrid;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The tutorial's first bingo game: one fixed card and a fixed ball order.</summary>

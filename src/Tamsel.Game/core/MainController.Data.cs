@@ -2,7 +2,7 @@ using Tamsel.Game.Data;
 
 namespace Tamsel.Game.Core;
 
-/// <summary>The data tables and the player record, reached through the root.</summary>
+/// <summary>The data tables, the player record and the managers of the player's progress, reached through the root.</summary>
 public sealed partial class MainController
 {
     private static EEDataManager mEEDataManager => State.Tables;
@@ -22,4 +22,31 @@ public sealed partial class MainController
 
     /// <summary>The row whose key column equals <paramref name="key"/> (case-sensitive), or null.</summary>
     public static T? GetRecord<T>(string key) where T : TableRecord => mEEDataManager.GetRecord<T>(key);
+
+    public static DailyTaskManager DailyTaskMgr => DailyTaskManager.Instance;
+
+    public static StatisticsManager StaMgr => StatisticsManager.Instance;
+
+    public static CashOutTaskManager CashOutTaskMgr => CashOutTaskManager.Instance;
+
+    /// <summary>The game always runs as pack B; asking brings the pack switch up, as every reader expects.</summary>
+    public static bool IsPackB
+    {
+        get
+        {
+            _ = ABPackManager.Instance;
+            return true;
+        }
+    }
+
+    /// <summary>Counts progress on today's tasks of <paramref name="type"/>; the menu re-checks its red dot.</summary>
+    public static void UpdateDailyTask(TDailyTaskType type, int num)
+    {
+        DailyTaskManager.Instance.UpdateTask(type, num);
+        EventCenterManager.Send<RefreshTaskEvent>();
+    }
+
+    /// <summary>Adds a reward with a flight of its icons from a screen position.</summary>
+    public static void AddRewardWithAnim(Reward rewardType, int value, System.Numerics.Vector2 fromP) =>
+        GameDataManager.Instance.AddRewardWithAnim(rewardType, value, fromP);
 }

@@ -60,7 +60,7 @@ internal static class BingoTestSupport
     /// <summary>One card numbered 15x + 1 + y, only its centre daubed, then the cells named; no position lists.</summary>
     public static BingoItemData[,] OneBlankCard(GamePlayManager manager, params (int X, int Y)[] daubed)
     {
-        var grid = GamePlayManager.NewCardGrid();
+        var grid = CardGrid.NewCardGrid();
         foreach (var (x, y) in Cells())
         {
             grid[x, y].num = 15 * x + 1 + y;

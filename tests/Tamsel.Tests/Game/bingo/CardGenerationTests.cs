@@ -48,7 +48,7 @@ public class CardGenerationTests
     public void FillReward_places_at_most_what_the_positions_hold()
     {
         var manager = Started();
-        var grid = GamePlayManager.NewCardGrid();
+        var grid = CardGrid.NewCardGrid();
         var positions = new ColumnPools(5);
         positions[1].Add(3);
         positions[4].Add(0);

@@ -12,7 +12,7 @@ public class CardGridTests
     [InlineData(0, 2, -1, -1, -1)]
     public void A_fresh_cell_counts_only_the_lines_it_lies_on(int x, int y, int slopeA, int slopeB, int corner)
     {
-        var cell = GamePlayManager.InitBingoInfo(x, y);
+        var cell = CardGrid.InitBingoInfo(x, y);
         Assert.Equal((-1, 0, 0, Reward.Empty), (cell.num, cell.horizontal, cell.vertical, cell.reward));
         Assert.Equal((slopeA, slopeB, corner), (cell.slopeA, cell.slopeB, cell.corner));
     }
@@ -20,9 +20,9 @@ public class CardGridTests
     [Fact]
     public void Setting_a_corner_counts_its_row_column_diagonal_and_the_corners()
     {
-        var grid = GamePlayManager.NewCardGrid();
+        var grid = CardGrid.NewCardGrid();
         grid[4, 0].num = 61;
-        GamePlayManager.SetBingoNums(grid, 4, 0);
+        CardGrid.SetBingoNums(grid, 4, 0);
         for (var j = 0; j < 5; j++)
         {
             Assert.Equal(1, grid[j, 0].horizontal);
@@ -37,26 +37,26 @@ public class CardGridTests
     [Fact]
     public void Lines_count_when_their_counters_are_full()
     {
-        var grid = GamePlayManager.NewCardGrid();
-        Assert.Equal(0, GamePlayManager.CheckBingoCount(grid));
+        var grid = CardGrid.NewCardGrid();
+        Assert.Equal(0, CardGrid.CheckBingoCount(grid));
         foreach (var (x, y) in new[] { (0, 0), (1, 1), (3, 3), (4, 4), (0, 4), (4, 0), (2, 0), (2, 1), (2, 3), (2, 4) })
         {
-            GamePlayManager.SetBingoNums(grid, x, y);
+            CardGrid.SetBingoNums(grid, x, y);
         }
-        Assert.Equal(1, GamePlayManager.CheckBingoCount(grid)); // the corners
-        GamePlayManager.SetBingoNums(grid, 2, 2);
-        Assert.Equal(3, GamePlayManager.CheckBingoCount(grid)); // and now column 2 and the diagonal
+        Assert.Equal(1, CardGrid.CheckBingoCount(grid)); // the corners
+        CardGrid.SetBingoNums(grid, 2, 2);
+        Assert.Equal(3, CardGrid.CheckBingoCount(grid)); // and now column 2 and the diagonal
     }
 
     [Fact]
     public void Nested_lists_copy_deeply_flatten_in_order_and_count()
     {
         var lists = new List<List<int>> { new() { 1, 2 }, new(), new() { 3 } };
-        var clone = GamePlayManager.CloneDoubleNestList(lists);
+        var clone = NestedLists.CloneDoubleNestList(lists);
         clone[0].Add(9);
         Assert.Equal([1, 2], lists[0]);
-        Assert.Equal([1, 2, 3], GamePlayManager.ConvertDoubleNestListToOneList(lists));
-        Assert.Equal(3, GamePlayManager.GetDoubleNestListCount(lists));
-        Assert.Equal(2, GamePlayManager.GetDoubleNestListCount(new List<List<(int, int)>> { new() { (1, 2) }, new() { (3, 4) } }));
+        Assert.Equal([1, 2, 3], NestedLists.ConvertDoubleNestListToOneList(lists));
+        Assert.Equal(3, NestedLists.GetDoubleNestListCount(lists));
+        Assert.Equal(2, NestedLists.GetDoubleNestListCount(new List<List<(int, int)>> { new() { (1, 2) }, new() { (3, 4) } }));
     }
 }

@@ -77,7 +77,7 @@ public class CheckBingoTests
     public void Each_card_keeps_its_own_count_and_banner()
     {
         var manager = Started();
-        var grid = GamePlayManager.NewCardGrid();
+        var grid = CardGrid.NewCardGrid();
         foreach (var (x, y) in Cells())
         {
             grid[x, y].num = 15 * x + 1 + y;
@@ -118,7 +118,7 @@ public class CheckBingoTests
     public void One_daub_short_on_any_card_counts()
     {
         var manager = Started();
-        var grid = GamePlayManager.NewCardGrid();
+        var grid = CardGrid.NewCardGrid();
         manager.SetUpCardDatas([grid, grid]);
         Assert.False(manager.CheckBingoNeedLastone());
         foreach (var y in new[] { 0, 1, 2 })

@@ -49,14 +49,14 @@ public class DaubTests
         var cell = Find(cells, c => !c.Opened && (c.RewardType != Reward.Empty) == withReward);
         var list = withReward ? manager.hasRewardCardPos : manager.noRewardCardPos;
         var other = withReward ? manager.noRewardCardPos : manager.hasRewardCardPos;
-        var otherCount = GamePlayManager.GetDoubleNestListCount(other[0]);
+        var otherCount = NestedLists.GetDoubleNestListCount(other[0]);
         Assert.Contains(cell.PosY, list[0][cell.PosX]);
 
         manager.hasShowBallNums.Add(cell.RewardNum);
         manager.CheckClickCard(cell);
 
         Assert.DoesNotContain(cell.PosY, list[0][cell.PosX]);
-        Assert.Equal(otherCount, GamePlayManager.GetDoubleNestListCount(other[0]));
+        Assert.Equal(otherCount, NestedLists.GetDoubleNestListCount(other[0]));
     }
 
     [Fact]

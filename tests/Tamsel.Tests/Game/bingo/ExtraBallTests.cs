@@ -50,7 +50,7 @@ public class ExtraBallTests
     public void Cards_with_three_bingos_wait_for_nothing()
     {
         var manager = Started();
-        var grid = GamePlayManager.NewCardGrid();
+        var grid = CardGrid.NewCardGrid();
         foreach (var (x, y) in Cells())
         {
             grid[x, y].num = 15 * x + 1 + y;

@@ -45,7 +45,7 @@ public class ExtraRewardPosTests
         var all = Cells(manager.notBingoCardPos[0]);
         var chosen = manager.RandomExtraRewardPos(ExtraReward.Star, 0, 99);
         Assert.Equal(all, chosen.ToHashSet());
-        Assert.Equal(0, GamePlayManager.GetDoubleNestListCount(manager.notBingoCardPos[0]));
+        Assert.Equal(0, NestedLists.GetDoubleNestListCount(manager.notBingoCardPos[0]));
         Assert.Empty(manager.RandomExtraRewardPos(ExtraReward.Star, 0, 1));
     }
 
@@ -62,9 +62,9 @@ public class ExtraRewardPosTests
         {
             manager.all_panel_bingoCount[0] = bingos;
         }
-        var before = GamePlayManager.GetDoubleNestListCount(manager.noRewardCardPos[0]) + GamePlayManager.GetDoubleNestListCount(manager.notBingoCardPos[0]);
+        var before = NestedLists.GetDoubleNestListCount(manager.noRewardCardPos[0]) + NestedLists.GetDoubleNestListCount(manager.notBingoCardPos[0]);
 
         Assert.Empty(manager.RandomExtraRewardPos(kind, card, 1));
-        Assert.Equal(before, GamePlayManager.GetDoubleNestListCount(manager.noRewardCardPos[0]) + GamePlayManager.GetDoubleNestListCount(manager.notBingoCardPos[0]));
+        Assert.Equal(before, NestedLists.GetDoubleNestListCount(manager.noRewardCardPos[0]) + NestedLists.GetDoubleNestListCount(manager.notBingoCardPos[0]));
     }
 }

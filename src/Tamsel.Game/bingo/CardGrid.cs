@@ -1,10 +1,12 @@
+using static Tamsel.Game.Bingo.GamePlayManager;
+
 namespace Tamsel.Game.Bingo;
 
-/// <summary>Card geometry: cells, lines and the set-cell counters that steer generation.</summary>
-public sealed partial class GamePlayManager
+/// <summary>Card geometry: cells, lines and the set-cell counters that steer generation. Pure functions of a grid.</summary>
+public static class CardGrid
 {
-    private const int LastIndex = COLUMNS_COUNT - 1;
-    private const int Centre = 2;
+    internal const int LastIndex = COLUMNS_COUNT - 1;
+    internal const int Centre = 2;
 
     public static bool IsCentre(int x, int y) => x == Centre && y == Centre;
 
@@ -67,7 +69,7 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>The centre completes nothing yet but is one set cell of its row, column and both diagonals.</summary>
-    private static void SetCentreCounters(CardBingoInfo[,] grid)
+    internal static void SetCentreCounters(CardBingoInfo[,] grid)
     {
         for (var i = 0; i < COLUMNS_COUNT; i++)
         {

@@ -1,7 +1,7 @@
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The per-card, per-column lists are lists of lists; these are their whole-list operations.</summary>
-public sealed partial class GamePlayManager
+public static class NestedLists
 {
     /// <summary>A copy whose inner lists are copies too.</summary>
     public static List<List<T>> CloneDoubleNestList<T>(List<List<T>> list)

@@ -28,7 +28,7 @@ public sealed class DesktopApp
     public int Run()
     {
         var log = new TextWriterLog(Console.Error, forced: _options.Log) { OutputEnabled = _options.Log };
-        var dataDir = _options.DataDir ?? DataFolder.Default();
+        var dataDir = _options.DataDir ?? DataFolder.Default(ConstDefine.DataFolderName);
         var store = new FilePreferenceStore(dataDir, log);
         var dispatcher = new MainThreadDispatcher();
         Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);

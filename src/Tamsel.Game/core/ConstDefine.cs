@@ -2,6 +2,9 @@ namespace Tamsel.Game.Core;
 
 public static class ConstDefine
 {
+    /// <summary>The folder, under the user's data folder, that holds the player's data on a desktop.</summary>
+    public const string DataFolderName = "tamsel-bingo";
+
     /// <summary>Seconds between flights of the gift balloon on the main menu.</summary>
     public const int GiftBallonInterval = 60;
 

@@ -42,7 +42,7 @@ public class PlatformBasicsTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        Assert.Equal(expected, DataFolder.Default(name => env.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataFolder.Default(ConstDefine.DataFolderName, name => env.GetValueOrDefault(name)));
     }
 
     [Theory]

@@ -124,9 +124,11 @@ public abstract class UIAnimation : Component
 
     private void OpenMaskAnima(Action? openCallBack)
     {
+        // Touchable means both: taps reach the view and its controls act on them.
         var group = Node.GetOrAddComponent<CanvasGroup>();
         group.Alpha = 1f;
         group.BlocksRaycasts = true;
+        group.Interactable = true;
         openCallBack?.Invoke();
     }
 

@@ -105,6 +105,25 @@ public class UIAnimationTests
         Assert.Equal(["show", "hide"], pop.Calls.Where(c => c is "show" or "hide"));
     }
 
+    [Fact]
+    public void A_view_left_untouchable_accepts_taps_again_on_its_next_show()
+    {
+        var game = GameWith25msFrames();
+        UIManager.Instance.GetBuiltView<UI_Loading>()?.CloseSelfImmediate();
+        var view = MainController.ShowUI<UI_TestBaseA>()!;
+        var group = view.Node.GetComponent<CanvasGroup>()!;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        view.CloseSelfImmediate();
+        var taps = 0;
+        view.Node.Find("Play")!.GetComponent<Button>()!.OnClick.AddListener(() => taps++);
+
+        MainController.ShowUI<UI_TestBaseA>();
+
+        Assert.True(game.Tap("BackgroundLayerParent/UI_TestBaseA/Play"));
+        Assert.Equal(1, taps);
+    }
+
     private static HeadlessGame GameWith25msFrames()
     {
         var game = CreateGame();

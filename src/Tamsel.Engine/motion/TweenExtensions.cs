@@ -47,4 +47,7 @@ public static class TweenExtensions
 
     /// <summary>An empty running sequence owned by <paramref name="owner"/>; fill it in the same frame.</summary>
     public static Sequence Sequence(this Node owner) => owner.Tweens.Add(new Sequence());
+
+    /// <summary>An empty running sequence of the stage as a whole: no node's active flag pauses it.</summary>
+    public static Sequence Sequence(this Stage stage) => stage.Tweens.Add(new Sequence());
 }

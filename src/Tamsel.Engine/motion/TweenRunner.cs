@@ -2,7 +2,10 @@ using Tamsel.Engine.Scene;
 
 namespace Tamsel.Engine.Motion;
 
-/// <summary>The tweens owned by one node, advanced first in that node's frame step while it is active.</summary>
+/// <summary>
+/// The tweens owned by one node, advanced first in that node's frame step while it is active; or the
+/// stage's own tweens, advanced at the start of every frame whatever the nodes' active flags.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly Node _owner;

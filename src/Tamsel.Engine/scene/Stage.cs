@@ -6,8 +6,9 @@ namespace Tamsel.Engine.Scene;
 /// <summary>
 /// One screen tree with its frame clock, input and end-of-frame work. The root spans the canvas
 /// (1080 x 1920 reference units); world coordinates are canvas units, origin lower-left, y up.
-/// Frame order, for every active node from the root down: its tweens, its coroutines, its
-/// components' updates, then its children; then layout groups, transforms, and end-of-frame work.
+/// Frame order: the stage's own tweens; then, for every active node from the root down, its tweens,
+/// its coroutines, its components' updates, then its children; then layout groups, transforms, and
+/// end-of-frame work.
 /// </summary>
 public sealed class Stage
 {
@@ -29,11 +30,18 @@ public sealed class Stage
             AnchoredPosition = new Vector2(CanvasWidth / 2f, CanvasHeight / 2f),
         };
         Root.OwnerStage = this;
+        Tweens = new TweenRunner(Root);
         Pointer = new PointerInput(this);
         Keyboard = new KeyboardInput(this);
     }
 
     public Node Root { get; }
+
+    /// <summary>
+    /// Tweens of the screen as a whole rather than of one node: they run on while the nodes they move
+    /// are switched off, for time lines that must end on time whatever happens to those nodes.
+    /// </summary>
+    public TweenRunner Tweens { get; }
 
     public PointerInput Pointer { get; }
 
@@ -68,6 +76,7 @@ public sealed class Stage
         InFramePass = true;
         try
         {
+            Tweens.Update(Time);
             UpdateNode(Root, Time);
             LayoutPass.Run(Root);
             EnsureTransforms(Root);

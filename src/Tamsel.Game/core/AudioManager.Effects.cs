@@ -15,10 +15,10 @@ public sealed partial class AudioManager
     internal readonly List<IAudioPlayer> allPlayer = new();
     internal readonly List<string> allPlayerType = new();
 
-    // The language whose texts are shown; the ball voices follow it. The language is fixed for the
-    // life of the process, so the voice cache never mixes two languages.
-    private static LanguageTypeEnum CurrentLanguage =>
-        MainController.LanguageMgr.curLanguage?.languageTypeEnum ?? LanguageTypeEnum.English;
+    // The language chosen for the player, not the one whose texts are shown: voices ship for languages
+    // that ship no texts (Japanese), and a player reading English stand-in texts still hears their own
+    // language. It is fixed for the life of the process, so the voice cache never mixes two languages.
+    private static LanguageTypeEnum CurrentLanguage => MainController.LanguageMgr.ChosenLanguage;
 
     /// <summary>Plays the effect at <see cref="AudioModel.LoadPath"/> + <paramref name="name"/>; null when it cannot.</summary>
     public IAudioPlayer? PlayOneShot(string name, bool loop = false)

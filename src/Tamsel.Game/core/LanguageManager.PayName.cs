@@ -6,8 +6,10 @@ public sealed partial class LanguageManager
     private const string DefaultPayName = "Paypal";
 
     /// <summary>
-    /// The first payment method of the player's country, or else the usual one for the language in use.
-    /// Sprite names are built from it ("Icon_" + name, "Card_" + name, "window_top_" + name ...).
+    /// The first payment method of the player's country, or else the usual one for the language chosen
+    /// for the player, even where that language ships no texts and English ones are shown: a Korean
+    /// player reading English texts still pays with Npay. Sprite names are built from it ("Icon_" +
+    /// name, "Card_" + name, "window_top_" + name ...).
     /// </summary>
     public string GetDifferentCountryPayName()
     {
@@ -21,7 +23,7 @@ public sealed partial class LanguageManager
             // A row without a method is a data fault; the language's usual method still gives pictures.
             LogUtil.Err($"Country {country.Code} lists no payment method");
         }
-        return PayNameOfLanguage(curLanguage?.languageTypeEnum ?? LanguageTypeEnum.English);
+        return PayNameOfLanguage(ChosenLanguage);
     }
 
     public static string PayNameOfLanguage(LanguageTypeEnum language) => language switch

@@ -21,6 +21,15 @@ public sealed partial class UIManager
     /// <summary>Hides <paramref name="uiView"/> with its close animation; <paramref name="hideCallBack"/> runs when it has finished.</summary>
     public void HideUIView(UIView uiView, Action? hideCallBack = null, bool destroy = false)
     {
+        if (!IsStacked(uiView))
+        {
+            // Already hidden, or on its way out: the caller still hears back, and the stack is left alone.
+            if (hideCallBack is not null)
+            {
+                uiView.AfterClose(hideCallBack);
+            }
+            return;
+        }
         var layer = uiView.Layer;
         PopTop(layer);
         uiView.CloseAnima(layer, () =>
@@ -33,10 +42,18 @@ public sealed partial class UIManager
     /// <summary>Hides <paramref name="uiView"/> at once: no animation, no callback.</summary>
     public void HideUIViewImmediate(UIView uiView, bool destroy = false)
     {
+        if (!IsStacked(uiView))
+        {
+            // Already hidden, or on its way out: "at once" means the pop-out ends now.
+            uiView.CompleteAnima();
+            return;
+        }
         var layer = uiView.Layer;
         PopTop(layer);
         AfterHide(uiView, layer, destroy);
     }
+
+    private bool IsStacked(UIView uiView) => curLayers.TryGetValue(uiView.Layer, out var stack) && stack.Contains(uiView);
 
     // Callers close the top view of a layer, so the top entry is the one taken off.
     private void PopTop(UILayers layer)

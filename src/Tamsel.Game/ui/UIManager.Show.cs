@@ -33,6 +33,9 @@ public sealed partial class UIManager
             mDelayUIs.Enqueue(new DelayUI(type, showCallBack, msg));
             return null;
         }
+        // A pop-out still running ends here, so this show follows a finished hide: its callback and
+        // OnHide run once, before OnShow, and the old pop-out cannot hide the view again later.
+        view.CompleteAnima();
         if (!curLayers.TryGetValue(view.Layer, out var stack))
         {
             stack = new Stack<UIView>();

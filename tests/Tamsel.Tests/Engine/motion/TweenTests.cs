@@ -104,6 +104,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_sequence_run_by_the_stage_goes_on_while_the_node_it_moves_is_switched_off()
+    {
+        var (stage, node) = StageWithNode();
+        var done = false;
+        stage.Sequence().Append(node.ScaleTo(2f, 0.5f).SetEase(Ease.Linear)).OnComplete(() => done = true);
+        node.SetActive(false);
+
+        Run(stage, 15);
+        Assert.Equal(1.5f, node.Scale.X, 2);
+        Run(stage, 16);
+
+        Assert.True(done);
+        Assert.Equal(new Vector2(2f), node.Scale);
+        Assert.Equal(0, stage.Tweens.Count);
+    }
+
+    [Fact]
     public void A_delayed_call_fires_once_after_its_delay_and_yoyo_loops_come_back()
     {
         var (stage, node) = StageWithNode();

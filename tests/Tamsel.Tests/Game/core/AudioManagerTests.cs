@@ -148,6 +148,20 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_Japanese_player_hears_Japanese_ball_numbers_while_reading_the_English_texts()
+    {
+        // No Japanese texts ship, so the texts fall back to English; the voices do ship.
+        _sounds.With("BallNum/Japanese/7", 0.4);
+        var game = HeadlessGame.Create(assets: _sounds.Assets, options: new GameStartOptions { Language = LanguageTypeEnum.Japanese });
+        game.Step();
+        Assert.Equal(LanguageTypeEnum.English, MainController.LanguageMgr.curLanguage?.languageTypeEnum);
+
+        var player = MainController.PlayBallNum(7)!;
+
+        Assert.EndsWith(Path.Combine("BallNum", "Japanese", "7.wav"), player.Clip!.FilePath, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_effect_asked_for_twice_logs_twice_and_adds_no_player()
     {
         var game = StartGame();

@@ -66,13 +66,18 @@ public class PayNameTests
         Assert.Equal(expected, LanguageManager.Instance.GetDifferentCountryPayName());
     }
 
-    [Fact]
-    public void A_chosen_language_missing_from_the_data_pays_like_the_entry_in_use()
+    [Theory]
+    [InlineData("ko-KR", LanguageTypeEnum.Korean, "Npay")]
+    [InlineData("ja-JP", LanguageTypeEnum.Japanese, "PayPay")]
+    [InlineData("hi-IN", LanguageTypeEnum.Hindi, "Paytm")]
+    public void A_player_whose_language_ships_no_texts_still_sees_the_method_of_that_language(string system, LanguageTypeEnum chosen, string expected)
     {
-        // Hindi is not shipped: the English entry stands in, and so does its payment method.
-        Start("hi-IN", "ZZ");
+        // None of these languages ships texts: the English ones stand in, but the pictures follow the player.
+        Start(system, "ZZ");
 
-        Assert.Equal("Paypal", LanguageManager.Instance.GetDifferentCountryPayName());
+        Assert.Equal(chosen, LanguageManager.Instance.ChosenLanguage);
+        Assert.Equal(LanguageTypeEnum.English, LanguageManager.Instance.curLanguage?.languageTypeEnum);
+        Assert.Equal(expected, LanguageManager.Instance.GetDifferentCountryPayName());
     }
 
     [Fact]

@@ -62,6 +62,68 @@ public class UIAnimationTests
         Assert.False(IsShown(pop));
     }
 
+    [Fact]
+    public void A_popup_covered_while_it_pops_in_runs_its_show_callback_when_its_own_pop_in_ends()
+    {
+        var game = GameWith25msFrames();
+        var opened = false;
+        var pop = MainController.ShowUI<UI_TestPopA>(null, () => opened = true)!;
+        game.Frames(2);
+
+        var cover = MainController.ShowUI<UI_TestPopB>()!;
+        Assert.False(IsShown(pop));
+        game.Frames(7);
+        Assert.False(opened);
+        game.Frames(1);
+        Assert.True(opened);
+
+        cover.CloseSelfImmediate();
+        var (backdrop, panel, mask) = Parts(pop);
+        Assert.True(IsShown(pop));
+        Assert.Equal(1f, Alpha(backdrop), 3);
+        Assert.Equal(1f, panel.Scale.X, 3);
+        Assert.Equal(1f, Alpha(panel), 3);
+        Assert.False(mask.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pop_out_ends_on_time_even_when_the_popup_is_switched_off_meanwhile()
+    {
+        var game = GameWith25msFrames();
+        var pop = MainController.ShowUI<UI_TestPopA>()!;
+        game.RunFor(0.5);
+        var closed = false;
+
+        UIManager.Instance.HideUIView(pop, () => closed = true);
+        game.Frames(2);
+        pop.Node.SetActive(false);
+        game.Frames(7);
+        Assert.False(closed);
+        game.Frames(1);
+
+        Assert.True(closed);
+        Assert.Equal(["show", "hide"], pop.Calls.Where(c => c is "show" or "hide"));
+    }
+
+    [Fact]
+    public void A_view_left_untouchable_accepts_taps_again_on_its_next_show()
+    {
+        var game = GameWith25msFrames();
+        UIManager.Instance.GetBuiltView<UI_Loading>()?.CloseSelfImmediate();
+        var view = MainController.ShowUI<UI_TestBaseA>()!;
+        var group = view.Node.GetComponent<CanvasGroup>()!;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        view.CloseSelfImmediate();
+        var taps = 0;
+        view.Node.Find("Play")!.GetComponent<Button>()!.OnClick.AddListener(() => taps++);
+
+        MainController.ShowUI<UI_TestBaseA>();
+
+        Assert.True(game.Tap("BackgroundLayerParent/UI_TestBaseA/Play"));
+        Assert.Equal(1, taps);
+    }
+
     private static HeadlessGame GameWith25msFrames()
     {
         var game = CreateGame();

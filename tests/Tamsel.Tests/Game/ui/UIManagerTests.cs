@@ -228,6 +228,79 @@ public class UIManagerTests
         Assert.False(IsShown(a));
     }
 
+    [Fact]
+    public void Showing_a_popup_again_while_it_pops_out_hides_it_once_then_shows_it_cleanly()
+    {
+        var game = CreateGame();
+        var pop = MainController.ShowUI<UI_TestPopA>()!;
+        game.RunFor(0.5);
+        var hides = 0;
+        var opened = false;
+
+        UIManager.Instance.HideUIView(pop, () => hides++);
+        game.Frames(3);
+        Assert.Same(pop, MainController.ShowUI<UI_TestPopA>("again", () => opened = true));
+
+        Assert.Equal(1, hides);
+        Assert.Equal(["show", "hide", "show"], pop.Calls.Where(c => c is "show" or "hide"));
+        game.RunFor(0.5);
+        Assert.Equal(1, hides);
+        Assert.True(opened);
+        Assert.True(IsShown(pop));
+        Assert.Single(UIManager.Instance.StackOf(UILayers.PopupLayer));
+        Assert.Equal(System.Numerics.Vector2.One, pop.Node.Find("BASE")!.Scale);
+        Assert.False(pop.Node.Find("InputMask")!.ActiveSelf);
+
+        pop.CloseSelf();
+        game.RunFor(0.5);
+        Assert.False(IsShown(pop));
+        Assert.Equal(2, pop.Calls.Count(c => c == "hide"));
+    }
+
+    [Fact]
+    public void Hiding_a_popup_that_is_already_hidden_runs_the_callback_at_once_and_leaves_the_shown_one_alone()
+    {
+        var game = CreateGame();
+        var hidden = MainController.ShowUI<UI_TestPopA>()!;
+        hidden.CloseSelfImmediate();
+        var shown = MainController.ShowUI<UI_TestPopB>()!;
+        game.RunFor(0.5);
+        var done = false;
+
+        UIManager.Instance.HideUIView<UI_TestPopA>(() => done = true);
+
+        Assert.True(done);
+        hidden.CloseSelfImmediate();
+        Assert.Equal(1, hidden.Calls.Count(c => c == "hide"));
+        game.RunFor(0.5);
+        Assert.True(IsShown(shown));
+        Assert.Same(shown, UIManager.Instance.StackOf(UILayers.PopupLayer).Single());
+    }
+
+    [Fact]
+    public void A_second_hide_while_the_popup_pops_out_runs_both_callbacks_when_that_pop_out_ends()
+    {
+        var game = CreateGame();
+        game.Host.FrameSeconds = 0.025f;
+        var pop = MainController.ShowUI<UI_TestPopA>()!;
+        game.RunFor(0.5);
+        var first = 0;
+        var second = 0;
+
+        UIManager.Instance.HideUIView(pop, () => first++);
+        game.Frames(4);
+        UIManager.Instance.HideUIView(pop, () => second++);
+        game.Frames(5);
+        Assert.Equal((0, 0), (first, second));
+        game.Frames(1);
+
+        Assert.Equal((1, 1), (first, second));
+        game.RunFor(0.5);
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(1, pop.Calls.Count(c => c == "hide"));
+        Assert.False(IsShown(pop));
+    }
+
     private sealed class UI_NoLayout : RecordingView
     {
         protected override void Configure()

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Economy;
+namespace Tamsel.Game.UI;
 
 /// <summary>Shared reward helpers of the screens: weighted picks and derived counts.</summary>
 public static partial class UIUtil

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Economy;
+namespace Tamsel.Game.UI;
 
 public static partial class UIUtil
 {

@@ -24,7 +24,7 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
             return mData.Tasks;
         }
         mData ??= ReadStored() ?? NewDayData();
-        if (TimeUtil.HasGone(mData.EndTime))
+        if (ListDayIsOver(mData))
         {
             mData.EndTime = TimeUtil.TodayEndTime();
             EventCenterManager.Send<RefreshTaskEvent>();
@@ -58,6 +58,10 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
         }
         LocalDataUtil.Save();
     }
+
+    // The end time is stored in whole seconds while the clock has fractions: comparing the moments
+    // would end the day half a second early and wipe its progress, so the calendar days are compared.
+    private static bool ListDayIsOver(DailyTaskData data) => TimeUtil.Now.Date > data.EndTime.Date;
 
     private static DailyTaskData NewDayData() => new() { EndTime = TimeUtil.TodayEndTime(), Tasks = NewTasks() };
 

@@ -56,6 +56,21 @@ public class DailyTaskManagerTests
         Assert.Equal(new DateTime(2026, 3, 14, 23, 59, 59), Tasks.Data!.EndTime);
     }
 
+    // A list stored while the clock ran ahead would otherwise not renew until that far day came.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5 * 365)]
+    public void A_list_of_a_day_the_clock_has_not_reached_is_replaced_with_a_log_line(int daysAhead)
+    {
+        var store = StoreWithTasks(new DateTime(2026, 3, 14, 23, 59, 59).AddDays(daysAhead), progress: 4);
+
+        var game = Started(store);
+
+        Assert.All(Tasks.GetTaskList(), t => Assert.Equal(0, t.Progress));
+        Assert.Equal(new DateTime(2026, 3, 14, 23, 59, 59), Tasks.Data!.EndTime);
+        Assert.True(game.Log.Contains("further ahead than"));
+    }
+
     [Fact]
     public void The_list_renews_with_the_first_frame_of_a_new_day()
     {

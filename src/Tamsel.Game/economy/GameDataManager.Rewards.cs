@@ -8,7 +8,8 @@ public sealed partial class GameDataManager
 
     /// <summary>
     /// The one way to change a balance; a negative value spends. Balances other than keys are not
-    /// clamped: callers check the balance before they spend.
+    /// clamped to what is held: callers check the balance before they spend. Every sum stops at the
+    /// ends of the int range instead of wrapping round.
     /// </summary>
     public void AddReward(Reward rewardtype, int value, bool updateText = true)
     {
@@ -24,12 +25,12 @@ public sealed partial class GameDataManager
         switch (rewardtype)
         {
             case Reward.Gold:
-                data.Gold += value;
+                data.Gold = Saturated(data.Gold, value);
                 CashOutTaskManager.Instance.UpdateGold();
                 SendIf<UpdateGoldEvent>(updateText);
                 break;
             case Reward.Cash:
-                Cash = data.CommonCash + value;
+                Cash = Saturated(data.CommonCash, value);
                 CashOutTaskManager.Instance.UpdateCash();
                 SendIf<UpdateCashEvent>(updateText);
                 break;
@@ -37,16 +38,17 @@ public sealed partial class GameDataManager
                 AddKey(data, value, updateText);
                 break;
             case Reward.Amazon:
-                data.CommonAmazon += value;
+                data.CommonAmazon = Saturated(data.CommonAmazon, value);
                 CashOutTaskManager.Instance.UpdateAmazon();
                 SendIf<UpdateAmazonEvent>(updateText);
                 break;
             case >= Reward.Macbook and <= Reward.CashCard:
-                data.FragmentNums[FragmentIndex(rewardtype)] += value;
+                var index = FragmentIndex(rewardtype);
+                data.FragmentNums[index] = Saturated(data.FragmentNums[index], value);
                 EventCenterManager.Send<ChangeFragmentsEvent>();
                 break;
             case Reward.Gem:
-                data.Gem += value;
+                data.Gem = Saturated(data.Gem, value);
                 break;
             case Reward.GameCard:
                 AddGameCard(data, value, updateText);
@@ -84,18 +86,18 @@ public sealed partial class GameDataManager
         {
             return; // a full key ring drops the grant without a word
         }
-        data.Key = Math.Clamp(data.Key + value, 0, MaxKey);
+        data.Key = Math.Clamp(Saturated(data.Key, value), 0, MaxKey);
         SendIf<UpdateKeyEvent>(updateText);
     }
 
     private static void AddGameCard(GameData data, int value, bool updateText)
     {
         var oldNum = data.CardNum;
-        data.CardNum += value;
-        data.TotalCardNum += Math.Abs(value);
+        data.CardNum = Saturated(data.CardNum, value);
+        data.TotalCardNum = Saturated(data.TotalCardNum, Math.Abs((long)value));
         if (value < 0)
         {
-            StatisticsManager.Instance.SendEnterGamePlayEvent(-value);
+            StatisticsManager.Instance.SendEnterGamePlayEvent(Saturated(0, -(long)value));
         }
         if (oldNum >= ConstDefine.MaxRegeneratedBingoCardNum && data.CardNum < ConstDefine.MaxRegeneratedBingoCardNum)
         {
@@ -104,6 +106,10 @@ public sealed partial class GameDataManager
         }
         SendIf<UpdateGameCardEvent>(updateText);
     }
+
+    // A wrapped sum would turn a rich player's balance negative (or a debt into riches), so every
+    // change stops at the ends of the int range, which is also what the stored record can hold.
+    private static int Saturated(int held, long change) => (int)Math.Clamp(held + change, int.MinValue, int.MaxValue);
 
     private static void SendIf<T>(bool updateText) where T : new()
     {

@@ -10,6 +10,8 @@ public sealed partial class MainController
         {
             return;
         }
+        // First, so that a clock that went back cannot leave the checks below waiting for a far date.
+        GameDataManager.Instance.BringBackFarSchedules();
         RollDayOver(data);
         EndGiveawaysCycle(data);
         RegenerateCard(data);

@@ -142,6 +142,47 @@ public class AddRewardTests
         Assert.Equal(-200, Data.Gold);
     }
 
+    /// <summary>Every kind whose reward adds to a held amount, at both ends of the int range; keys are capped at three.</summary>
+    public static TheoryData<Reward, int, int, int> BalancesAtTheEndsOfTheRange()
+    {
+        var rows = new TheoryData<Reward, int, int, int>();
+        foreach (var kind in Enum.GetValues<Reward>().Where(k => k is >= Reward.Gold and <= Reward.GameCard and not Reward.Key))
+        {
+            rows.Add(kind, int.MaxValue, 100, int.MaxValue);
+            rows.Add(kind, int.MinValue + 50, -100, int.MinValue);
+        }
+        rows.Add(Reward.Key, 1, int.MaxValue, 3);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(BalancesAtTheEndsOfTheRange))]
+    public void A_balance_stops_at_the_end_of_the_int_range_instead_of_wrapping_round(Reward kind, int held, int value, int expected)
+    {
+        StartedWith(d => Hold(d, kind, held));
+
+        Mgr.AddReward(kind, value);
+
+        Assert.Equal(expected, Mgr.GetNumByType(kind));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100)]
+    [InlineData(0, int.MinValue)]
+    [InlineData(5, int.MaxValue)]
+    public void The_lifetime_card_count_stops_at_the_largest_int(int totalBefore, int value)
+    {
+        StartedWith(d =>
+        {
+            d.CardNum = 0;
+            d.TotalCardNum = totalBefore;
+        });
+
+        Mgr.AddReward(Reward.GameCard, value);
+
+        Assert.Equal(int.MaxValue, Data.TotalCardNum);
+    }
+
     [Theory]
     [InlineData(Reward.Empty)]
     [InlineData(Reward.Scratch)]
@@ -194,6 +235,20 @@ public class AddRewardTests
         Mgr.GiftBoxScore += 2;
 
         Assert.Equal((2, 1), (Data.GiftBoxScore, score.Count));
+    }
+
+    private static void Hold(GameData data, Reward kind, int amount)
+    {
+        switch (kind)
+        {
+            case Reward.Gold: data.Gold = amount; break;
+            case Reward.Cash: data.CommonCash = amount; break;
+            case Reward.Key: data.Key = amount; break;
+            case Reward.Amazon: data.CommonAmazon = amount; break;
+            case Reward.Gem: data.Gem = amount; break;
+            case Reward.GameCard: data.CardNum = amount; break;
+            default: data.FragmentNums[(int)kind - (int)Reward.Macbook] = amount; break;
+        }
     }
 
     private static string Serialised() => Tamsel.Engine.Platform.ObjectJson.Serialize(Data);

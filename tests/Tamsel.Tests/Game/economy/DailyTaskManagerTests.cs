@@ -41,6 +41,36 @@ public class DailyTaskManagerTests
         Assert.All(Tasks.GetTaskList(), t => Assert.Equal(4, t.Progress));
     }
 
+    // The stored end time has whole seconds only; a start within the last second of its day is still that day.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    [InlineData(999)]
+    public void A_start_in_the_last_second_of_the_lists_day_keeps_its_progress(int millisecond)
+    {
+        var store = StoreWithTasks(new DateTime(2026, 3, 14, 23, 59, 59), progress: 4);
+
+        Started(store, start: new DateTime(2026, 3, 14, 23, 59, 59, millisecond));
+
+        Assert.All(Tasks.GetTaskList(), t => Assert.Equal(4, t.Progress));
+        Assert.Equal(new DateTime(2026, 3, 14, 23, 59, 59), Tasks.Data!.EndTime);
+    }
+
+    // A list stored while the clock ran ahead would otherwise not renew until that far day came.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5 * 365)]
+    public void A_list_of_a_day_the_clock_has_not_reached_is_replaced_with_a_log_line(int daysAhead)
+    {
+        var store = StoreWithTasks(new DateTime(2026, 3, 14, 23, 59, 59).AddDays(daysAhead), progress: 4);
+
+        var game = Started(store);
+
+        Assert.All(Tasks.GetTaskList(), t => Assert.Equal(0, t.Progress));
+        Assert.Equal(new DateTime(2026, 3, 14, 23, 59, 59), Tasks.Data!.EndTime);
+        Assert.True(game.Log.Contains("further ahead than"));
+    }
+
     [Fact]
     public void The_list_renews_with_the_first_frame_of_a_new_day()
     {

@@ -74,9 +74,9 @@ public sealed partial class FilePreferenceStore
 
     private void SetAside(string path)
     {
-        if (!_keeper.TryKeep(path))
+        if (!_keeper.TryKeep(path, out var error))
         {
-            _heldBack.Add(path);
+            _heldBack[path] = error;
         }
     }
 }

@@ -18,8 +18,8 @@ public sealed partial class FilePreferenceStore : PreferenceValues
     private readonly IStoreFileSystem _files;
     private readonly UnreadableFileKeeper _keeper;
 
-    /// <summary>Unreadable files that the disk would not let us move aside: no commit may replace them.</summary>
-    private readonly HashSet<string> _heldBack = new(StringComparer.Ordinal);
+    /// <summary>Unreadable files that the disk would not let us move aside, with its answer: no commit may replace them.</summary>
+    private readonly Dictionary<string, string> _heldBack = new(StringComparer.Ordinal);
 
     public FilePreferenceStore(string directory, IPlatformLog? log = null)
         : this(directory, log, DiskStoreFileSystem.Instance)
@@ -81,7 +81,7 @@ public sealed partial class FilePreferenceStore : PreferenceValues
         _files.WriteDurably(TempPath, bytes);
         if (_files.FileExists(MainPath))
         {
-            if (_heldBack.Contains(BackupPath))
+            if (_heldBack.ContainsKey(BackupPath))
             {
                 // The backup could be neither read nor moved aside: leave it be and replace the main
                 // file (read or written by us) in one atomic rename, without a backup this time.
@@ -96,15 +96,19 @@ public sealed partial class FilePreferenceStore : PreferenceValues
     /// <summary>Tries once more to move aside what the disk refused before; why the commit may not go ahead, or null.</summary>
     private string? KeepHeldBackFilesAside()
     {
-        foreach (var path in _heldBack.ToArray())
+        foreach (var path in _heldBack.Keys.ToArray())
         {
-            if (!_files.FileExists(path) || _keeper.TryKeep(path))
+            if (!_files.FileExists(path) || _keeper.TryKeep(path, out var error))
             {
                 _heldBack.Remove(path);
             }
+            else
+            {
+                _heldBack[path] = error;
+            }
         }
-        return _heldBack.Contains(MainPath)
-            ? $"the unreadable {MainPath} cannot be moved aside and a commit would replace it"
+        return _heldBack.TryGetValue(MainPath, out var why)
+            ? $"the unreadable {MainPath} cannot be moved aside ({why}) and a commit would replace it"
             : null;
     }
 

@@ -24,8 +24,8 @@ internal sealed class UnreadableFileKeeper
         _log = log;
     }
 
-    /// <summary>True when the file now lives under a kept name; false (and a log line) when the disk refused.</summary>
-    public bool TryKeep(string path)
+    /// <summary>True when the file now lives under a kept name; false, a log line and the disk's answer when it refused.</summary>
+    public bool TryKeep(string path, out string error)
     {
         var target = Path.Combine(_directory, _prefix + NextNumber().ToString(CultureInfo.InvariantCulture));
         try
@@ -34,9 +34,11 @@ internal sealed class UnreadableFileKeeper
         }
         catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
         {
-            _log?.Write(PlatformLogLevel.Error, $"preference store: could not move the unreadable {path} aside ({e.Message})");
+            error = e.Message;
+            _log?.Write(PlatformLogLevel.Error, $"preference store: could not move the unreadable {path} aside ({error})");
             return false;
         }
+        error = "";
         _log?.Write(PlatformLogLevel.Warning, $"preference store: kept the unreadable {path} as {target}");
         RemoveOldest();
         return true;

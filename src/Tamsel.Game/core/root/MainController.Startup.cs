@@ -8,6 +8,7 @@ public sealed partial class MainController
 {
     private static void Init()
     {
+        WatchSaveFailures();
         LoadDataTables();
         InitLanguage();
         CheckWithServer();
@@ -27,6 +28,12 @@ public sealed partial class MainController
         InitFirebase();
         OpenLoadingScreen();
         StartCashOutTaskClock();
+    }
+
+    /// <summary>First, so that a new player's first save, made before the toasts exist, is not missed.</summary>
+    private static void WatchSaveFailures()
+    {
+        SaveFailureNotice.Instance.Watch(GameServices.Store);
     }
 
     private static void LoadDataTables()
@@ -78,6 +85,7 @@ public sealed partial class MainController
     private static void InitTips()
     {
         TipsManager.Instance.Init();
+        SaveFailureNotice.Instance.ShowPending();
     }
 
     private static void AskInviteInfo()

@@ -116,7 +116,8 @@ public sealed class DesktopOptions
     {
         var name = args[i];
         var text = Value(args, ref i);
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n <= 0 || double.IsInfinity(n))
+        // NaN compares false with everything: a timed run on it would never end.
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)
         {
             throw new ArgumentException($"{name} needs a positive number of seconds, not \"{text}\"");
         }

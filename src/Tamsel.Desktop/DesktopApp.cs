@@ -51,7 +51,7 @@ public sealed class DesktopApp
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
-        using var canvas = new CanvasRenderer(platform.Assets, game.Stage);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage, log);
         var saveAtQuit = true;
         try
         {

@@ -36,7 +36,7 @@ public static class WritablePath
         {
             return problem;
         }
-        if (Directory.Exists(full) || file.EndsWith('/'))
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(file))
         {
             return "it is a folder, not a file";
         }

@@ -4,6 +4,7 @@ using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Desktop;
 
@@ -39,7 +40,7 @@ public sealed class DesktopApp
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
         };
-        var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
+        var game = GameHost.CreateGame(platform, StartOptions());
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 
@@ -50,19 +51,38 @@ public sealed class DesktopApp
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
-        using var canvas = new CanvasRenderer(platform.Assets, game.Stage);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage, log);
+        var saveAtQuit = true;
         try
         {
             Loop(runner, canvas, game);
         }
+        catch (TableLoadException)
+        {
+            // The tables load before the player's record: there is nothing of the player's to save, and
+            // the files on disk stay exactly as the last good run left them.
+            saveAtQuit = false;
+            throw;
+        }
         finally
         {
-            runner.Quit();
+            if (saveAtQuit)
+            {
+                runner.Quit();
+            }
             canvas.Unload();
             Raylib.CloseWindow();
         }
         return 0;
     }
+
+    private GameStartOptions StartOptions() => new()
+    {
+        Language = _options.Language,
+        CountryCode = _options.Country,
+        // With --log the warning is in the log already.
+        Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
+    };
 
     private void OnSignal(PosixSignalContext context)
     {

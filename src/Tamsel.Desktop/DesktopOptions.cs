@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamsel.Engine.Platform;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop;
@@ -79,9 +80,26 @@ public sealed class DesktopOptions
         return options;
     }
 
+    /// <summary>
+    /// Null when the folders that the options name can be written (made now when missing), else one
+    /// line naming the option and why not: better refused at start than failing at the first save.
+    /// </summary>
+    public string? PathProblem()
+    {
+        if (DataDir is not null && WritablePath.FolderProblem(DataDir) is { } data)
+        {
+            return $"--data-dir {DataDir}: {data}";
+        }
+        if (ScreenshotPath is not null && WritablePath.FileProblem(ScreenshotPath) is { } shot)
+        {
+            return $"--screenshot {ScreenshotPath}: {shot}";
+        }
+        return null;
+    }
+
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
         {
             throw new ArgumentException($"{args[i]} needs a value");
         }
@@ -116,7 +134,8 @@ public sealed class DesktopOptions
     {
         var name = args[i];
         var text = Value(args, ref i);
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n <= 0 || double.IsInfinity(n))
+        // NaN compares false with everything: a timed run on it would never end.
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)
         {
             throw new ArgumentException($"{name} needs a positive number of seconds, not \"{text}\"");
         }

@@ -1,5 +1,6 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
+using Tamsel.Engine.Sdk;
 
 namespace Tamsel.Game.Core;
 
@@ -20,4 +21,7 @@ public sealed record GamePlatform(
 
     /// <summary>HTTP; unless the host gives a real client, every request fails as it would with no network.</summary>
     public IHttpClient Http { get; init; } = new ScriptedHttpClient(Dispatcher);
+
+    /// <summary>The event analytics SDK; unless the host gives one that delivers, events are only kept in memory.</summary>
+    public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();
 }

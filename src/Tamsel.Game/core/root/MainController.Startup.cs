@@ -67,6 +67,7 @@ public sealed partial class MainController
 
     private static void InitStatistics()
     {
+        StatisticsManager.Instance.Init();
     }
 
     private static void InitAds()
@@ -92,8 +93,10 @@ public sealed partial class MainController
     {
     }
 
+    // The open event waits for Firebase, which answers on a later frame.
     private static void InitFirebase()
     {
+        FireBaseManager.Instance.Init(() => StatisticsManager.Instance.SendOpenEvent());
     }
 
     private static void OpenLoadingScreen()

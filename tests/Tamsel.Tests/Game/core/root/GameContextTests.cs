@@ -32,9 +32,15 @@ public class GameContextTests
         var b = HeadlessGame.Start(seed: 2);
 
         TimerManager timersOfA;
+        int timersAtStartOfA, timersAtStartOfB;
+        using (b.Enter())
+        {
+            timersAtStartOfB = TimerManager.Instance.Count;
+        }
         using (a.Enter())
         {
             timersOfA = TimerManager.Instance;
+            timersAtStartOfA = TimerManager.Instance.Count;
             GamePlayManager.GameState = TGameState.Start;
             LogUtil.LogLevel = LogUtil.LogLevelError;
             new object().StartTimer(1f, -1, null, 1f);
@@ -42,14 +48,14 @@ public class GameContextTests
         using (b.Enter())
         {
             Assert.NotSame(timersOfA, TimerManager.Instance);
-            Assert.Equal(0, TimerManager.Instance.Count);
+            Assert.Equal(timersAtStartOfB, TimerManager.Instance.Count);
             Assert.Equal(TGameState.None, GamePlayManager.GameState);
             Assert.Equal(LogUtil.AllLevels, LogUtil.LogLevel);
             Assert.NotSame(a.Stage, GameStage.Current);
         }
         using (a.Enter())
         {
-            Assert.Equal(1, TimerManager.Instance.Count);
+            Assert.Equal(timersAtStartOfA + 1, TimerManager.Instance.Count);
             Assert.Equal(TGameState.Start, GamePlayManager.GameState);
         }
     }

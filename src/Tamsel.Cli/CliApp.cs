@@ -7,6 +7,7 @@ public static class CliApp
     {
         ["cards"] = (Bingo.CardsCommand.Summary, Bingo.CardsCommand.Run),
         ["cards-census"] = (Bingo.CardsCensusCommand.Summary, Bingo.CardsCensusCommand.Run),
+        ["config"] = (Config.ConfigCommand.Summary, Config.ConfigCommand.Run),
     };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -14,7 +14,7 @@ public sealed partial class ConfigManager
         try
         {
             plain = Decipher(content);
-            root = JsonNode.Parse(plain) as JsonObject ?? throw new JsonException("not a JSON object");
+            root = ConfigJson.ParseObject(plain) ?? throw new JsonException("not a JSON object");
         }
         catch (ConfigCipherException e)
         {

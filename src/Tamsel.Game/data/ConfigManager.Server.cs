@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -162,7 +161,7 @@ public sealed partial class ConfigManager
         cipherText = "";
         try
         {
-            if (JsonNode.Parse(content) is not JsonObject reply)
+            if (ConfigJson.ParseObject(content) is not { } reply)
             {
                 why = "it is not a JSON object";
                 return false;
@@ -192,8 +191,7 @@ public sealed partial class ConfigManager
         settings = new JsonObject();
         try
         {
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(plain, start, plain.Length - start));
-            if (JsonNode.Parse(ref reader) is not JsonObject found)
+            if (ConfigJson.ParseObjectAt(plain, start) is not { } found)
             {
                 return false;
             }

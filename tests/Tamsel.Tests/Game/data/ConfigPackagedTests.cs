@@ -87,6 +87,7 @@ public class ConfigPackagedTests
         { "another package's key", ConfigCipher.EncryptEcb("{\"package_name\":\"x\"}", ConfigCipher.PackagedKey("com.someone.else")) },
         { "not JSON", Encrypt("hello") },
         { "a JSON array", Encrypt("[1, 2]") },
+        { "a member named twice", Encrypt("{\"libs\": {\"max\": {}, \"max\": {}}}") },
         { "not UTF-8", EncryptBytes([0xff, 0xfe, 0x7b]) },
     };
 

@@ -10,7 +10,7 @@ namespace Tamsel.Cli.Config;
 /// <summary>
 /// `config apply`: runs the game's real start-up with a packaged file (the shipped one unless given),
 /// a cached reply in the store and a server that answers with the given reply (no network otherwise),
-/// then prints every configuration value as one JSON object. What the game refused goes to stderr.
+/// then prints every configuration value as one JSON object. What the game refused or skipped goes to stderr.
 /// </summary>
 internal static class ConfigApply
 {
@@ -56,9 +56,11 @@ internal static class ConfigApply
         host.Step(0f);
         host.RunUntil(() => MainController.InitOk, MaxFrames);
 
-        foreach (var (_, message) in log.Lines)
+        foreach (var (level, message) in log.Lines)
         {
-            if (message.StartsWith("config:", StringComparison.Ordinal) || message.StartsWith("没找到文件", StringComparison.Ordinal))
+            var refusal = level != PlatformLogLevel.Info
+                && (message.StartsWith("config:", StringComparison.Ordinal) || message.StartsWith("没找到文件", StringComparison.Ordinal));
+            if (refusal)
             {
                 stderr.WriteLine(message);
             }

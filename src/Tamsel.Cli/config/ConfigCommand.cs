@@ -79,7 +79,7 @@ internal static class ConfigCommand
         }
         else
         {
-            stdout.WriteLine(plain);
+            stdout.Write(plain);
         }
         return 0;
     }

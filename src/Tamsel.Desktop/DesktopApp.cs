@@ -34,12 +34,15 @@ public sealed class DesktopApp
         Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         using var audio = DesktopAudio.Open(log);
         var assets = FileAssetSource.BesideExecutable(log);
+        using var services = DesktopServices.Open(_options, dataDir, dispatcher, log);
         var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store, assets, log, dispatcher)
         {
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
+            Http = services.Http,
         };
-        var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
+        var startOptions = new GameStartOptions { Language = _options.Language, CountryCode = _options.Country, ServerUrl = services.ServerUrl };
+        var game = GameHost.CreateGame(platform, startOptions);
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 

@@ -39,6 +39,8 @@ public sealed class InProcessServices : IDisposable
 
     public void Dispose()
     {
+        // A very short run may quit while the services are still starting: let them finish, then stop them.
+        BaseUrl.Wait(StopWait);
         var app = Interlocked.Exchange(ref _app, null);
         if (app is null)
         {

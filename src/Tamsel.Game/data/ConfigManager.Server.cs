@@ -61,7 +61,8 @@ public sealed partial class ConfigManager
     private string? ServerConfigUrl()
     {
         var format = dataEye.jsonUrl;
-        return string.IsNullOrEmpty(format) ? null : format.Replace("{0}", basic.packageName ?? "", StringComparison.Ordinal);
+        // Escaped so that a package name can never change the shape of the address.
+        return string.IsNullOrEmpty(format) ? null : format.Replace("{0}", Uri.EscapeDataString(basic.packageName ?? ""), StringComparison.Ordinal);
     }
 
     private void ApplyCache()

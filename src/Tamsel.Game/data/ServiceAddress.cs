@@ -4,7 +4,7 @@ namespace Tamsel.Game.Data;
 /// Moves a configured address onto another host. Works on the text, not on <see cref="Uri"/>, because
 /// the addresses carry format holes ("{0}") that a URI would escape.
 /// </summary>
-public static class ServiceAddress
+internal static class ServiceAddress
 {
     private static readonly char[] PathStarts = ['/', '?', '#'];
 

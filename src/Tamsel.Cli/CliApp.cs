@@ -16,6 +16,7 @@ public static class CliApp
     {
         ["cards"] = (Bingo.CardsCommand.Summary, Bingo.CardsCommand.Run),
         ["cards-census"] = (Bingo.CardsCensusCommand.Summary, Bingo.CardsCensusCommand.Run),
+        ["config"] = (Config.ConfigCommand.Summary, Config.ConfigCommand.Run),
     };
 
     /// <param name="assets">The game's packaged assets; those beside the executable unless given.</param>

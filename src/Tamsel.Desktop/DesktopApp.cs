@@ -35,12 +35,14 @@ public sealed class DesktopApp
         Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         using var audio = DesktopAudio.Open(log);
         var assets = FileAssetSource.BesideExecutable(log);
+        using var services = DesktopServices.Open(_options, dataDir, dispatcher, log);
         var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store, assets, log, dispatcher)
         {
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
+            Http = services.Http,
         };
-        var game = GameHost.CreateGame(platform, StartOptions());
+        var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 
@@ -76,10 +78,11 @@ public sealed class DesktopApp
         return 0;
     }
 
-    private GameStartOptions StartOptions() => new()
+    private GameStartOptions StartOptions(string? serverUrl) => new()
     {
         Language = _options.Language,
         CountryCode = _options.Country,
+        ServerUrl = serverUrl,
         // With --log the warning is in the log already.
         Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
     };

@@ -19,6 +19,8 @@ public sealed class DesktopOptions
           --run-seconds N       quit, as if the window were closed, after N seconds
           --screenshot PATH     write a PNG of the window just before quitting
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
+          --offline             run without the game's services: every request fails at once, as with no network
+          --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
           --help                show this text
         """;
 
@@ -37,6 +39,12 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
 
     public LanguageEnum? Toast { get; private set; }
+
+    /// <summary>No services and no network: the game's requests all fail at once.</summary>
+    public bool Offline { get; private set; }
+
+    /// <summary>A services process started elsewhere; null starts them inside the game's process.</summary>
+    public string? ServerUrl { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -69,6 +77,12 @@ public sealed class DesktopOptions
                     options.Toast = Enum.TryParse<LanguageEnum>(id, out var text) && Enum.IsDefined(text)
                         ? text
                         : throw new ArgumentException($"--toast needs a text identifier, not \"{id}\"");
+                    break;
+                case "--offline":
+                    options.Offline = options.ServerUrl is null ? true : throw OfflineOrServer();
+                    break;
+                case "--server":
+                    options.ServerUrl = options.Offline ? throw OfflineOrServer() : ServerAddress(args, ref i);
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
@@ -104,6 +118,18 @@ public sealed class DesktopOptions
             throw new ArgumentException($"{args[i]} needs a value");
         }
         return args[++i];
+    }
+
+    private static ArgumentException OfflineOrServer() => new("--offline and --server exclude each other");
+
+    private static string ServerAddress(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new ArgumentException($"--server needs an http address such as http://127.0.0.1:5170, not \"{text}\"");
+        }
+        return text.TrimEnd('/');
     }
 
     private static LanguageTypeEnum LanguageName(IReadOnlyList<string> args, ref int i)

@@ -13,6 +13,15 @@ public sealed record GamePlatform(
     IPlatformLog Log,
     MainThreadDispatcher Dispatcher)
 {
+    /// <summary>The game's own package identifier, unless the host runs it under another.</summary>
+    public const string DefaultPackageId = "com.tamsel.bingo";
+
+    /// <summary>
+    /// The application's package identifier, as the platform reports it; the packaged configuration
+    /// and its local cache are keyed from it.
+    /// </summary>
+    public string PackageId { get; init; } = DefaultPackageId;
+
     /// <summary>The device's language and region; an English (US) device unless the host gives its own.</summary>
     public IDeviceInfo Device { get; init; } = new MemoryDeviceInfo();
 

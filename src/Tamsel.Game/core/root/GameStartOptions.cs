@@ -19,4 +19,11 @@ public sealed record GameStartOptions
     /// not know); the desktop prints these for the player who typed the option.
     /// </summary>
     public Action<string>? Warn { get; init; }
+
+    /// <summary>
+    /// Where the game's services run (an http base address such as "http://127.0.0.1:5170"): every
+    /// service address of the packaged configuration is moved onto this host, keeping its path. Null
+    /// keeps the packaged addresses.
+    /// </summary>
+    public string? ServerUrl { get; init; }
 }

@@ -46,8 +46,14 @@ public sealed partial class MainController
         StartLanguage();
     }
 
+    // Start-up does not wait: loading speeds up once the check has answered, whichever way.
     private static void CheckWithServer()
     {
+        ConfigManager.Instance.CheckWithServer(() =>
+        {
+            EventCenterManager.Send<CheckAfInitEvent>();
+            InitOk = true;
+        });
     }
 
     private static void InitViews()

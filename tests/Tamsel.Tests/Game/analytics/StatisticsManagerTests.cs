@@ -64,7 +64,7 @@ public class StatisticsManagerTests
             StatisticsManager.Instance.SendAdRevenuePaidEvent("RewardedVideo", "bigobd", "DoubleReward", 0.02, "unit-1"));
         game.RunFor(3.0);
 
-        Assert.Empty(((ScriptedHttpClient)game.Http).Requests);
+        Assert.DoesNotContain(((ScriptedHttpClient)game.Http).Requests, r => r.Url.StartsWith(Collector, StringComparison.Ordinal));
         Assert.Equal(0, sdk.QueuedCount);
         Assert.Equal(0.02, ExtendsUtil.StringToDouble(MainController.UserData.AfLTV), 9);
         Assert.Contains("SendAdRevenuePaidEvent(RewardedVideo, 0.02)", Attribution);
@@ -138,5 +138,5 @@ public class StatisticsManagerTests
     }
 
     private static List<string> Posted(HeadlessGame game) =>
-        ((ScriptedHttpClient)game.Http).Requests.SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
+        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST").SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
 }

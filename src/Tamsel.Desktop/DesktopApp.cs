@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
@@ -36,11 +37,15 @@ public sealed class DesktopApp
         using var audio = DesktopAudio.Open(log);
         var assets = FileAssetSource.BesideExecutable(log);
         using var services = DesktopServices.Open(_options, dataDir, dispatcher, log);
-        var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store, assets, log, dispatcher)
+        var clock = new SystemClock();
+        // Events wait on disk while the collector cannot be reached (--offline too) and go on a later run.
+        var analytics = new HttpEventAnalytics(services.Http, dispatcher, clock, DiskAnalyticsQueueFile.InFolder(dataDir, log), log);
+        var platform = new GamePlatform(clock, SeededRandom.FromEntropy(), store, assets, log, dispatcher)
         {
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
             Http = services.Http,
+            Analytics = analytics,
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
         var runner = new FrameRunner(game, dispatcher);
@@ -71,6 +76,7 @@ public sealed class DesktopApp
             if (saveAtQuit)
             {
                 runner.Quit();
+                analytics.AppEnded();
             }
             canvas.Unload();
             Raylib.CloseWindow();

@@ -8,4 +8,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
 {
     /// <summary>Hours after registration during which ad revenue may start attribution.</summary>
     public int AfInitNeedLtvHour = 48;
+
+    /// <summary>The game's names and contact address from the packaged configuration.</summary>
+    public BasicConfig basic = new();
 }

@@ -224,5 +224,6 @@ public enum LanguageEnum
     invite_link_fail = 215,
     invite_share_title = 216,
     invite_share_des = 217,
-    LanguageEnumCount = 218,
+    Tip_ContactMail = 218,
+    LanguageEnumCount = 219,
 }

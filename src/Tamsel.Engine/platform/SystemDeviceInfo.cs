@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Platform;
 
@@ -30,6 +31,13 @@ public sealed class SystemDeviceInfo : IDeviceInfo
     public string LocaleLanguage => Current().Language;
 
     public string LocaleCountry => Current().Country;
+
+    public string Model => RuntimeInformation.OSDescription;
+
+    public string SystemVersion => Environment.OSVersion.Version.ToString();
+
+    /// <summary>This device knows no opener of addresses yet: the caller offers another way.</summary>
+    public bool OpenUrl(string url) => false;
 
     private LocaleName Current()
     {

@@ -227,5 +227,8 @@ public enum LanguageEnum
 
     // Toast shown once per run when the player's progress cannot be written (a read-only or full disk).
     Tip_SaveFailed = 218,
-    LanguageEnumCount = 219,
+
+    // The support address, told in a toast where no mail program can open it.
+    Tip_ContactMail = 219,
+    LanguageEnumCount = 220,
 }

@@ -15,6 +15,7 @@ public static class SpriteSet
         .. WindowSprites.All(),
         .. GameSprites.All(),
         .. RewardSprites.All(),
+        .. GameScreenSprites.All(),
     ];
 
     public static int WriteAll(string assetsRoot)

@@ -230,5 +230,9 @@ public enum LanguageEnum
 
     // The support address, told in a toast where no mail program can open it.
     Tip_ContactMail = 219,
+
+    // The bingo game screen: a card's bingo banner, and the flourish when extra balls continue a game.
+    Game_Bingo = 400,
+    Game_MoreBalls = 401,
     LanguageEnumCount = 220,
 }

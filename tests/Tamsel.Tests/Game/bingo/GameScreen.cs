@@ -1,0 +1,118 @@
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Tests.Game.Bingo;
+
+/// <summary>
+/// Bingo games on the game screen, driven as a player would: the screen opened as the main screen's
+/// transition opens it, balls awaited on the frame clock, cells tapped at their centres.
+/// </summary>
+internal static class GameScreen
+{
+    public const string Root = "BackgroundLayerParent/UI_Game/";
+
+    /// <summary>A game past loading (the configuration check answered) with the player shaped by <paramref name="player"/>.</summary>
+    public static HeadlessGame Loaded(long seed = 1, Action<GameData>? player = null, params Type[] standIns)
+    {
+        var game = HeadlessGame.Create(seed, assets: standIns.Length > 0 ? StandIns.Assets(standIns) : null);
+        game.Step();
+        game.Step("shape the player and answer the configuration check", () =>
+        {
+            player?.Invoke(MainController.UserData);
+            MainController.InitOk = true;
+        });
+        game.Until(() => game.View<UI_Loading>() is null, 5, "loading to end");
+        if (standIns.Length > 0)
+        {
+            game.Step("build the stand-ins of the popups", () => StandIns.Build(standIns));
+        }
+        return game;
+    }
+
+    /// <summary>A player past the tutorial.</summary>
+    public static void Veteran(GameData data) => data.GuideStep = 4;
+
+    /// <summary>Opens the game screen with <paramref name="cards"/> cards, as the transition from the main screen does.</summary>
+    public static UI_Game Open(this HeadlessGame game, int cards)
+    {
+        UI_Game? view = null;
+        game.Step($"open a {cards}-card game", () => view = MainController.ShowUI<UI_Game>(cards));
+        return view ?? throw new InvalidOperationException("the game screen did not open");
+    }
+
+    /// <summary>Opens the screen and waits for READY GO to end: the game plays.</summary>
+    public static UI_Game OpenPlaying(this HeadlessGame game, int cards)
+    {
+        var view = game.Open(cards);
+        game.Until(() => GamePlayManager.GameState == TGameState.Playing, 5, "READY GO to end");
+        return view;
+    }
+
+    public static GamePlayManager Manager(this HeadlessGame game)
+    {
+        using var scope = game.Enter();
+        return GamePlayManager.Instance;
+    }
+
+    public static IReadOnlyList<int> Drawn(this HeadlessGame game) => game.Manager().hasShowBallNums;
+
+    /// <summary>Every cell view of the game's cards.</summary>
+    public static IEnumerable<BingoItem> Cells(this UI_Game view)
+    {
+        for (var card = 0; card < view.PanelNum; card++)
+        {
+            for (var x = 0; x < 5; x++)
+            {
+                for (var y = 0; y < 5; y++)
+                {
+                    if (view.Cell(card, x, y) is { } cell)
+                    {
+                        yield return cell;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Taps every cell that waits for its daub (its number called, not daubed); how many taps reached a cell.</summary>
+    public static int TapCalledCells(this HeadlessGame game, UI_Game view)
+    {
+        var taps = 0;
+        foreach (var cell in view.Cells().Where(c => c.Data is { Opened: false } d && game.Drawn().Contains(d.RewardNum)).ToList())
+        {
+            taps += game.TapNode(cell.Node) ? 1 : 0;
+        }
+        return taps;
+    }
+
+    /// <summary>Plays until the game is over: every frame, each called cell is tapped. Returns the frames it took.</summary>
+    public static int PlayToTheEnd(this HeadlessGame game, UI_Game view, double gameSeconds = 400)
+    {
+        var frames = 0;
+        var limit = (int)(gameSeconds * 60);
+        while (GamePlayManager.GameState != TGameState.GameOver && frames < limit)
+        {
+            game.TapCalledCells(view);
+            game.Step();
+            frames++;
+        }
+        if (GamePlayManager.GameState != TGameState.GameOver)
+        {
+            throw new HeadlessStepException($"the game did not end within {gameSeconds} s of game time");
+        }
+        return frames;
+    }
+
+    /// <summary>Collects the events of one type the game sends, from now on.</summary>
+    public static List<T> Heard<T>(this HeadlessGame game)
+    {
+        var seen = new List<T>();
+        game.Step("listen to " + typeof(T).Name, () => EventCenterManager.Register<T>(seen, seen.Add));
+        return seen;
+    }
+
+    /// <summary>The view names the game asked for but does not have.</summary>
+    public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
+
+    public static Node Node(this HeadlessGame game, string path) =>
+        game.Find(Root + path) ?? throw new ArgumentException($"no node at \"{Root + path}\"");
+}

@@ -14,6 +14,10 @@ public static class SpriteSet
         .. CommonSprites.All(),
         .. WindowSprites.All(),
         .. GameSprites.All(),
+        .. MainSprites.All(),
+        .. MenuSprites.All(),
+        .. PaymentSprites.All(),
+        .. PopupSprites.All(),
     ];
 
     public static int WriteAll(string assetsRoot)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tamsel.Engine.Assets;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Desktop;
@@ -20,11 +21,11 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly Stage _stage;
     private bool _unloaded;
 
-    public CanvasRenderer(IAssetSource assets, Stage stage)
+    public CanvasRenderer(IAssetSource assets, Stage stage, IPlatformLog log)
     {
         _target = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _fonts = new FontSet(assets);
+        _fonts = new FontSet(assets, log);
         _scene = new SceneRenderer(_fonts);
         _stage = stage;
         // Layouts measure text with the font that draws it.

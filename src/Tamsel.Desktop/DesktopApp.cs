@@ -3,7 +3,9 @@ using Raylib_cs;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk;
 using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Desktop;
 
@@ -34,12 +36,18 @@ public sealed class DesktopApp
         Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         using var audio = DesktopAudio.Open(log);
         var assets = FileAssetSource.BesideExecutable(log);
-        var platform = new GamePlatform(new SystemClock(), SeededRandom.FromEntropy(), store, assets, log, dispatcher)
+        using var services = DesktopServices.Open(_options, dataDir, dispatcher, log);
+        var clock = new SystemClock();
+        // Events wait on disk while the collector cannot be reached (--offline too) and go on a later run.
+        var analytics = new HttpEventAnalytics(services.Http, dispatcher, clock, DiskAnalyticsQueueFile.InFolder(dataDir, log), log);
+        var platform = new GamePlatform(clock, SeededRandom.FromEntropy(), store, assets, log, dispatcher)
         {
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
+            Http = services.Http,
+            Analytics = analytics,
         };
-        var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
+        var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 
@@ -50,19 +58,40 @@ public sealed class DesktopApp
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
-        using var canvas = new CanvasRenderer(platform.Assets, game.Stage);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage, log);
+        var saveAtQuit = true;
         try
         {
             Loop(runner, canvas, game);
         }
+        catch (TableLoadException)
+        {
+            // The tables load before the player's record: there is nothing of the player's to save, and
+            // the files on disk stay exactly as the last good run left them.
+            saveAtQuit = false;
+            throw;
+        }
         finally
         {
-            runner.Quit();
+            if (saveAtQuit)
+            {
+                runner.Quit();
+                analytics.AppEnded();
+            }
             canvas.Unload();
             Raylib.CloseWindow();
         }
         return 0;
     }
+
+    private GameStartOptions StartOptions(string? serverUrl) => new()
+    {
+        Language = _options.Language,
+        CountryCode = _options.Country,
+        ServerUrl = serverUrl,
+        // With --log the warning is in the log already.
+        Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
+    };
 
     private void OnSignal(PosixSignalContext context)
     {

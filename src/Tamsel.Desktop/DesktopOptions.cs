@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamsel.Engine.Platform;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop;
@@ -18,6 +19,8 @@ public sealed class DesktopOptions
           --run-seconds N       quit, as if the window were closed, after N seconds
           --screenshot PATH     write a PNG of the window just before quitting
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
+          --offline             run without the game's services: every request fails at once, as with no network
+          --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
           --help                show this text
         """;
 
@@ -36,6 +39,12 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
 
     public LanguageEnum? Toast { get; private set; }
+
+    /// <summary>No services and no network: the game's requests all fail at once.</summary>
+    public bool Offline { get; private set; }
+
+    /// <summary>A services process started elsewhere; null starts them inside the game's process.</summary>
+    public string? ServerUrl { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -69,6 +78,12 @@ public sealed class DesktopOptions
                         ? text
                         : throw new ArgumentException($"--toast needs a text identifier, not \"{id}\"");
                     break;
+                case "--offline":
+                    options.Offline = options.ServerUrl is null ? true : throw OfflineOrServer();
+                    break;
+                case "--server":
+                    options.ServerUrl = options.Offline ? throw OfflineOrServer() : ServerAddress(args, ref i);
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -79,13 +94,42 @@ public sealed class DesktopOptions
         return options;
     }
 
+    /// <summary>
+    /// Null when the folders that the options name can be written (made now when missing), else one
+    /// line naming the option and why not: better refused at start than failing at the first save.
+    /// </summary>
+    public string? PathProblem()
+    {
+        if (DataDir is not null && WritablePath.FolderProblem(DataDir) is { } data)
+        {
+            return $"--data-dir {DataDir}: {data}";
+        }
+        if (ScreenshotPath is not null && WritablePath.FileProblem(ScreenshotPath) is { } shot)
+        {
+            return $"--screenshot {ScreenshotPath}: {shot}";
+        }
+        return null;
+    }
+
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
         {
             throw new ArgumentException($"{args[i]} needs a value");
         }
         return args[++i];
+    }
+
+    private static ArgumentException OfflineOrServer() => new("--offline and --server exclude each other");
+
+    private static string ServerAddress(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new ArgumentException($"--server needs an http address such as http://127.0.0.1:5170, not \"{text}\"");
+        }
+        return text.TrimEnd('/');
     }
 
     private static LanguageTypeEnum LanguageName(IReadOnlyList<string> args, ref int i)
@@ -116,7 +160,8 @@ public sealed class DesktopOptions
     {
         var name = args[i];
         var text = Value(args, ref i);
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n <= 0 || double.IsInfinity(n))
+        // NaN compares false with everything: a timed run on it would never end.
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)
         {
             throw new ArgumentException($"{name} needs a positive number of seconds, not \"{text}\"");
         }

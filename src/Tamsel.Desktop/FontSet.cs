@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tamsel.Engine.Assets;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Desktop;
@@ -14,16 +15,19 @@ internal sealed class FontSet : IFontMetrics, IDisposable
 
     private readonly Font _regular;
     private readonly Font _bold;
-    private readonly bool _owned;
+    private readonly bool _regularOwned;
+    private readonly bool _boldOwned;
 
-    public FontSet(IAssetSource assets)
+    public FontSet(IAssetSource assets, IPlatformLog log)
     {
-        var regular = assets.FindFile("Fonts/DejaVuSans", ".ttf");
-        var bold = assets.FindFile("Fonts/DejaVuSans-Bold", ".ttf");
         var codepoints = Codepoints();
-        _owned = regular is not null && bold is not null;
-        _regular = _owned ? Raylib.LoadFontEx(regular!, BaseSize, codepoints, codepoints.Length) : Raylib.GetFontDefault();
-        _bold = _owned ? Raylib.LoadFontEx(bold!, BaseSize, codepoints, codepoints.Length) : _regular;
+        var regular = LoadFace(assets, "Fonts/DejaVuSans", codepoints, log);
+        var bold = LoadFace(assets, "Fonts/DejaVuSans-Bold", codepoints, log);
+        _regularOwned = regular is not null;
+        _boldOwned = bold is not null;
+        _regular = regular ?? Raylib.GetFontDefault();
+        // Without its bold face the game's bold text is drawn regular, which reads better than the built-in font.
+        _bold = bold ?? _regular;
         Raylib.SetTextureFilter(_regular.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_bold.Texture, TextureFilter.Bilinear);
     }
@@ -35,11 +39,45 @@ internal sealed class FontSet : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        if (_owned)
+        if (_regularOwned)
         {
             Raylib.UnloadFont(_regular);
+        }
+        if (_boldOwned)
+        {
             Raylib.UnloadFont(_bold);
         }
+    }
+
+    /// <summary>
+    /// The face rasterised from the font file, or null (with a log line) when the file is missing or
+    /// fails the check: the native loader would crash on a broken font rather than refuse it. The
+    /// bytes checked are the bytes loaded.
+    /// </summary>
+    private static Font? LoadFace(IAssetSource assets, string path, int[] codepoints, IPlatformLog log)
+    {
+        var file = assets.FindFile(path, ".ttf");
+        if (file is null)
+        {
+            log.Write(PlatformLogLevel.Warning, $"font {path} not found; using the built-in font");
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(PlatformLogLevel.Warning, $"font {file} cannot be read ({e.Message}); using the built-in font");
+            return null;
+        }
+        if (TrueTypeCheck.Problem(bytes) is { } problem)
+        {
+            log.Write(PlatformLogLevel.Warning, $"font {file} is broken: {problem}; using the built-in font");
+            return null;
+        }
+        return Raylib.LoadFontFromMemory(".ttf", bytes, BaseSize, codepoints, codepoints.Length);
     }
 
     // Latin with its accents, Cyrillic, and the money signs of the countries the game pays in.

@@ -47,8 +47,17 @@ public sealed class ServiceApp : IAsyncDisposable
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
         var app = builder.Build();
         app.MapGet("/health", () => Results.Json(new HealthReply(true)));
-        ConfigEndpoints.Map(app, options);
-        AnalyticsEndpoints.Map(app, options);
+        try
+        {
+            ConfigEndpoints.Map(app, options);
+            AnalyticsEndpoints.Map(app, options);
+        }
+        catch
+        {
+            // Refused before listening: nothing was started, but what was built is let go of.
+            app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
+        }
         return new ServiceApp(app, options);
     }
 

@@ -4,15 +4,19 @@ namespace Tamsel.Services;
 public sealed record ServiceOptions
 {
     public const string Usage =
-        "usage: Tamsel.Services [--urls http://127.0.0.1:PORT] [--data-dir DIR]\n" +
+        "usage: Tamsel.Services [--urls http://127.0.0.1:PORT] [--data-dir DIR] [--config FILE]\n" +
         "  --urls URL      listen here (loopback only; port 0 picks a free one)\n" +
-        "  --data-dir DIR  keep the service's files (databases, the operator's tuning file) in DIR";
+        "  --data-dir DIR  keep the service's files (databases, the operator's tuning file) in DIR\n" +
+        "  --config FILE   the operator's tuning values (default: DIR/config.json, else built-in development values)";
 
     /// <summary>The address to listen on; port 0 asks the system for a free port.</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";
 
     /// <summary>The folder of the service's own files.</summary>
     public string DataDir { get; init; } = Path.Combine(Path.GetTempPath(), "tamsel-services");
+
+    /// <summary>The operator's tuning file; null looks for config.json in <see cref="DataDir"/>.</summary>
+    public string? ConfigFile { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -25,6 +29,7 @@ public sealed record ServiceOptions
             {
                 "--urls" => options with { Url = LoopbackUrl(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
+                "--config" => options with { ConfigFile = Value(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option: {args[i]}"),
             };

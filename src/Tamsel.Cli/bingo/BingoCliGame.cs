@@ -1,3 +1,4 @@
+using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
@@ -9,9 +10,10 @@ internal sealed class BingoCliGame
 {
     private readonly SeededRandom _random = new(0);
 
-    public BingoCliGame(CardsOptions options)
+    /// <exception cref="Tamsel.Game.Data.TableLoadException">The packaged tables are broken.</exception>
+    public BingoCliGame(CardsOptions options, IAssetSource? assets)
     {
-        var game = HeadlessGame.Create();
+        var game = HeadlessGame.Create(assets: assets);
         game.Step(0f);
         var record = MainController.UserData;
         record.Gold = options.Gold;

@@ -11,14 +11,14 @@ internal static class CardsCensusCommand
 {
     public const string Summary = "count generation failures and outcome faults over many seeded games (--cards N --games N --seed S [--gold N] [--cash N])";
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, CliContext cli)
     {
         var options = CardsOptions.Parse(args);
         if (options.Tutorial)
         {
             throw new ArgumentException("cards-census: --tutorial gives one fixed game; there is nothing to count");
         }
-        var game = new BingoCliGame(options);
+        var game = new BingoCliGame(options, cli.Assets);
         var census = new Census();
         for (var i = 0; i < options.Games; i++)
         {
@@ -35,7 +35,7 @@ internal static class CardsCensusCommand
             census.GamesRedrawn += game.Manager.LastGenerateTries > 1 ? 1 : 0;
             census.MostTries = Math.Max(census.MostTries, game.Manager.LastGenerateTries);
         }
-        stdout.WriteLine(census.ToJson(options));
+        cli.Out.WriteLine(census.ToJson(options));
         return 0;
     }
 

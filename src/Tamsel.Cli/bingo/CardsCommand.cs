@@ -11,10 +11,14 @@ internal static class CardsCommand
 {
     public const string Summary = "dump generated bingo games as JSON lines (--cards N --games N --seed S [--gold N] [--cash N] [--tutorial])";
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, CliContext cli)
     {
         var options = CardsOptions.Parse(args);
-        var game = new BingoCliGame(options);
+        if (options.Tutorial && options.Cards != 1)
+        {
+            cli.Error.WriteLine($"cards: the tutorial game has one card; --cards {options.Cards} gives one card per game");
+        }
+        var game = new BingoCliGame(options, cli.Assets);
         var line = new StringBuilder(4096);
         var failed = 0;
         for (var i = 0; i < options.Games; i++)
@@ -27,13 +31,13 @@ internal static class CardsCommand
             }
             catch (ArgumentOutOfRangeException e)
             {
-                stderr.WriteLine($"seed {seed}: {e.Message}");
+                cli.Error.WriteLine($"seed {seed}: {e.Message}");
                 failed++;
                 continue;
             }
             line.Clear();
             WriteGame(line, seed, cards, game.Manager);
-            stdout.WriteLine(line);
+            cli.Out.WriteLine(line);
         }
         return failed == 0 ? 0 : 1;
     }

@@ -5,22 +5,44 @@ namespace Tamsel.Engine.Platform;
 /// the disk, moves the current file aside as the backup and renames the temporary file into place.
 /// Renames are atomic, so a process killed at any instant leaves either the new file, or no main
 /// file and the previous commit as the backup: never a mix. Loading falls back the same way.
+/// A file that holds the player's data is only ever replaced once it has been read, or moved aside.
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceValues
+public sealed partial class FilePreferenceStore : PreferenceValues
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>How many unreadable files are kept beside the store; the oldest go first.</summary>
+    public const int MaxKeptUnreadable = 5;
+
     private readonly IPlatformLog? _log;
+    private readonly IStoreFileSystem _files;
+    private readonly UnreadableFileKeeper _keeper;
+
+    /// <summary>Unreadable files that the disk would not let us move aside, with its answer: no commit may replace them.</summary>
+    private readonly Dictionary<string, string> _heldBack = new(StringComparer.Ordinal);
 
     public FilePreferenceStore(string directory, IPlatformLog? log = null)
+        : this(directory, log, DiskStoreFileSystem.Instance)
     {
+    }
+
+    internal FilePreferenceStore(string directory, IPlatformLog? log, IStoreFileSystem files)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
         _log = log;
-        Directory.CreateDirectory(directory);
-        MainPath = Path.Combine(directory, FileName);
+        _files = files;
+        Folder = Path.GetFullPath(directory);
+        MainPath = Path.Combine(Folder, FileName);
         BackupPath = MainPath + ".bak";
         TempPath = MainPath + ".tmp";
+        UnreadablePrefix = FileName + ".corrupt.";
+        _keeper = new UnreadableFileKeeper(files, Folder, UnreadablePrefix, MaxKeptUnreadable, log);
+        CreateFolder();
         Load();
     }
+
+    /// <summary>The folder the store lives in, as a full path.</summary>
+    public string Folder { get; }
 
     public string MainPath { get; }
 
@@ -28,111 +50,83 @@ public sealed class FilePreferenceStore : PreferenceValues
 
     public string TempPath { get; }
 
+    /// <summary>Unreadable files are kept as this name followed by a number that grows with each one.</summary>
+    public string UnreadablePrefix { get; }
+
     /// <summary>
     /// Commits the whole map. A commit that the disk refuses (full, read-only, no permission) is
-    /// logged and leaves the files as they were; the values stay in memory for the next commit.
+    /// logged and reported through <see cref="PreferenceValues.CommitFailed"/>; the files stay as
+    /// they were and the values stay in memory for the next commit.
     /// </summary>
     public override void Save()
     {
+        if (KeepHeldBackFilesAside() is { } refusal)
+        {
+            Fail(refusal);
+            return;
+        }
         try
         {
             Commit(PreferenceFileFormat.Write(this));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
         {
-            _log?.Write(PlatformLogLevel.Error, $"preference store: could not commit to {MainPath} ({e.Message}); the values are kept for the next commit");
+            Fail(e.Message);
             TryDelete(TempPath);
         }
     }
 
     private void Commit(byte[] bytes)
     {
-        using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+        _files.WriteDurably(TempPath, bytes);
+        if (_files.FileExists(MainPath))
         {
-            tmp.Write(bytes);
-            tmp.Flush(flushToDisk: true);
+            if (_heldBack.ContainsKey(BackupPath))
+            {
+                // The backup could be neither read nor moved aside: leave it be and replace the main
+                // file (read or written by us) in one atomic rename, without a backup this time.
+                _files.Move(TempPath, MainPath, overwrite: true);
+                return;
+            }
+            _files.Move(MainPath, BackupPath, overwrite: true);
         }
-        if (File.Exists(MainPath))
-        {
-            File.Move(MainPath, BackupPath, overwrite: true);
-        }
-        File.Move(TempPath, MainPath, overwrite: false);
+        _files.Move(TempPath, MainPath, overwrite: false);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Tries once more to move aside what the disk refused before; why the commit may not go ahead, or null.</summary>
+    private string? KeepHeldBackFilesAside()
+    {
+        foreach (var path in _heldBack.Keys.ToArray())
+        {
+            if (!_files.FileExists(path) || _keeper.TryKeep(path, out var error))
+            {
+                _heldBack.Remove(path);
+            }
+            else
+            {
+                _heldBack[path] = error;
+            }
+        }
+        return _heldBack.TryGetValue(MainPath, out var why)
+            ? $"the unreadable {MainPath} cannot be moved aside ({why}) and a commit would replace it"
+            : null;
+    }
+
+    private void Fail(string reason)
+    {
+        _log?.Write(PlatformLogLevel.Error, $"preference store: could not commit to {MainPath} ({reason}); the values are kept for the next commit");
+        ReportCommitFailure(new PreferenceCommitFailure(Folder, reason));
+    }
+
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            _files.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
         {
             // Nothing more to do: a stale temporary file is overwritten by the next commit.
-        }
-    }
-
-    private void Load()
-    {
-        if (TryLoad(MainPath, out var mainError))
-        {
-            return;
-        }
-        if (mainError is not null)
-        {
-            _log?.Write(PlatformLogLevel.Error, $"preference store: {MainPath} is unreadable ({mainError}); falling back to the backup");
-            QuarantineCorruptMain();
-        }
-        if (TryLoad(BackupPath, out var backupError))
-        {
-            _log?.Write(PlatformLogLevel.Warning, $"preference store: loaded the backup {BackupPath}");
-            return;
-        }
-        if (backupError is not null)
-        {
-            _log?.Write(PlatformLogLevel.Error, $"preference store: backup {BackupPath} is unreadable ({backupError}); starting empty");
-        }
-        Clear();
-    }
-
-    /// <summary>True when the file was read; error stays null when the file simply does not exist.</summary>
-    private bool TryLoad(string path, out string? error)
-    {
-        error = null;
-        if (!File.Exists(path))
-        {
-            return false;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return false;
-        }
-        if (PreferenceFileFormat.TryRead(bytes, this, out var parseError))
-        {
-            return true;
-        }
-        error = parseError;
-        return false;
-    }
-
-    /// <summary>
-    /// Moves an unreadable main file out of the way so the next commit cannot push it over the good
-    /// backup; it is kept beside the store for whoever wants to look at it.
-    /// </summary>
-    private void QuarantineCorruptMain()
-    {
-        try
-        {
-            File.Move(MainPath, MainPath + ".corrupt", overwrite: true);
-        }
-        catch (IOException e)
-        {
-            _log?.Write(PlatformLogLevel.Error, $"preference store: could not move the unreadable file aside ({e.Message})");
         }
     }
 }

@@ -24,4 +24,10 @@ public interface IPreferenceStore
 
     /// <summary>Makes every write so far durable.</summary>
     void Save();
+
+    /// <summary>
+    /// Raised on the committing thread when a commit did not reach the disk. The values stay in
+    /// memory, so the next commit tries again.
+    /// </summary>
+    event Action<PreferenceCommitFailure>? CommitFailed;
 }

@@ -6,7 +6,8 @@ namespace Tamsel.Engine.Platform;
 
 /// <summary>
 /// The store's file: one JSON object {"format":1,"ints":{},"floats":{},"strings":{}}. Anything that
-/// does not parse whole, or has another format number, is treated as unreadable.
+/// does not parse whole, or has another format number, is treated as unreadable. A UTF-8 byte-order
+/// mark in front is accepted: editors add one when a player opens the file and saves it again.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -56,7 +57,7 @@ internal static class PreferenceFileFormat
         into.Clear();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("format", out var format)
@@ -88,6 +89,12 @@ internal static class PreferenceFileFormat
             error = e.Message;
             return false;
         }
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+    {
+        var bom = Encoding.UTF8.Preamble;
+        return bytes.AsSpan().StartsWith(bom) ? bytes.AsMemory(bom.Length) : bytes;
     }
 
     private static JsonElement.ObjectEnumerator Section(JsonElement root, string name) =>

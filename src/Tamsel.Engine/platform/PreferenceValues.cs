@@ -18,6 +18,8 @@ public class PreferenceValues : IPreferenceStore
 
     public int Count => _ints.Count + _floats.Count + _strings.Count;
 
+    public event Action<PreferenceCommitFailure>? CommitFailed;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -63,6 +65,26 @@ public class PreferenceValues : IPreferenceStore
     public virtual void Save()
     {
     }
+
+    /// <summary>Replaces every value with those of <paramref name="other"/>.</summary>
+    internal void ReplaceWith(PreferenceValues other)
+    {
+        Clear();
+        foreach (var (k, v) in other._ints)
+        {
+            _ints[k] = v;
+        }
+        foreach (var (k, v) in other._floats)
+        {
+            _floats[k] = v;
+        }
+        foreach (var (k, v) in other._strings)
+        {
+            _strings[k] = v;
+        }
+    }
+
+    protected void ReportCommitFailure(PreferenceCommitFailure failure) => CommitFailed?.Invoke(failure);
 }
 
 /// <summary>The store used by tests: nothing touches the disk.</summary>
@@ -70,5 +92,15 @@ public sealed class MemoryPreferenceStore : PreferenceValues
 {
     public int SaveCount { get; private set; }
 
-    public override void Save() => SaveCount++;
+    /// <summary>When set, every commit fails with it, as on a full or read-only disk.</summary>
+    public PreferenceCommitFailure? CommitFailure { get; set; }
+
+    public override void Save()
+    {
+        SaveCount++;
+        if (CommitFailure is { } failure)
+        {
+            ReportCommitFailure(failure);
+        }
+    }
 }

@@ -1,33 +1,111 @@
+using Tamsel.Engine.Sdk;
+
 namespace Tamsel.Game.Analytics;
 
 /// <summary>
-/// Reports game, ad and progress steps to analytics. Only the operations that the player record
-/// and the save sequence call exist so far; the analytics events themselves are not sent yet.
+/// The one place through which the game reports what the player does: named events with properties
+/// to the analytics SDK, and the switchboard that forwards every ad step to attribution, Firebase and
+/// the player's revenue total. The report methods live in the partial files by subject.
 /// </summary>
-public sealed class StatisticsManager : Singleton<StatisticsManager>
+public sealed partial class StatisticsManager : Singleton<StatisticsManager>
 {
-    /// <summary>
-    /// Cards were spent to start a game: the stage-start event. The games-started counter moves
-    /// here, before the send; the analytics event itself is not sent yet.
-    /// </summary>
-    public void SendEnterGamePlayEvent(int costCard)
+    /// <summary>The SDK keeps undelivered events and is given a chance to send them this often (frame clock).</summary>
+    public const float FlushInterval = 1f;
+
+    /// <summary>Every automatic event: app start, app end, app crash and app install.</summary>
+    public const AutoTrackEvents AutoTrack = AutoTrackEvents.AppStart | AutoTrackEvents.AppEnd | AutoTrackEvents.AppCrash | AutoTrackEvents.AppInstall;
+
+    // Filled by a report method, sent, emptied: report methods finish their send before another starts.
+    private readonly Dictionary<string, object?> mProperties = new();
+    private bool mHasInit;
+
+    /// <summary>The analytics master switch. When off nothing reaches the SDK; forwarding goes on.</summary>
+    public bool OpenBI
     {
-        _ = costCard;
-        var data = GameDataManager.Instance.Data;
-        if (data is not null)
+        get => LocalDataUtil.GetBool(LocalDataKeys.OpenBi, true);
+        set
         {
-            data.PlayGameTimes += 1;
+            LocalDataUtil.SetBool(LocalDataKeys.OpenBi, value);
+            // The SDK's own automatic events obey the switch too.
+            Analytics.TrackingEnabled = value;
         }
     }
 
-    /// <summary>A view was asked for: the page event with the view's class name; not sent yet.</summary>
-    public void SendShowUIEvent(string name)
+    /// <summary>Whether the pack event was already sent on this installation; setting it always stores true.</summary>
+    public bool HasSetPackB
     {
-        _ = name;
+        get => LocalDataUtil.GetBool(LocalDataKeys.StaPackB, false);
+        set
+        {
+            _ = value;
+            LocalDataUtil.SetBool(LocalDataKeys.StaPackB, true);
+        }
     }
 
-    /// <summary>Stores the attribution event bookkeeping; none is kept yet, so nothing is written.</summary>
+    /// <summary>The app's version text, as the analytics super property "app_version" carries it.</summary>
+    public static string AppVersion => typeof(StatisticsManager).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    private static IEventAnalytics Analytics => GameContext.Current.Platform.Analytics;
+
+    /// <summary>Start-up, once the player record is loaded: starts the SDK with the player's properties and attribution.</summary>
+    public void Init()
+    {
+        var sdk = Analytics;
+        var config = ConfigManager.Instance.dataEye;
+        sdk.TrackingEnabled = OpenBI;
+        sdk.Start(config.AppID ?? "", config.ServerUrl ?? "");
+        var groupId = GameDataManager.Instance.Data?.GroupId ?? "";
+        var adid = ADIDUtil.ADID;
+        sdk.SetSuperProperties(new Dictionary<string, object?>
+        {
+            ["group_id"] = groupId,
+            ["app_version"] = AppVersion,
+            ["#gaid"] = adid,
+        });
+        sdk.UserSet(new Dictionary<string, object?> { ["group_id"] = groupId, ["#gaid"] = adid });
+        sdk.EnableAutoTrack(AutoTrack);
+        AppsFlyerEventManager.Instance.Init();
+        this.StartTimer(FlushInterval, -1, () => Analytics.Flush(), FlushInterval);
+        mHasInit = true;
+    }
+
+    /// <summary>Whenever the game saves: the attribution bookkeeping is stored.</summary>
     public void Save()
     {
+        AppsFlyerEventManager.Instance.SaveAfInfo();
     }
+
+    /// <summary>Adds the common properties, sends, and empties the property map.</summary>
+    public void SendCustomEvent(StatisticsEventType eventType)
+    {
+        if (GameDataManager.Instance.Data is { } data)
+        {
+            mProperties["total_gold"] = data.Gold;
+            mProperties["total_crash"] = data.CommonCash;
+            mProperties["total_amazon"] = data.CommonAmazon;
+            mProperties["total_gameplaytimes"] = data.PlayGameTimes;
+            mProperties["group_id"] = data.GroupId;
+        }
+        mProperties["uid"] = NetMgr.Instance.UserGuid;
+        try
+        {
+            SendEvent(eventType);
+        }
+        finally
+        {
+            mProperties.Clear();
+        }
+    }
+
+    /// <summary>Sends the event with the properties filled so far, when analytics is on.</summary>
+    public void SendEvent(StatisticsEventType eventType)
+    {
+        if (OpenBI)
+        {
+            Analytics.Track(eventType.ToString(), mProperties);
+        }
+    }
+
+    // The counters live in the player record; before it is loaded there is nothing to count.
+    private static GameData? Record => GameDataManager.Instance.Data;
 }

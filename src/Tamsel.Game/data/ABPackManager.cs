@@ -1,8 +1,8 @@
 namespace Tamsel.Game.Data;
 
 /// <summary>
-/// The pack switch. The game always runs as pack B; the loading screen confirms it when loading ends.
-/// Reporting the pack event to analytics is not built yet.
+/// The pack switch. The game always runs as pack B; the loading screen confirms it when loading ends,
+/// which reports the pack event (once per installation) unless the developer panel's test mode is on.
 /// </summary>
 public sealed class ABPackManager : Singleton<ABPackManager>
 {
@@ -14,5 +14,9 @@ public sealed class ABPackManager : Singleton<ABPackManager>
     {
         isPackB = true;
         isSetOver = true;
+        if (!LocalDataUtil.GetBool(LocalDataKeys.GameSetIsTestMode))
+        {
+            StatisticsManager.Instance.SendPackBEvent();
+        }
     }
 }

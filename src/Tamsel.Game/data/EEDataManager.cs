@@ -53,11 +53,7 @@ public sealed class EEDataManager
     private void LoadSheet(Type sheetType)
     {
         var name = sheetType.Name;
-        var text = _loadText(TableFolder + name);
-        if (text is null)
-        {
-            Fail($"{name}: the table asset is missing");
-        }
+        var text = _loadText(TableFolder + name) ?? throw Failure(name, "the table asset is missing");
         ITableSheet sheet;
         try
         {
@@ -65,24 +61,16 @@ public sealed class EEDataManager
         }
         catch (System.Text.Json.JsonException e)
         {
-            Fail($"{name}: {e.Message}", e);
-            return;
+            throw Failure(name, e.Message, e);
         }
         sheet.OnAfterSerialized();
-        try
-        {
-            _tables[sheet.RecordType] = new LoadedTable(name, sheet);
-        }
-        catch (TableLoadException e)
-        {
-            Fail(e.Message, e);
-        }
+        _tables[sheet.RecordType] = new LoadedTable(name, sheet);
     }
 
-    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
-    private static void Fail(string message, Exception? inner = null)
+    /// <summary>Logs the fault; the caller throws what this returns.</summary>
+    internal static TableLoadException Failure(string table, string fault, Exception? inner = null)
     {
-        LogUtil.Err("data table load failed: " + message);
-        throw new TableLoadException(message, inner);
+        LogUtil.Err($"data table load failed: {table}: {fault}");
+        return new TableLoadException(table, fault, inner);
     }
 }

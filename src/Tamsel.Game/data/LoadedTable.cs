@@ -17,11 +17,11 @@ internal sealed class LoadedTable
             {
                 int k => _byInt.TryAdd(k, record),
                 string k => _byString.TryAdd(k, record),
-                var other => throw new TableLoadException($"{name}: key column {key.Name} has type {other?.GetType().Name}, not int or string"),
+                var other => throw EEDataManager.Failure(name, $"key column {key.Name} has type {other?.GetType().Name}, not int or string"),
             };
             if (!added)
             {
-                throw new TableLoadException($"{name}: duplicate key {key.GetValue(record)} in row {i}");
+                throw EEDataManager.Failure(name, $"duplicate key {key.GetValue(record)} in row {i}");
             }
         }
     }

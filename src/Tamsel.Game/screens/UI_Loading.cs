@@ -55,6 +55,7 @@ public sealed partial class UI_Loading : UIView
     private IEnumerator Loading()
     {
         Timer = 0f;
+        var elapsed = 0f;
         var speed = 1f;
         const float maxSpeed = loadingMaxTime / loadingMinTime;
         ShowProgress(0f);
@@ -69,10 +70,12 @@ public sealed partial class UI_Loading : UIView
                     tipsText.Text = MainController.GetString(LanguageEnum.Loading_GoogleTip);
                 }
             }
-            Timer = MathF.Min(Timer + Node.Stage!.Time.Delta * speed, loadingMaxTime);
+            elapsed += Node.Stage!.Time.Delta;
+            Timer = MathF.Min(Timer + Node.Stage.Time.Delta * speed, loadingMaxTime);
             ShowProgress(Timer / loadingMaxTime);
         }
         yield return WaitForEndOfFrame.Instance;
+        LogUtil.Log(FormattableString.Invariant($"loading: done after {elapsed:0.00} s of game time"));
         ABPackManager.Instance.SetIsPackB();
         CloseSelf(destroy: true);
         OpenMainScreens();

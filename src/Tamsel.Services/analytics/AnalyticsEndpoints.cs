@@ -1,13 +1,85 @@
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Hosting;
 
 namespace Tamsel.Services.Analytics;
 
-/// <summary>The analytics collector: stores the game's event batches and answers counts by event name.</summary>
+/// <summary>
+/// The analytics collector: POST /analytics/events stores a batch of the game's events, GET
+/// /analytics/counts answers how many events of each name are stored (optionally of one app_id).
+/// A request it cannot use gets 400 (413 when too large) with {"error": "..."}; a store that fails
+/// gets 503, so the game keeps the batch and tries again.
+/// </summary>
 internal static class AnalyticsEndpoints
 {
+    public const string EventsPath = "/analytics/events";
+    public const string CountsPath = "/analytics/counts";
+
     public static void Map(WebApplication app, ServiceOptions options)
     {
-        _ = app;
-        _ = options;
+        var store = AnalyticsStore.Open(options.DataDir);
+        app.Lifetime.ApplicationStopped.Register(store.Dispose);
+        app.MapPost(EventsPath, (HttpRequest request, CancellationToken cancel) => PostEvents(store, request, cancel));
+        app.MapGet(CountsPath, (HttpRequest request) => GetCounts(store, request));
     }
+
+    private static async Task<IResult> PostEvents(AnalyticsStore store, HttpRequest request, CancellationToken cancel)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = await JsonDocument.ParseAsync(request.Body, AnalyticsBatchReader.DocumentOptions, cancel).ConfigureAwait(false);
+        }
+        catch (JsonException e)
+        {
+            return Error(StatusCodes.Status400BadRequest, $"the body is not JSON: {e.Message}");
+        }
+        catch (BadHttpRequestException e)
+        {
+            // The body cap: Kestrel stops reading past ServiceApp.MaxRequestBytes.
+            return Error(e.StatusCode, e.Message);
+        }
+        using (doc)
+        {
+            var batch = AnalyticsBatchReader.Read(doc.RootElement, out var error);
+            if (batch is null)
+            {
+                return Error(StatusCodes.Status400BadRequest, error);
+            }
+            try
+            {
+                var (stored, duplicates) = store.Add(batch, DateTime.UtcNow);
+                return Results.Json(new StoredReply(stored, duplicates));
+            }
+            catch (SqliteException e)
+            {
+                return Error(StatusCodes.Status503ServiceUnavailable, $"the events could not be stored: {e.Message}");
+            }
+        }
+    }
+
+    private static IResult GetCounts(AnalyticsStore store, HttpRequest request)
+    {
+        var appId = request.Query.TryGetValue("app_id", out var values) ? values.ToString() : null;
+        try
+        {
+            var counts = store.Counts(appId).ToDictionary(c => c.Name, c => c.Count, StringComparer.Ordinal);
+            return Results.Json(new CountsReply(counts));
+        }
+        catch (SqliteException e)
+        {
+            return Error(StatusCodes.Status503ServiceUnavailable, $"the counts could not be read: {e.Message}");
+        }
+    }
+
+    private static IResult Error(int status, string message) => Results.Json(new ErrorReply(message), statusCode: status);
+
+    private sealed record StoredReply(int stored, int duplicates);
+
+    private sealed record CountsReply(Dictionary<string, long> counts);
+
+    private sealed record ErrorReply(string error);
 }

@@ -34,7 +34,7 @@ public static class HomeIcons
         r.Fill(Shapes.Circle(c + new Vector2(0, radius * 0.1f), radius), Solid(Rgba.Hex(0xB65A0A)));
         r.Fill(Shapes.Circle(c, radius), Radial(c - new Vector2(radius * 0.35f, radius * 0.4f), radius * 1.6f, (0f, Rgba.Hex(0xFFF1A8)), (0.45f, Palette.Gold), (1f, Palette.GoldDeep)));
         r.Fill(Shapes.Ring(c, radius * 0.78f, radius * 0.05f), Solid(Rgba.Hex(0xE07A10, 0.7f)));
-        r.Fill(Shapes.Star(c + new Vector2(0, radius * 0.05f), radius * 0.5f, radius * 0.22f, rounding: radius * 0.04f), Solid(Rgba.Hex(0xFFF6C8)));
+        r.Fill(Shapes.RoundedStar(c + new Vector2(0, radius * 0.05f), radius * 0.5f, radius * 0.22f, radius * 0.04f), Solid(Rgba.Hex(0xFFF6C8)));
         r.Fill(Shapes.Subtract(Shapes.Circle(c, radius * 0.95f), Shapes.Circle(c + new Vector2(radius * 0.18f, radius * 0.22f), radius * 0.95f)), Solid(Palette.White.WithAlpha(0.35f)));
     }
 
@@ -88,7 +88,7 @@ public static class HomeIcons
                 r.Fill(Shapes.RoundedRect(cx - half, cy - half, cx + half, cy + half, cell * 0.14f), Solid(Lavender));
                 if (row == 2 && col == 2)
                 {
-                    r.Fill(Shapes.Star(new Vector2(cx, cy + 1), half * 0.95f, half * 0.42f, rounding: 1f), Solid(Palette.GoldDeep));
+                    r.Fill(Shapes.RoundedStar(new Vector2(cx, cy + 1), half * 0.95f, half * 0.42f, 1f), Solid(Palette.GoldDeep));
                     continue;
                 }
                 if (Next(ref seed) % 100 < 28)
@@ -120,7 +120,7 @@ public static class HomeIcons
     /// <summary>A gold star with a lighter upper half.</summary>
     public static void GoldStar(Raster r, Vector2 c, float outer)
     {
-        var star = Shapes.Star(c, outer, outer * 0.48f, rounding: outer * 0.08f);
+        var star = Shapes.RoundedStar(c, outer, outer * 0.48f, outer * 0.08f);
         r.Fill(Shapes.Move(star, new Vector2(0, outer * 0.08f)), Solid(Rgba.Hex(0xB65A0A)));
         r.Fill(star, Band(c.Y - outer, c.Y + outer, Rgba.Hex(0xFFEA8A), Palette.GoldDeep));
         r.Fill(Shapes.Intersect(star, Shapes.Circle(c - new Vector2(outer * 0.25f, outer * 0.55f), outer * 0.6f)), Solid(Palette.White.WithAlpha(0.35f)));

@@ -14,6 +14,7 @@ public static class SpriteSet
         .. CommonSprites.All(),
         .. WindowSprites.All(),
         .. GameSprites.All(),
+        .. RewardSprites.All(),
         .. MainSprites.All(),
         .. MenuSprites.All(),
         .. PaymentSprites.All(),

@@ -224,5 +224,11 @@ public enum LanguageEnum
     invite_link_fail = 215,
     invite_share_title = 216,
     invite_share_des = 217,
-    LanguageEnumCount = 218,
+
+    // Toast shown once per run when the player's progress cannot be written (a read-only or full disk).
+    Tip_SaveFailed = 218,
+
+    // The support address, told in a toast where no mail program can open it.
+    Tip_ContactMail = 219,
+    LanguageEnumCount = 220,
 }

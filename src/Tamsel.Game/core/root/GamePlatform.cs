@@ -1,5 +1,6 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
+using Tamsel.Engine.Sdk;
 
 namespace Tamsel.Game.Core;
 
@@ -12,6 +13,15 @@ public sealed record GamePlatform(
     IPlatformLog Log,
     MainThreadDispatcher Dispatcher)
 {
+    /// <summary>The game's own package identifier, unless the host runs it under another.</summary>
+    public const string DefaultPackageId = "com.tamsel.bingo";
+
+    /// <summary>
+    /// The application's package identifier, as the platform reports it; the packaged configuration
+    /// and its local cache are keyed from it.
+    /// </summary>
+    public string PackageId { get; init; } = DefaultPackageId;
+
     /// <summary>The device's language and region; an English (US) device unless the host gives its own.</summary>
     public IDeviceInfo Device { get; init; } = new MemoryDeviceInfo();
 
@@ -20,4 +30,7 @@ public sealed record GamePlatform(
 
     /// <summary>HTTP; unless the host gives a real client, every request fails as it would with no network.</summary>
     public IHttpClient Http { get; init; } = new ScriptedHttpClient(Dispatcher);
+
+    /// <summary>The event analytics SDK; unless the host gives one that delivers, events are only kept in memory.</summary>
+    public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();
 }

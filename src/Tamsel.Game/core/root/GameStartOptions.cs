@@ -13,4 +13,17 @@ public sealed record GameStartOptions
 
     /// <summary>Use this country for money and payment methods; stored like any other country code.</summary>
     public string? CountryCode { get; init; }
+
+    /// <summary>
+    /// Told, in one line each, when a choice is kept but cannot work as asked (a country the tables do
+    /// not know); the desktop prints these for the player who typed the option.
+    /// </summary>
+    public Action<string>? Warn { get; init; }
+
+    /// <summary>
+    /// Where the game's services run (an http base address such as "http://127.0.0.1:5170"): every
+    /// service address of the packaged configuration is moved onto this host, keeping its path. Null
+    /// keeps the packaged addresses.
+    /// </summary>
+    public string? ServerUrl { get; init; }
 }

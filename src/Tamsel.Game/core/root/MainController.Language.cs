@@ -55,8 +55,23 @@ public sealed partial class MainController
         if (!string.IsNullOrEmpty(StartOptions.CountryCode))
         {
             LanguageMgr.CountryCode = StartOptions.CountryCode;
+            WarnOfUnknownCountry(StartOptions.CountryCode);
         }
         var inUse = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
         LogUtil.Log($"language {language}, texts of {inUse}, country \"{LanguageMgr.CountryCode}\"");
+    }
+
+    // The code is kept all the same (a later table may know it); the money screens use the language's defaults.
+    private static void WarnOfUnknownCountry(string code)
+    {
+        if (GetRecord<Country_Record>(code) is not null)
+        {
+            return;
+        }
+        var language = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
+        var warning = $"country {code} is not in the Country table; money and payment methods fall back to those of {language}: " +
+            $"format \"{ExtendsUtil.Symbol}\", multiplier {ExtendsUtil.CurCashMultiple}, payment by {LanguageMgr.GetDifferentCountryPayName()}";
+        LogUtil.Warning(warning);
+        StartOptions.Warn?.Invoke(warning);
     }
 }

@@ -8,6 +8,7 @@ public sealed partial class MainController
 {
     private static void Init()
     {
+        WatchSaveFailures();
         LoadDataTables();
         InitLanguage();
         CheckWithServer();
@@ -29,6 +30,12 @@ public sealed partial class MainController
         StartCashOutTaskClock();
     }
 
+    /// <summary>First, so that a new player's first save, made before the toasts exist, is not missed.</summary>
+    private static void WatchSaveFailures()
+    {
+        SaveFailureNotice.Instance.Watch(GameServices.Store);
+    }
+
     private static void LoadDataTables()
     {
         mEEDataManager.Load();
@@ -39,8 +46,14 @@ public sealed partial class MainController
         StartLanguage();
     }
 
+    // Start-up does not wait: loading speeds up once the check has answered, whichever way.
     private static void CheckWithServer()
     {
+        ConfigManager.Instance.CheckWithServer(() =>
+        {
+            EventCenterManager.Send<CheckAfInitEvent>();
+            InitOk = true;
+        });
     }
 
     private static void InitViews()
@@ -60,6 +73,7 @@ public sealed partial class MainController
 
     private static void InitStatistics()
     {
+        StatisticsManager.Instance.Init();
     }
 
     private static void InitAds()
@@ -78,14 +92,17 @@ public sealed partial class MainController
     private static void InitTips()
     {
         TipsManager.Instance.Init();
+        SaveFailureNotice.Instance.ShowPending();
     }
 
     private static void AskInviteInfo()
     {
     }
 
+    // The open event waits for Firebase, which answers on a later frame.
     private static void InitFirebase()
     {
+        FireBaseManager.Instance.Init(() => StatisticsManager.Instance.SendOpenEvent());
     }
 
     private static void OpenLoadingScreen()

@@ -1,15 +1,19 @@
 using System.Text.Json;
 using Tamsel.Cli;
+using Tamsel.Engine.Assets;
+using Tamsel.Tests.Game.Data;
 
 namespace Tamsel.Tests.Cli.Bingo;
 
 public class CardsCommandTests
 {
-    private static (int Code, string[] Lines, string Errors) Run(params string[] args)
+    private static (int Code, string[] Lines, string Errors) Run(params string[] args) => RunOn(null, args);
+
+    private static (int Code, string[] Lines, string Errors) RunOn(IAssetSource? assets, params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var code = CliApp.Run(args, stdout, stderr);
+        var code = CliApp.Run(args, stdout, stderr, assets);
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
         return (code, lines, stderr.ToString());
     }
@@ -19,7 +23,8 @@ public class CardsCommandTests
     {
         var (code, lines, errors) = Run("cards", "--cards", "4", "--games", "2", "--seed", "7", "--tutorial");
 
-        Assert.Equal((0, ""), (code, errors));
+        Assert.Equal((0, "cards: the tutorial game has one card; --cards 4 gives one card per game"), (code, errors.TrimEnd()));
+        Assert.All(lines, line => Assert.Equal(1, JsonDocument.Parse(line).RootElement.GetProperty("cards").GetArrayLength()));
         Assert.Equal(2, lines.Length);
         Assert.StartsWith(
             "{\"seed\": 7, \"cards\": [{\"grid\": [[{\"num\": 8, \"reward\": \"Cash\"}, {\"num\": 4, \"reward\": \"Empty\"}, " +
@@ -65,5 +70,46 @@ public class CardsCommandTests
         Assert.Equal(2, code);
         Assert.Empty(lines);
         Assert.Contains("--tutorial", errors);
+    }
+
+    [Fact]
+    public void The_tutorial_game_of_one_card_asked_as_such_prints_no_note()
+    {
+        var (code, lines, errors) = Run("cards", "--cards", "1", "--seed", "7", "--tutorial");
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Equal(Run("cards", "--cards", "4", "--seed", "7", "--tutorial").Lines, lines);
+    }
+
+    [Fact]
+    public void Usage_after_a_bare_call_goes_to_stderr_and_asked_for_help_to_stdout()
+    {
+        var bare = Run();
+        var help = Run("--help");
+
+        Assert.Equal(2, bare.Code);
+        Assert.Empty(bare.Lines);
+        Assert.StartsWith("usage: ", bare.Errors);
+        Assert.Equal(0, help.Code);
+        Assert.StartsWith("usage: ", help.Lines[0]);
+        Assert.Equal("", help.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(TableTestSupport.BrokenTables), MemberType = typeof(TableTestSupport))]
+    public void A_broken_packaged_table_ends_each_command_with_one_line_naming_it(string sheet, string? json, string fault)
+    {
+        var assets = TableTestSupport.PackagedWith(sheet, json);
+
+        foreach (var command in new[] { "cards", "cards-census" })
+        {
+            var (code, lines, errors) = RunOn(assets, command, "--games", "1");
+
+            Assert.Equal(3, code);
+            Assert.Empty(lines);
+            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"{command}: cannot load the game: the packaged data table {sheet} is broken: ", line);
+            Assert.Contains(fault, line);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tamsel.Engine.Platform;
+using Xunit.Abstractions;
 
 namespace Tamsel.Tests.Engine.Platform;
 
@@ -14,6 +15,9 @@ public sealed class FilePreferenceStoreCrashTests : IDisposable
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(5);
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tamsel-crash-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper _output;
+
+    public FilePreferenceStoreCrashTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -48,6 +52,7 @@ public sealed class FilePreferenceStoreCrashTests : IDisposable
             Assert.InRange(reloaded.Value, confirmed, confirmed + 1);
             confirmed = reloaded.Value;
         }
+        _output.WriteLine($"{rounds} kills and reloads ({killsAfterCommits} after the writer had committed), last whole state {confirmed}, {budget.Elapsed.TotalSeconds:0.0} s");
         Assert.True(killsAfterCommits >= 2, $"only {killsAfterCommits} of {rounds} kills hit a writer that had committed");
     }
 

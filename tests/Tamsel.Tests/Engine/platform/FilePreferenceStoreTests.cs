@@ -1,3 +1,4 @@
+using System.Text;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Tests.Engine.Platform;
@@ -40,6 +41,24 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Equal(value, reloaded.GetFloat("f"));
         Assert.Equal(1, reloaded.GetInt("i"));
+    }
+
+    [Theory]
+    [InlineData("main")]
+    [InlineData("backup")]
+    public void A_file_that_starts_with_a_utf8_byte_order_mark_is_read(string which)
+    {
+        var store = new FilePreferenceStore(_dir, _log);
+        store.SetInt("generation", 7);
+        store.Save();
+        var path = which == "main" ? store.MainPath : store.BackupPath;
+        File.Move(store.MainPath, path, overwrite: true);
+        File.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. File.ReadAllBytes(path)]);
+
+        var reloaded = new FilePreferenceStore(_dir, _log);
+
+        Assert.Equal(7, reloaded.GetInt("generation"));
+        Assert.False(_log.Contains("unreadable"));
     }
 
     [Fact]

@@ -60,6 +60,7 @@ public class ScriptedHttpClientTests
     public void Waiting_for_posted_work_gives_up_after_its_real_time_limit_without_moving_game_time()
     {
         var game = HeadlessGame.Start();
+        game.Frames(3); // what start-up posted has run; nothing else is on its way
         var before = game.Clock.Now;
 
         var arrived = game.RunUntilPosted(() => false, TimeSpan.FromMilliseconds(50));

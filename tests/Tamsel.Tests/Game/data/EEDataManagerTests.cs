@@ -83,6 +83,20 @@ public class EEDataManagerTests
     }
 
     [Theory]
+    [MemberData(nameof(TableTestSupport.BrokenTables), MemberType = typeof(TableTestSupport))]
+    public void A_broken_table_fails_the_load_naming_the_table_and_the_fault(string sheet, string? json, string fault)
+    {
+        var tables = new EEDataManager(TableTestSupport.PackagedWith(sheet, json).LoadText);
+
+        var e = Assert.Throws<TableLoadException>(tables.Load);
+
+        Assert.Equal(sheet, e.Table);
+        Assert.Contains(fault, e.Fault);
+        Assert.DoesNotContain('\n', e.Fault);
+        Assert.StartsWith(sheet + ": ", e.Message);
+    }
+
+    [Theory]
     [InlineData(100, 0)]
     [InlineData(1000, 1)]
     [InlineData(5000, 2)]

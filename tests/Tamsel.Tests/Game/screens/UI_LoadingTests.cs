@@ -1,3 +1,5 @@
+using Tamsel.Engine.Platform;
+
 namespace Tamsel.Tests.Game.Screens;
 
 public class UI_LoadingTests
@@ -17,12 +19,15 @@ public class UI_LoadingTests
         Assert.Equal("", game.Find(Root + "/LoadTipsText")!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
     }
 
+    // A server that took the configuration request and has not answered yet.
+    private static HeadlessGame WithSilentServer() => HeadlessGame.Create(http: d => new ScriptedHttpClient(d).Hold(""));
+
     [Fact]
     public void A_configuration_check_done_at_3_s_gives_a_full_bar_at_3_8_s()
     {
-        var game = HeadlessGame.Create();
+        var game = WithSilentServer();
         game.RunFor(3.0);
-        MainController.InitOk = true;
+        ((ScriptedHttpClient)game.Http).Requests[0].Respond(HttpResponse.Status(503));
 
         game.RunFor(0.75);
         var loading = game.View<UI_Loading>()!;
@@ -39,7 +44,7 @@ public class UI_LoadingTests
     [Fact]
     public void Without_an_answer_loading_takes_the_full_15_s_then_closes_for_good_and_opens_the_menu_and_the_main_screen()
     {
-        var game = HeadlessGame.Create();
+        var game = WithSilentServer();
         game.RunFor(14.9);
         var loading = UIManager.Instance.GetBuiltView<UI_Loading>()!;
         Assert.InRange(loading.Progress, 0.98f, 0.999f);
@@ -58,7 +63,7 @@ public class UI_LoadingTests
     [Fact]
     public void The_percentage_text_drops_the_fraction()
     {
-        var game = HeadlessGame.Create();
+        var game = WithSilentServer();
         game.RunFor(1.6);
 
         var text = game.Find(Root + "/ProgressValueText")!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text;

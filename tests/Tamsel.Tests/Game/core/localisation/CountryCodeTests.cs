@@ -42,4 +42,33 @@ public class CountryCodeTests
         Assert.Equal("DE", LanguageManager.Instance.CountryCode);
         Assert.Equal("DE", store.GetString(LocalDataKeys.CountryCode));
     }
+
+    [Fact]
+    public void A_start_option_country_without_a_row_is_kept_with_a_warning_naming_the_fallback()
+    {
+        var warnings = new List<string>();
+        var store = new MemoryPreferenceStore();
+        var game = HeadlessGame.Create(store: store, options: new GameStartOptions { CountryCode = "XX", Warn = warnings.Add });
+        game.Step();
+
+        Assert.Equal("XX", store.GetString(LocalDataKeys.CountryCode));
+        var warning = Assert.Single(warnings);
+        Assert.Equal(
+            "country XX is not in the Country table; money and payment methods fall back to those of English: " +
+            "format \"${0}\", multiplier 1, payment by Paypal",
+            warning);
+        Assert.True(game.Log.Contains(warning));
+    }
+
+    [Theory]
+    [InlineData("BR")]
+    [InlineData(null)]
+    public void A_known_or_absent_start_option_country_gives_no_warning(string? code)
+    {
+        var warnings = new List<string>();
+        var game = HeadlessGame.Create(options: new GameStartOptions { CountryCode = code, Warn = warnings.Add });
+        game.Step();
+
+        Assert.Empty(warnings);
+    }
 }

@@ -32,9 +32,15 @@ public class GameContextTests
         var b = HeadlessGame.Start(seed: 2);
 
         TimerManager timersOfA;
+        int timersAtStartOfA, timersAtStartOfB;
+        using (b.Enter())
+        {
+            timersAtStartOfB = TimerManager.Instance.Count;
+        }
         using (a.Enter())
         {
             timersOfA = TimerManager.Instance;
+            timersAtStartOfA = TimerManager.Instance.Count;
             GamePlayManager.GameState = TGameState.Start;
             LogUtil.LogLevel = LogUtil.LogLevelError;
             new object().StartTimer(1f, -1, null, 1f);
@@ -42,14 +48,14 @@ public class GameContextTests
         using (b.Enter())
         {
             Assert.NotSame(timersOfA, TimerManager.Instance);
-            Assert.Equal(0, TimerManager.Instance.Count);
+            Assert.Equal(timersAtStartOfB, TimerManager.Instance.Count);
             Assert.Equal(TGameState.None, GamePlayManager.GameState);
             Assert.Equal(LogUtil.AllLevels, LogUtil.LogLevel);
             Assert.NotSame(a.Stage, GameStage.Current);
         }
         using (a.Enter())
         {
-            Assert.Equal(1, TimerManager.Instance.Count);
+            Assert.Equal(timersAtStartOfA + 1, TimerManager.Instance.Count);
             Assert.Equal(TGameState.Start, GamePlayManager.GameState);
         }
     }
@@ -70,9 +76,10 @@ public class GameContextTests
     }
 
     [Fact]
-    public void Outside_every_game_the_statics_say_so_instead_of_guessing()
+    public async Task Outside_every_game_the_statics_say_so_instead_of_guessing()
     {
-        var error = Task.Run(() => Record.Exception(() => TimerManager.Instance)).Result;
+        // No game was created on this test's flow, so none reaches the thread-pool thread either.
+        var error = await Task.Run(() => Record.Exception(() => TimerManager.Instance));
 
         Assert.IsType<InvalidOperationException>(error);
         Assert.Contains("GameHost", error.Message);

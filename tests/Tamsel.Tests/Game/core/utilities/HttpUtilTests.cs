@@ -32,6 +32,6 @@ public class HttpUtilTests
 
         Assert.True(reply!.IsSuccess);
         Assert.Equal(timersBefore, game.Main.Context.Get<TimerManager>().Count);
-        Assert.Equal("{\"a\":1}", ((ScriptedHttpClient)game.Http).Requests.Single().Body);
+        Assert.Equal("{\"a\":1}", ((ScriptedHttpClient)game.Http).Requests.Single(r => r.Url == "http://svc/invite").Body);
     }
 }

@@ -1,0 +1,142 @@
+using System.Text;
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Engine.Sdk;
+
+/// <summary>
+/// The unsent analytics queue on disk. Writes run on a worker thread so the frame never waits for
+/// the disk; while one is running, later writes collapse into the newest. Each write goes to a
+/// temporary file, is flushed to the disk and renamed over the old file, so a process killed at any
+/// instant leaves the previous queue or the new one, never a mix.
+/// </summary>
+public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
+{
+    public const string DefaultFileName = "analytics_queue.jsonl";
+
+    private readonly IPlatformLog? _log;
+    private readonly object _gate = new();
+    private string[]? _pending;
+    private bool _writing;
+
+    public DiskAnalyticsQueueFile(string path, IPlatformLog? log = null)
+    {
+        Path = path;
+        TempPath = path + ".tmp";
+        _log = log;
+    }
+
+    /// <summary>The queue file in <paramref name="dataFolder"/> (the player's data folder on the desktop).</summary>
+    public static DiskAnalyticsQueueFile InFolder(string dataFolder, IPlatformLog? log = null)
+    {
+        Directory.CreateDirectory(dataFolder);
+        return new DiskAnalyticsQueueFile(System.IO.Path.Combine(dataFolder, DefaultFileName), log);
+    }
+
+    public string Path { get; }
+
+    public string TempPath { get; }
+
+    public IReadOnlyList<string>? Read()
+    {
+        if (!File.Exists(Path))
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllLines(Path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the unsent queue {Path} ({e.Message}); starting with an empty one");
+            return null;
+        }
+    }
+
+    public void Write(string[] lines)
+    {
+        lock (_gate)
+        {
+            _pending = lines;
+            if (_writing)
+            {
+                return;
+            }
+            _writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            while (_writing)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
+
+    private void Drain()
+    {
+        var idle = false;
+        try
+        {
+            while (true)
+            {
+                string[]? lines;
+                lock (_gate)
+                {
+                    // Checked and cleared under the lock a new write takes, so no write is left behind.
+                    lines = _pending;
+                    _pending = null;
+                    if (lines is null)
+                    {
+                        idle = true;
+                        _writing = false;
+                        Monitor.PulseAll(_gate);
+                        return;
+                    }
+                }
+                Commit(lines);
+            }
+        }
+        finally
+        {
+            if (!idle)
+            {
+                // An unexpected failure: still release a quit that waits in Flush.
+                lock (_gate)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        }
+    }
+
+    private void Commit(string[] lines)
+    {
+        try
+        {
+            using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+            using (var writer = new StreamWriter(tmp, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)))
+            {
+                foreach (var line in lines)
+                {
+                    writer.Write(line);
+                    writer.Write('\n');
+                }
+                writer.Flush();
+                tmp.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The events stay in memory and the next change writes them again.
+            _log?.Write(PlatformLogLevel.Error, $"analytics: could not write the unsent queue {Path} ({e.Message})");
+        }
+    }
+}

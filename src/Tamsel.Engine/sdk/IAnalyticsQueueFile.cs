@@ -1,0 +1,40 @@
+namespace Tamsel.Engine.Sdk;
+
+/// <summary>
+/// Where the analytics SDK keeps its unsent events between runs: the whole queue as lines of text,
+/// replaced at every change. A write must not hold up the caller's frame.
+/// </summary>
+public interface IAnalyticsQueueFile
+{
+    /// <summary>The lines last written; null when nothing was ever written (or it could not be read, which is logged).</summary>
+    IReadOnlyList<string>? Read();
+
+    /// <summary>
+    /// Replaces the content with <paramref name="lines"/>; may complete later, and the newest write wins.
+    /// The caller hands the array over and never changes it again.
+    /// </summary>
+    void Write(string[] lines);
+
+    /// <summary>Waits until the last write is durable (before the process ends).</summary>
+    void Flush();
+}
+
+/// <summary>The queue kept in memory, for tests: a new SDK on the same instance sees what the last one left.</summary>
+public sealed class MemoryAnalyticsQueueFile : IAnalyticsQueueFile
+{
+    public string[]? Lines { get; private set; }
+
+    public int WriteCount { get; private set; }
+
+    public IReadOnlyList<string>? Read() => Lines;
+
+    public void Write(string[] lines)
+    {
+        Lines = lines;
+        WriteCount++;
+    }
+
+    public void Flush()
+    {
+    }
+}

@@ -1,0 +1,35 @@
+namespace Tamsel.Game.Analytics;
+
+/// <summary>The analytics events; the name sent is the value's name exactly as written.</summary>
+public enum StatisticsEventType
+{
+    ad_inventory = 0,
+    ad_impression = 1,
+    ad_click = 2,
+    ad_imp = 3,
+    open = 4,
+    packb = 5,
+    ad = 6,
+    noads = 7,
+    start_ad = 8,
+    stage_start = 9,
+    stage_end = 10,
+    ggl_start = 11,
+    ggl_end = 12,
+    enter_wheel1 = 13,
+    leave_wheel1 = 14,
+    show_page = 15,
+    giveaways = 16,
+    Ninebox = 17,
+    task = 18,
+    newbie_id = 19,
+    enter_ninebox = 20,
+    leave_ninebox = 21,
+    enter_continue = 22,
+    leave_continue = 23,
+    rv2iv = 24,
+    firebase_open = 25,
+    ad_close = 26,
+    click_invite = 27,
+    invited_ok = 28,
+}

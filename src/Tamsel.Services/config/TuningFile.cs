@@ -1,0 +1,104 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tamsel.Services.Config;
+
+/// <summary>
+/// The operator's tuning values, one entry per package: the key of its reply cipher and the values the
+/// game applies. Read once at start; anything wrong with the file stops the service there with a
+/// message naming the file and the value, rather than serving the game half a configuration.
+/// </summary>
+internal sealed class TuningFile
+{
+    /// <summary>The file looked for in the data folder when no --config is given.</summary>
+    public const string FileName = "config.json";
+
+    private const string DefaultResource = "Tamsel.Services.DefaultTuning.json";
+
+    private readonly Dictionary<string, string> _replies;
+
+    private TuningFile(Dictionary<string, string> replies, string source)
+    {
+        _replies = replies;
+        Source = source;
+    }
+
+    public int Count => _replies.Count;
+
+    /// <summary>Where the values came from: a file path, or the built-in defaults.</summary>
+    public string Source { get; }
+
+    /// <summary>The enciphered reply ({"data": ...}) for <paramref name="package"/>.</summary>
+    public bool TryGetReply(string package, out string reply) => _replies.TryGetValue(package, out reply!);
+
+    /// <summary>
+    /// The --config file, else config.json of the data folder, else the built-in development values
+    /// (which match the game's packaged configuration).
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is missing (when named), unreadable or not a valid tuning file.</exception>
+    public static TuningFile Load(ServiceOptions options)
+    {
+        var path = options.ConfigFile ?? Path.Combine(options.DataDir, FileName);
+        if (options.ConfigFile is null && !File.Exists(path))
+        {
+            return Parse(ReadDefault(), "the built-in development values");
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"config file {path}: cannot be read: {e.Message}", e);
+        }
+        return Parse(text, path);
+    }
+
+    /// <exception cref="InvalidDataException">The text is not a valid tuning file; the message names <paramref name="source"/>.</exception>
+    public static TuningFile Parse(string text, string source)
+    {
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"config file {source}: not JSON: {e.Message}", e);
+        }
+        if (root is not JsonObject file || file["packages"] is not JsonObject packages || packages.Count == 0)
+        {
+            throw new InvalidDataException($"config file {source}: needs an object \"packages\" with one entry per package name");
+        }
+        var replies = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, entry) in packages)
+        {
+            var where = $"config file {source}: package \"{name}\"";
+            if (!PackageName.IsValid(name))
+            {
+                throw new InvalidDataException($"{where}: not a package name (letters, digits, '.', '_' and '-')");
+            }
+            replies[name] = TuningRules.MakeReply(entry, where);
+        }
+        return new TuningFile(replies, source);
+    }
+
+    private static string ReadDefault()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(DefaultResource)
+            ?? throw new InvalidOperationException($"the services were built without {DefaultResource}");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
+
+/// <summary>What the services accept as a package name.</summary>
+internal static class PackageName
+{
+    public const int MaxLength = 200;
+
+    public static bool IsValid(string name) =>
+        name.Length is > 0 and <= MaxLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
+}

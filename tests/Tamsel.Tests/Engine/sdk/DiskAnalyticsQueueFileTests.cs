@@ -1,0 +1,64 @@
+using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk;
+
+namespace Tamsel.Tests.Engine.Sdk;
+
+public sealed class DiskAnalyticsQueueFileTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tamsel-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_newest_of_many_writes_is_what_the_next_run_reads()
+    {
+        var file = DiskAnalyticsQueueFile.InFolder(_dir);
+        Assert.Null(file.Read());
+
+        for (var i = 0; i < 200; i++)
+        {
+            file.Write(["header", "line " + i, "\"ü\" and ✓"]);
+        }
+        file.Flush();
+
+        var reread = new DiskAnalyticsQueueFile(file.Path);
+        Assert.Equal(["header", "line 199", "\"ü\" and ✓"], reread.Read());
+        Assert.False(File.Exists(file.TempPath));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_logged_and_the_caller_goes_on()
+    {
+        var log = new MemoryLog();
+        var file = new DiskAnalyticsQueueFile(Path.Combine(_dir, "missing", "queue.jsonl"), log);
+
+        file.Write(["header"]);
+        file.Flush();
+
+        Assert.True(log.Contains("analytics: could not write the unsent queue"));
+        Assert.Null(file.Read());
+    }
+
+    [Fact]
+    public void An_sdk_on_a_disk_queue_continues_after_a_restart()
+    {
+        var dispatcher = new Tamsel.Engine.Host.MainThreadDispatcher();
+        var clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0));
+        var http = new ScriptedHttpClient(dispatcher);
+        var first = new HttpEventAnalytics(http, dispatcher, clock, DiskAnalyticsQueueFile.InFolder(_dir), null);
+        first.Start("app", "");
+        first.Track("a", new Dictionary<string, object?> { ["id"] = 1 });
+        first.AppEnded(); // waits for the disk
+
+        var second = new HttpEventAnalytics(http, dispatcher, clock, DiskAnalyticsQueueFile.InFolder(_dir), null);
+
+        Assert.Equal(first.PlayerId, second.PlayerId);
+        Assert.Equal(1, second.QueuedCount);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Tamsel.Engine.Sdk;
+
+namespace Tamsel.Tests.Game.Analytics;
+
+internal static class AnalyticsTestSupport
+{
+    public static readonly string[] CommonProperties = ["total_gold", "total_crash", "total_amazon", "total_gameplaytimes", "group_id", "uid"];
+
+    /// <summary>The SDK a headless game records into when the test gave none.</summary>
+    public static RecordingEventAnalytics Recorder(this HeadlessGame game) => (RecordingEventAnalytics)game.Platform.Analytics;
+
+    public static IReadOnlyList<string> Attribution => AppsFlyerEventManager.Instance.Forwarded.Calls;
+
+    public static IReadOnlyList<string> Firebase => FireBaseManager.Instance.Forwarded.Calls;
+
+    /// <summary>An event's own properties, without the common ones, as "name=value" joined by "|" in name order.</summary>
+    public static string Own(TrackedEvent e) => string.Join("|", e.Properties
+        .Where(p => !CommonProperties.Contains(p.Key))
+        .OrderBy(p => p.Key, StringComparer.Ordinal)
+        .Select(p => $"{p.Key}={Convert.ToString(p.Value, CultureInfo.InvariantCulture)}"));
+}

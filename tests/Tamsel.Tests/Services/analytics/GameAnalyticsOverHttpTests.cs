@@ -1,0 +1,99 @@
+using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk;
+using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
+
+namespace Tamsel.Tests.Services.Analytics;
+
+/// <summary>A headless game and the real collector on a loopback port, over real HTTP.</summary>
+public sealed class GameAnalyticsOverHttpTests : IDisposable
+{
+    private readonly string _playerDir = Path.Combine(Path.GetTempPath(), "tamsel-player-" + Guid.NewGuid().ToString("N"));
+    private SystemHttpClient? _http;
+    private HttpEventAnalytics? _sdk;
+
+    public void Dispose()
+    {
+        _http?.Dispose();
+        if (Directory.Exists(_playerDir))
+        {
+            Directory.Delete(_playerDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Start_up_and_a_game_arrive_in_the_collectors_database()
+    {
+        await using var collector = await CollectorFixture.StartAsync();
+        var game = StartedAgainst(collector.BaseUrl);
+        Assert.True(game.RunUntilPosted(() => Delivered() && collector.StoredEvents().Any(e => e.Name == "open")), "start-up did not arrive");
+
+        game.Step("play a game of two cards", () =>
+        {
+            MainController.DataMgr.AddReward(Reward.GameCard, -2);
+            StatisticsManager.Instance.SendEndGamePlayEvent(2, 1);
+        });
+        Assert.True(game.RunUntilPosted(Delivered), "the events did not arrive");
+
+        var stored = collector.StoredEvents();
+        Assert.Equal(["app_install", "app_start", "show_page", "open", "stage_start", "stage_end"], stored.Select(e => e.Name));
+        Assert.All(stored, e => Assert.Equal(("tamsel-test", _sdk!.PlayerId), (e.AppId, e.PlayerId)));
+        var start = stored.Single(e => e.Name == "stage_start");
+        Assert.Equal(1, start.Properties.GetProperty("id").GetInt32());
+        Assert.Equal("2", start.Properties.GetProperty("type").GetString());
+        Assert.Equal(StatisticsManager.AppVersion, start.SuperProperties.GetProperty("app_version").GetString());
+        Assert.Equal(MainController.UserData.GroupId, start.UserProperties.GetProperty("group_id").GetString());
+        Assert.Equal(Now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture), start.Time[..16]);
+        Assert.Equal(1, (await collector.CountsAsync("?app_id=tamsel-test"))["stage_end"]);
+    }
+
+    [Fact]
+    public async Task Events_of_a_stopped_collector_wait_on_disk_and_arrive_once_it_is_back()
+    {
+        await using var collector = await CollectorFixture.StartAsync();
+        var address = collector.BaseUrl;
+        var game = StartedAgainst(address);
+        Assert.True(game.RunUntilPosted(() => Delivered() && collector.StoredEvents().Any(e => e.Name == "open")), "start-up did not arrive");
+
+        await collector.StopAsync();
+        game.Step("spin the wheel twice", () =>
+        {
+            StatisticsManager.Instance.SendWheelBEvent();
+            StatisticsManager.Instance.SendWheelEEvent();
+            StatisticsManager.Instance.SendWheelBEvent();
+        });
+        Assert.True(game.RunUntilPosted(() => game.Log.Contains("events not delivered")), "the delivery did not fail");
+        Assert.Equal(3, _sdk!.QueuedCount);
+        _sdk.AppEnded(); // the queue is on disk now
+        Assert.Equal(5, File.ReadAllLines(Path.Combine(_playerDir, DiskAnalyticsQueueFile.DefaultFileName)).Length);
+
+        await collector.StartAgainAsync(address);
+        for (var second = 0; second < 120 && !Delivered(); second++)
+        {
+            game.RunFor(1.0); // the retry wait runs on the frame clock
+            game.RunUntilPosted(() => !_sdk.IsSending);
+        }
+
+        Assert.True(Delivered(), "the kept events did not arrive");
+        var wheel = collector.StoredEvents().Where(e => e.Name.Contains("wheel", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["enter_wheel1", "leave_wheel1", "enter_wheel1"], wheel.Select(e => e.Name));
+        Assert.Equal([1, 1, 2], wheel.Select(e => e.Properties.GetProperty("id").GetInt32()));
+        Assert.Equal(1, (await collector.CountsAsync())["app_end"]);
+        Assert.Equal(collector.StoredEvents().Count, collector.StoredEvents().Select(e => e.EventId).Distinct().Count());
+    }
+
+    private bool Delivered() => _sdk is { QueuedCount: 0, IsSending: false };
+
+    private HeadlessGame StartedAgainst(string baseUrl)
+    {
+        var game = HeadlessGame.Create(start: Now,
+            http: d => _http = new SystemHttpClient(d),
+            analytics: p => _sdk = new HttpEventAnalytics(p.Http, p.Dispatcher, p.Clock, DiskAnalyticsQueueFile.InFolder(_playerDir, p.Log), p.Log));
+        game.Step("point analytics at the collector", () =>
+        {
+            ConfigManager.Instance.dataEye.AppID = "tamsel-test";
+            ConfigManager.Instance.dataEye.ServerUrl = baseUrl + "/analytics";
+        });
+        game.Step(0f);
+        return game;
+    }
+}

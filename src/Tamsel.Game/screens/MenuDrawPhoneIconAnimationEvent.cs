@@ -68,11 +68,13 @@ public sealed class MenuDrawPhoneIconAnimationEvent : Component
         return drawPhoneButtonIconOrder[drawPhoneButtonIconIndex];
     }
 
-    // The prize pictures are the reward presentation's gift images; without one the frame keeps its wrapped gift.
+    // Without a picture of the prize the frame keeps what it showed.
     private static void SetPicture(Image? image, Reward prize)
     {
-        _ = image;
-        _ = prize;
+        if (image is not null && UIUtil.GetGiftImage(prize) is { } picture)
+        {
+            image.Sprite = picture;
+        }
     }
 
     private void Pose(float t)

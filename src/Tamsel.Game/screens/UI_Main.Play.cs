@@ -58,8 +58,8 @@ public sealed partial class UI_Main
         animator?.SetBool(ShowFlag, false);
     }
 
-    // The offer is the reward presentation's more-cards popup, for 4 cards, opened by the game.
-    private static void OpenMoreCards() => MainController.UIMgr.ShowUIView(ViewNames.UI_GetMoreBingoCards);
+    // The offer of more cards, for 4 cards, made as the game makes it.
+    private static void OpenMoreCards() => UIUtil.ShowRewardUI(Reward.GameCard, MoreCardsOffer, TOpenBy.GamePlay);
 
     /// <summary>Cue of the closing animation: the menu follows into the game from here.</summary>
     public void AtMenuCanPlayTransitionAnimationTimePos() =>

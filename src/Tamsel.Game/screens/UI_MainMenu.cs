@@ -116,15 +116,35 @@ public sealed partial class UI_MainMenu : UIView
         mPaypalBtn?.ReleaseTimer();
     }
 
-    /// <summary>Balloon flights launched by the menu's timer (the balloon itself flies with the giveaways).</summary>
+    /// <summary>Balloon flights launched by the menu's timer (the balloon's own flight is the giveaways').</summary>
     public int GiftBalloonLaunches { get; private set; }
 
-    // The gift balloon is the reward presentation's (FlyRewardManager.ShowBallon); the menu only times it.
-    private void ShowGiftBalloon() => GiftBalloonLaunches++;
+    private void ShowGiftBalloon()
+    {
+        GiftBalloonLaunches++;
+        FlyRewardManager.Instance.ShowBallon();
+    }
 
-    private void OnUpdateGold(UpdateGoldEvent e) => ShowGold();
+    // After a flight of icons the balance counts up from where it was; any other change shows at once.
+    private void OnUpdateGold(UpdateGoldEvent e)
+    {
+        if (e.AnimDur > 0f && goldText is not null)
+        {
+            UIUtil.PlayChangeNum(goldText, Reward.Gold, e.BeginValue);
+            return;
+        }
+        ShowGold();
+    }
 
-    private void OnUpdateCash(UpdateCashEvent e) => ShowCash();
+    private void OnUpdateCash(UpdateCashEvent e)
+    {
+        if (e.AnimDur > 0f && cashText is not null)
+        {
+            UIUtil.PlayChangeNum(cashText, Reward.Cash, e.BeginValue);
+            return;
+        }
+        ShowCash();
+    }
 
     private void ShowGold()
     {
@@ -193,6 +213,17 @@ public sealed partial class UI_MainMenu : UIView
     // The icons of rewards fly to these two buttons: gold to the gold icon, cash and gems to the cash icon.
     private void RegisterFlightTargets()
     {
+        var goldIcon = FindChild(GoldPath + "/icon");
+        var cashIcon = FindChild(CashPath + "/icon");
+        if (goldIcon is not null)
+        {
+            FlyRewardManager.Instance.SetTarget(Reward.Gold, goldIcon);
+        }
+        if (cashIcon is not null)
+        {
+            FlyRewardManager.Instance.SetTarget(Reward.Gem, cashIcon);
+            FlyRewardManager.Instance.SetTarget(Reward.Cash, cashIcon);
+        }
     }
 
     private static void Bind(Button? button, Action onClick) => ViewButtons.Bind(button, onClick);

@@ -5,14 +5,13 @@ namespace Tamsel.Game.Screens;
 /// <summary>How the home screens bind their buttons.</summary>
 internal static class ViewButtons
 {
-    /// <summary>Adds the action to the button's taps, then the button sound, so every bound button clicks after acting.</summary>
+    /// <summary>Adds the action to the button's taps, followed by the button sound; a missing button is skipped (its view logged it).</summary>
     public static void Bind(Button? button, Action onClick)
     {
         if (button is null)
         {
             return;
         }
-        button.OnClick.AddListener(onClick);
-        button.OnClick.AddListener(MainController.PlayBtnOn);
+        button.AddClickEvent(onClick);
     }
 }

@@ -9,7 +9,6 @@ public static class ViewNames
 {
     public const string UI_Game = "UI_Game";
     public const string UI_GameScratch = "UI_GameScratch";
-    public const string UI_GetMoreBingoCards = "UI_GetMoreBingoCards";
     public const string UI_MainGuide = "UI_MainGuide";
     public const string UI_Guide = "UI_Guide";
     public const string UI_CashoutPre = "UI_CashoutPre";

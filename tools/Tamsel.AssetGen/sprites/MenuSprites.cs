@@ -13,8 +13,6 @@ public static class MenuSprites
         yield return new SpriteDef("MainMenu", "top_bar", 160, 160, TopBar, [64, 64, 64, 64]);
         yield return new SpriteDef("MainMenu", "bottom_bar", 160, 160, BottomBar, [64, 64, 64, 64]);
         yield return new SpriteDef("MainMenu", "balance_pill", 112, 96, BalancePill, [48, 46, 48, 46]);
-        yield return new SpriteDef("MainMenu", "top_gold", 112, 112, r => Coin(r, new Vector2(56, 54), 48));
-        yield return new SpriteDef("MainMenu", "top_cash", 112, 112, r => Notes(r, new Vector2(56, 58), 104));
         yield return new SpriteDef("MainMenu", "setting", 112, 112, r => Round(r, Palette.Sky, Palette.SkyDeep, c => Gear(r, c, 30, Palette.White)));
         yield return new SpriteDef("MainMenu", "back", 112, 112, r => Round(r, Rgba.Hex(0xFF8A8A), CoralDeep, c => BackArrow(r, c, 56, Palette.White)));
         yield return new SpriteDef("MainMenu", "task", 144, 144, r => Clipboard(r, new Vector2(72, 70), 112));

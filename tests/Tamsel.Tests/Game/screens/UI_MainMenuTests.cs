@@ -20,6 +20,33 @@ public class UI_MainMenuTests
         Assert.Equal("$12.34", game.Text(Menu + UI_MainMenu.CashPath + "/num"));
     }
 
+    [Theory]
+    [InlineData(Reward.Gold, UI_MainMenu.GoldPath, 1000, 25, "1,000", "1,025")]
+    [InlineData(Reward.Cash, UI_MainMenu.CashPath, 150, 250, "$1.50", "$4.00")]
+    [InlineData(Reward.Gem, UI_MainMenu.CashPath, 150, 5, "$1.50", "$1.50")]
+    public void A_reward_flies_to_its_menu_icon_and_the_balance_counts_up_from_the_old_amount_when_the_icons_arrive(Reward kind, string display, int held, int won, string before, string after)
+    {
+        var game = Start(Veteran);
+        game.Step("the player holds some", () => MainController.DataMgr.AddReward(kind == Reward.Gem ? Reward.Cash : kind, held));
+        var text = game.Find(Menu + display + "/num")!.GetComponent<Tamsel.Engine.Scene.Label>()!;
+        var icon = game.Find(Menu + display + "/icon")!;
+        Assert.Equal(before, text.Text);
+
+        game.Step("a reward flies from the middle of the screen", () => MainController.AddRewardWithAnim(kind, won, new System.Numerics.Vector2(540, 700)));
+        Assert.Equal(Math.Min(won, FlyRewardManager.MaxFlyCountOnce), FlyRewardManager.Instance.IconStates.Count(inUse => inUse));
+        float Distance() => FlyRewardManager.Instance.IconImages.Where(i => i.Node.ActiveSelf).Average(i => System.Numerics.Vector2.Distance(i.Node.WorldPosition, icon.WorldPosition));
+        game.RunFor(0.25);
+        var spread = Distance();
+        game.RunFor(0.2);
+        Assert.True(Distance() < spread - 100, "the icons head for the menu's icon");
+        Assert.Equal(before, text.Text);
+        game.Until(() => kind == Reward.Gem || UIUtil.IsChangingNum(text), 0.3, "the count to start");
+        game.RunFor(1.5);
+
+        Assert.Equal(after, text.Text);
+        Assert.Equal(0, FlyRewardManager.Instance.FlightCount);
+    }
+
     [Fact]
     public void The_task_dot_follows_the_claimable_milestones()
     {

@@ -24,8 +24,6 @@ public sealed partial class UI_Main : UIView
     private static readonly string[] ChoicePaths = ["Content/1", "Content/2", "Content/3"];
     private static readonly string[] DotPaths = ["Content/BottomBg/DotBg1/Dot", "Content/BottomBg/DotBg2/Dot", "Content/BottomBg/DotBg3/Dot"];
 
-    // Filled by nothing: the choice is shown by the labels and dots.
-    private readonly List<Toggle> toggles = new();
     private readonly Node?[] mCards = new Node?[4];
     private readonly Node?[] mChoices = new Node?[3];
     private readonly Node?[] mDots = new Node?[3];

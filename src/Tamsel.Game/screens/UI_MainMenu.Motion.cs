@@ -23,8 +23,10 @@ public sealed partial class UI_MainMenu
     /// <summary>How far above its place the top bar starts when the menu appears.</summary>
     private const float TopAway = 240f;
 
+    // In the in-game look the balances make room for the back button: a little to the right, a little smaller.
     private const float PanelMainX = -50f;
-    private const float PanelGameX = 10f;
+    private const float PanelGameX = 20f;
+    private const float PanelGameScale = 0.92f;
 
     private const string ShowState = "Show";
     private const string MainState = "Main";
@@ -111,6 +113,7 @@ public sealed partial class UI_MainMenu
         if (mPanel is not null)
         {
             mPanel.AnchoredPosition = new Vector2(PanelMainX + (PanelGameX - PanelMainX) * game, mPanel.AnchoredPosition.Y);
+            mPanel.Scale = new Vector2(1f + (PanelGameScale - 1f) * game);
         }
         var grow = Easing.Evaluate(Ease.OutBack, Math.Clamp(game * 2f - 1f, 0f, 1f));
         PopIn(backMainButton?.Node, grow);

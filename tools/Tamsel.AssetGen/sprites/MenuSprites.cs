@@ -58,8 +58,9 @@ public static class MenuSprites
         var c = new Vector2(80, 78);
         r.Fill(Shapes.Circle(c + new Vector2(0, 5), 76), Solid(Palette.Night.WithAlpha(0.5f)), softness: 4f);
         r.Fill(Shapes.Circle(c, 76), Band(2, 154, Rgba.Hex(0xFFE27A), Palette.GoldDeep));
-        r.Fill(Shapes.Circle(c, 68), Radial(c - new Vector2(0, 24), 100, (0f, Rgba.Hex(0xFF8AD0)), (0.6f, Palette.Magenta), (1f, Rgba.Hex(0x5E1442))));
-        r.Fill(Shapes.Subtract(Shapes.Circle(c, 68), Shapes.Circle(c + new Vector2(0, 14), 70)), Solid(Palette.White.WithAlpha(0.2f)));
+        // A light inside, so that every prize picture, whatever its colours, stands out on it.
+        r.Fill(Shapes.Circle(c, 68), Radial(c - new Vector2(0, 24), 110, (0f, Palette.White), (0.7f, Lavender), (1f, LavenderDeep)));
+        r.Fill(Shapes.Ring(c, 66, 3f), Solid(Rgba.Hex(0xB65A0A, 0.5f)));
     }
 
     // A wallet with a note sticking out: the way to the cash-out screens.

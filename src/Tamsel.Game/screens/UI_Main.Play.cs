@@ -29,10 +29,16 @@ public sealed partial class UI_Main
         }
     }
 
-    // The tutorial's first game: one card, without the card check.
+    // The tutorial's first game: one card. A tutorial player nearly always holds plenty, so the usual
+    // check is skipped; a player who holds none is offered more instead of being sent below zero.
     private void OnBeginTutorialGame()
     {
         MainController.UserData.GuideStep = 3;
+        if (MainController.UserData.CardNum < card_can_select_num[0])
+        {
+            OpenMoreCards();
+            return;
+        }
         StartGame(card_can_select_num[0]);
     }
 

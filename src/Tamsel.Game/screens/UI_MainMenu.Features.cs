@@ -68,7 +68,8 @@ public sealed partial class UI_MainMenu
         var data = MainController.UserData;
         if (data.FirstGetCash && data.GuideStep < 4)
         {
-            data.GuideStep = 2;
+            // The tutorial moves forward only: a player who left during the tutorial game keeps step 3.
+            data.GuideStep = Math.Max(data.GuideStep, 2);
             EventCenterManager.Send<BeginPlayGameGuideEvent>();
         }
         else if (!data.FirstGetAmazon && MainController.DataMgr.Amazon > 0)

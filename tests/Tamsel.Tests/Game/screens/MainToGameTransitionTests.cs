@@ -157,6 +157,35 @@ public class MainToGameTransitionTests
     }
 
     [Fact]
+    public void A_tutorial_player_without_a_card_is_offered_more_instead_of_going_below_zero()
+    {
+        var game = Start(data =>
+        {
+            data.FirstGetCash = true;
+            data.HoldCards(0);
+        });
+
+        game.Step("the invitation's play button", () => EventCenterManager.Send<BeginPlayGameGuideEvent2>());
+
+        Assert.Equal(0, MainController.UserData.CardNum);
+        Assert.True(game.AskedFor(UIUtil.GetMoreBingoCardsView));
+        Assert.True(game.Stage.InputEnabled);
+    }
+
+    [Fact]
+    public void A_player_who_left_during_the_tutorial_game_keeps_the_step_and_is_invited_again()
+    {
+        var game = Start(data =>
+        {
+            data.FirstGetCash = true;
+            data.GuideStep = 3;
+        });
+
+        Assert.Equal(3, MainController.UserData.GuideStep);
+        Assert.True(game.AskedFor(ViewNames.UI_MainGuide));
+    }
+
+    [Fact]
     public void A_tap_on_the_play_guide_plays()
     {
         var game = Start(Veteran);

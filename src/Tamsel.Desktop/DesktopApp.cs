@@ -74,6 +74,7 @@ public sealed class DesktopApp
     {
         var watch = new WindowStateWatch();
         var toast = new DesktopToast(_options);
+        var stats = new FrameStats(_options.StatsPath);
         var elapsed = 0.0;
         while (true)
         {
@@ -86,8 +87,10 @@ public sealed class DesktopApp
             toast.Tick(elapsed);
             runner.Step(dt);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            stats.FrameDrawn();
             if (closing)
             {
+                stats.Write();
                 return;
             }
         }

@@ -18,6 +18,7 @@ public sealed class DesktopOptions
           --run-seconds N       quit, as if the window were closed, after N seconds
           --screenshot PATH     write a PNG of the window just before quitting
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
+          --stats PATH          at quit, write the time of the first drawn frame, the frame count, CPU and peak memory to PATH (JSON)
           --help                show this text
         """;
 
@@ -36,6 +37,8 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
 
     public LanguageEnum? Toast { get; private set; }
+
+    public string? StatsPath { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -68,6 +71,9 @@ public sealed class DesktopOptions
                     options.Toast = Enum.TryParse<LanguageEnum>(id, out var text) && Enum.IsDefined(text)
                         ? text
                         : throw new ArgumentException($"--toast needs a text identifier, not \"{id}\"");
+                    break;
+                case "--stats":
+                    options.StatsPath = Value(args, ref i);
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # What the desktop build costs beside a bare Raylib-cs window of the same size, flags and frame rate
-# (bench/Tamsel.WindowBaseline): start to first drawn frame, CPU per frame (whole process, and the
-# main thread alone) and peak resident memory, min/median/max over several runs and the ratio of
+# (bench/Tamsel.WindowBaseline): start to first drawn frame (and to the first one with the game's
+# screen on it), CPU per frame (whole process, and the main thread alone) and peak resident memory, min/median/max over several runs and the ratio of
 # the medians. The two programs run alternately on one virtual X server, so that a busy moment of
 # the machine falls on both; every run lasts RUN_SECONDS after its first frame, which keeps the game
 # on its loading screen (it fills in 15 seconds).
@@ -61,6 +61,7 @@ def figures(name, n):
     after = max(s["frames"] - 1, 1)
     return {
         "start to first drawn frame (ms)": s["firstFrameUnixMs"] - start_ms,
+        "start to first frame of content (ms)": s["firstContentFrameUnixMs"] - start_ms,
         "CPU per frame, all threads (ms)": s["cpuMsAfterFirstFrame"] / after,
         "CPU per frame, main thread (ms)": s["mainThreadCpuMsAfterFirstFrame"] / after,
         "frames per second": after / s["secondsAfterFirstFrame"],

@@ -38,8 +38,8 @@ internal sealed class CanvasRenderer : IDisposable
         stage.Fonts = _fonts;
     }
 
-    /// <summary>How many window pixels the last frame redrew (0 for a still frame); for the frame statistics.</summary>
-    public long RedrawnPixels { get; private set; }
+    /// <summary>Whether the last frame showed anything of the game (not only its background).</summary>
+    public bool DrewContent => _list.Count > 0;
 
     public void DrawFrame(string? takeScreenshotTo)
     {
@@ -104,7 +104,6 @@ internal sealed class CanvasRenderer : IDisposable
 
     private void Redraw(PixelRect area, PixelRect canvas)
     {
-        RedrawnPixels = (long)Math.Max(0, area.Width) * Math.Max(0, area.Height);
         if (area.IsEmpty)
         {
             return;

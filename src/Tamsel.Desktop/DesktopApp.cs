@@ -39,7 +39,12 @@ public sealed class DesktopApp
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
         };
-        var game = GameHost.CreateGame(platform, new GameStartOptions { Language = _options.Language, CountryCode = _options.Country });
+        var game = GameHost.CreateGame(platform, new GameStartOptions
+        {
+            Language = _options.Language,
+            CountryCode = _options.Country,
+            LoadBehindLoadingScreen = true,
+        });
         var runner = new FrameRunner(game, dispatcher);
         log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
 
@@ -75,6 +80,9 @@ public sealed class DesktopApp
         var watch = new WindowStateWatch();
         var toast = new DesktopToast(_options);
         var stats = new FrameStats(_options.StatsPath);
+        // The window shows its colours before the game's first frame, which loads what the loading screen needs.
+        canvas.DrawFrame(takeScreenshotTo: null);
+        stats.FrameDrawn(canvas.DrewContent);
         var elapsed = 0.0;
         while (true)
         {
@@ -87,7 +95,7 @@ public sealed class DesktopApp
             toast.Tick(elapsed);
             runner.Step(dt);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
-            stats.FrameDrawn();
+            stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {
                 stats.Write();

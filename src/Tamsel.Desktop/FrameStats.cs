@@ -4,10 +4,11 @@ using System.Runtime.InteropServices;
 namespace Tamsel.Desktop;
 
 /// <summary>
-/// The --stats figures: when the first frame reached the window, how many frames followed and what
-/// they cost in CPU (whole process and main thread), and the peak resident memory. Written as a
-/// small JSON file at quit so that bench/window-cost.sh can set the game beside a bare window (the
-/// bare-window program compiles this same file, so both are measured the same way).
+/// The --stats figures: when the first frame reached the window (and the first with anything of the
+/// game on it), how many frames followed and what they cost in CPU (whole process and main thread),
+/// and the peak resident memory. Written as a small JSON file at quit so that bench/window-cost.sh
+/// can set the game beside a bare window (the bare-window program compiles this same file, so both
+/// are measured the same way).
 /// </summary>
 internal sealed partial class FrameStats
 {
@@ -17,6 +18,7 @@ internal sealed partial class FrameStats
     private readonly string? _path;
     private long _frames;
     private double _firstFrameUnixMs;
+    private double _firstContentFrameUnixMs;
     private Usage _atFirstFrame;
     private Usage _atLastFrame;
 
@@ -25,19 +27,27 @@ internal sealed partial class FrameStats
         _path = path;
     }
 
-    /// <summary>Call on the main thread right after a frame has been handed to the window.</summary>
-    public void FrameDrawn()
+    /// <summary>
+    /// Call on the main thread right after a frame has been handed to the window; <paramref name="content"/>
+    /// tells a frame with something on it from one that only shows the background.
+    /// </summary>
+    public void FrameDrawn(bool content = true)
     {
         if (_path is null)
         {
             return;
         }
         _frames++;
+        // Wall-clock time, so that the launching script can subtract the moment it started the process.
+        var now = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         if (_frames == 1)
         {
-            // Wall-clock time, so that the launching script can subtract the moment it started the process.
-            _firstFrameUnixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+            _firstFrameUnixMs = now;
             _atFirstFrame = Usage.Now();
+        }
+        if (content && _firstContentFrameUnixMs == 0)
+        {
+            _firstContentFrameUnixMs = now;
         }
         _atLastFrame = Usage.Now();
     }
@@ -53,6 +63,7 @@ internal sealed partial class FrameStats
         var json = string.Create(ic, $$"""
             {
               "firstFrameUnixMs": {{_firstFrameUnixMs:0.000}},
+              "firstContentFrameUnixMs": {{_firstContentFrameUnixMs:0.000}},
               "frames": {{_frames}},
               "secondsAfterFirstFrame": {{(_atLastFrame.WallSeconds - _atFirstFrame.WallSeconds):0.000}},
               "cpuMsToFirstFrame": {{_atFirstFrame.ProcessCpuMs:0.0}},

@@ -13,4 +13,11 @@ public sealed record GameStartOptions
 
     /// <summary>Use this country for money and payment methods; stored like any other country code.</summary>
     public string? CountryCode { get; init; }
+
+    /// <summary>
+    /// Open the loading screen in the first frame and bring the rest of the game up in the second,
+    /// behind it, so that a window shows the game at once (the desktop build). Off, everything is
+    /// brought up in the first frame, in the documented order.
+    /// </summary>
+    public bool LoadBehindLoadingScreen { get; init; }
 }

@@ -44,9 +44,8 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
     {
         if (!_glyphs.TryGetValue(codepoint, out var glyph))
         {
-            Span<int> one = [codepoint];
-            Rasterise(one);
-            glyph = _glyphs[codepoint];
+            glyph = Rasterise(codepoint);
+            _glyphs[codepoint] = glyph;
         }
         return glyph;
     }
@@ -61,22 +60,25 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
         _glyphs.Clear();
     }
 
-    private void Rasterise(ReadOnlySpan<int> codepoints)
+    // A glyph the rasteriser cannot make is kept as blank, so it is not tried again every frame.
+    private AtlasGlyph Rasterise(int codepoint)
     {
-        GlyphInfo* infos;
+        GlyphInfo* info;
         fixed (byte* data = _font)
-        fixed (int* wanted = codepoints)
         {
-            infos = Raylib.LoadFontData(data, _font.Length, PixelSize, wanted, codepoints.Length, FontType.Default);
+            info = Raylib.LoadFontData(data, _font.Length, PixelSize, &codepoint, 1, FontType.Default);
         }
-        for (var i = 0; i < codepoints.Length; i++)
+        if (info is null)
         {
-            // A glyph the rasteriser could not make is remembered as blank, so it is not tried every frame.
-            _glyphs[codepoints[i]] = infos is null || infos[i].Value != codepoints[i] ? default : Pack(infos[i]);
+            return default;
         }
-        if (infos is not null)
+        try
         {
-            Raylib.UnloadFontData(infos, codepoints.Length);
+            return info->Value == codepoint ? Pack(*info) : default;
+        }
+        finally
+        {
+            Raylib.UnloadFontData(info, 1);
         }
     }
 

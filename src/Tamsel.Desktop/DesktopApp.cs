@@ -89,6 +89,8 @@ public sealed class DesktopApp
         Language = _options.Language,
         CountryCode = _options.Country,
         ServerUrl = serverUrl,
+        // The window shows the loading screen first; tables, sounds and the record load behind it.
+        LoadBehindLoadingScreen = true,
         // With --log the warning is in the log already.
         Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
     };
@@ -103,6 +105,10 @@ public sealed class DesktopApp
     {
         var watch = new WindowStateWatch();
         var toast = new DesktopToast(_options);
+        var stats = new FrameStats(_options.StatsPath);
+        // The window shows its colours before the game's first frame, which loads what the loading screen needs.
+        canvas.DrawFrame(takeScreenshotTo: null);
+        stats.FrameDrawn(canvas.DrewContent);
         var elapsed = 0.0;
         while (true)
         {
@@ -115,8 +121,10 @@ public sealed class DesktopApp
             toast.Tick(elapsed);
             runner.Step(dt);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {
+                stats.Write();
                 return;
             }
         }

@@ -21,6 +21,7 @@ public sealed class DesktopOptions
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
           --offline             run without the game's services: every request fails at once, as with no network
           --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
+          --stats PATH          at quit, write the time of the first drawn frame, the frame count, CPU and peak memory to PATH (JSON)
           --help                show this text
         """;
 
@@ -45,6 +46,8 @@ public sealed class DesktopOptions
 
     /// <summary>A services process started elsewhere; null starts them inside the game's process.</summary>
     public string? ServerUrl { get; private set; }
+
+    public string? StatsPath { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -84,6 +87,9 @@ public sealed class DesktopOptions
                 case "--server":
                     options.ServerUrl = options.Offline ? throw OfflineOrServer() : ServerAddress(args, ref i);
                     break;
+                case "--stats":
+                    options.StatsPath = Value(args, ref i);
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -107,6 +113,10 @@ public sealed class DesktopOptions
         if (ScreenshotPath is not null && WritablePath.FileProblem(ScreenshotPath) is { } shot)
         {
             return $"--screenshot {ScreenshotPath}: {shot}";
+        }
+        if (StatsPath is not null && WritablePath.FileProblem(StatsPath) is { } stats)
+        {
+            return $"--stats {StatsPath}: {stats}";
         }
         return null;
     }

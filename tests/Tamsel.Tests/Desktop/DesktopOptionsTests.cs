@@ -8,7 +8,7 @@ public class DesktopOptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var options = DesktopOptions.Parse(
-            ["--data-dir", "saves", "--log", "--run-seconds", "2.5", "--screenshot", "shot.png", "--language", "russian", "--country", "br"]);
+            ["--data-dir", "saves", "--log", "--run-seconds", "2.5", "--screenshot", "shot.png", "--language", "russian", "--country", "br", "--stats", "stats.json"]);
 
         Assert.Equal("saves", options.DataDir);
         Assert.True(options.Log);
@@ -16,6 +16,7 @@ public class DesktopOptionsTests
         Assert.Equal("shot.png", options.ScreenshotPath);
         Assert.Equal(LanguageTypeEnum.Russian, options.Language);
         Assert.Equal("BR", options.Country);
+        Assert.Equal("stats.json", options.StatsPath);
     }
 
     [Fact]
@@ -48,6 +49,7 @@ public class DesktopOptionsTests
     [InlineData("--country", "USA")]
     [InlineData("--country", "U1")]
     [InlineData("--toast", "NoSuchText")]
+    [InlineData("--stats")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

@@ -105,6 +105,7 @@ public sealed class DesktopApp
         var toast = new DesktopToast(_options);
         var stats = new FrameStats(_options.StatsPath);
         var tree = new UiTreeFile(_options.UiTreePath, log);
+        var opener = new ViewOpener(_options.OpenView);
         // The window shows its colours before the game's first frame, which loads what the loading screen needs.
         canvas.DrawFrame(takeScreenshotTo: null);
         stats.FrameDrawn(canvas.DrewContent);
@@ -119,6 +120,7 @@ public sealed class DesktopApp
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
             runner.Step(dt);
+            opener.Tick();
             tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
             stats.FrameDrawn(canvas.DrewContent);

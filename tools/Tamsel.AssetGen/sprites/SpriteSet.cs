@@ -14,6 +14,7 @@ public static class SpriteSet
         .. CommonSprites.All(),
         .. WindowSprites.All(),
         .. GameSprites.All(),
+        .. AdMaskSprites.All(),
     ];
 
     public static int WriteAll(string assetsRoot)

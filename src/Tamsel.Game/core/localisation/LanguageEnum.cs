@@ -227,5 +227,17 @@ public enum LanguageEnum
 
     // Toast shown once per run when the player's progress cannot be written (a read-only or full disk).
     Tip_SaveFailed = 218,
-    LanguageEnumCount = 219,
+
+    // The card the game draws for a full-screen ad, and the question before a rewarded video is given up.
+    Module_Ad_Title = 219,
+    Module_Ad_Network = 220,
+    Module_Ad_Unit = 221,
+    Module_Ad_RewardIn = 222,
+    Module_Ad_RewardEarned = 223,
+    Module_Ad_EndsIn = 224,
+    Module_Ad_Ended = 225,
+    Module_Ad_GiveUp = 226,
+    Module_Ad_GiveUpLeave = 227,
+    Module_Ad_GiveUpKeep = 228,
+    LanguageEnumCount = 229,
 }

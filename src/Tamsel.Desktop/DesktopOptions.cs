@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop;
@@ -21,6 +22,7 @@ public sealed class DesktopOptions
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
           --offline             run without the game's services: every request fails at once, as with no network
           --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
+          --ads FILE            simulate the ad networks by the profile in FILE instead of the packaged assets/Ads/ad_networks.json
           --help                show this text
         """;
 
@@ -45,6 +47,9 @@ public sealed class DesktopOptions
 
     /// <summary>A services process started elsewhere; null starts them inside the game's process.</summary>
     public string? ServerUrl { get; private set; }
+
+    /// <summary>The ad networks' simulated behaviour from --ads; null plays by the packaged profile.</summary>
+    public AdSimulationProfile? Ads { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -83,6 +88,9 @@ public sealed class DesktopOptions
                     break;
                 case "--server":
                     options.ServerUrl = options.Offline ? throw OfflineOrServer() : ServerAddress(args, ref i);
+                    break;
+                case "--ads":
+                    options.Ads = AdsProfile(Value(args, ref i));
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
@@ -130,6 +138,18 @@ public sealed class DesktopOptions
             throw new ArgumentException($"--server needs an http address such as http://127.0.0.1:5170, not \"{text}\"");
         }
         return text.TrimEnd('/');
+    }
+
+    private static AdSimulationProfile AdsProfile(string path)
+    {
+        try
+        {
+            return AdSimulationProfile.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"--ads {path}: {e.Message.ReplaceLineEndings(" ")}", e);
+        }
     }
 
     private static LanguageTypeEnum LanguageName(IReadOnlyList<string> args, ref int i)

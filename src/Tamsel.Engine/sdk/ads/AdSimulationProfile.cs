@@ -14,11 +14,12 @@ public sealed class AdSimulationProfile
 
     private readonly Dictionary<string, AdUnitProfile> _units;
 
-    public AdSimulationProfile(IReadOnlyDictionary<string, AdUnitProfile> units, double initSeconds = 0.5, string country = "")
+    public AdSimulationProfile(IReadOnlyDictionary<string, AdUnitProfile> units, double initSeconds = 0.5, string country = "", AdOutages? outages = null)
     {
         _units = new Dictionary<string, AdUnitProfile>(units, StringComparer.Ordinal);
         InitSeconds = initSeconds;
         Country = country;
+        Outages = outages;
     }
 
     /// <summary>Every unit by the defaults: a profile for when no file can be read.</summary>
@@ -31,6 +32,9 @@ public sealed class AdSimulationProfile
     public string Country { get; }
 
     public IReadOnlyDictionary<string, AdUnitProfile> Units => _units;
+
+    /// <summary>When the device loses its connection; null when it never does.</summary>
+    public AdOutages? Outages { get; }
 
     public AdUnitProfile For(AdUnitKey unit) =>
         _units.GetValueOrDefault(unit.AdUnitId) ?? _units.GetValueOrDefault(unit.Name) ?? AdUnitProfile.Default;
@@ -68,8 +72,28 @@ public sealed class AdSimulationProfile
             }
             var init = ProfileReader.Number(root, "initSeconds", 0.5, "profile");
             var country = root.TryGetProperty("country", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() ?? "" : "";
-            return new AdSimulationProfile(units, init, country);
+            var outages = root.TryGetProperty("outages", out var o) ? AdOutages.Read(o) : null;
+            return new AdSimulationProfile(units, init, country, outages);
         }
+    }
+}
+
+/// <summary>Stretches without a connection: one starts after a connected time drawn from "every" and lasts a time drawn from "lasts" (seconds).</summary>
+public sealed record AdOutages(double EveryLow, double EveryHigh, double LastsLow, double LastsHigh)
+{
+    internal static AdOutages Read(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("outages must be an object with \"every\" and \"lasts\"");
+        }
+        var (everyLow, everyHigh) = ProfileReader.Range(e, "every", (0, 0), "outages");
+        var (lastsLow, lastsHigh) = ProfileReader.Range(e, "lasts", (0, 0), "outages");
+        if (everyLow <= 0 || lastsLow <= 0)
+        {
+            throw new FormatException("outages.every and outages.lasts must be ranges of more than 0 seconds");
+        }
+        return new AdOutages(everyLow, everyHigh, lastsLow, lastsHigh);
     }
 }
 

@@ -1,40 +1,42 @@
+using Tamsel.Engine.Scene;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>
-/// The developer panel's persisted test switches. Every switch but the test mode acts only while
-/// the test mode is on; the readers below give the stored values, and callers combine them.
+/// The hidden developer panel. Only its opening is here: the settings screen's hidden button calls
+/// it, and the panel's layout and switches come with the panel itself. Until that layout exists an
+/// opening logs the missing asset and shows nothing.
 /// </summary>
-public partial class GameSet
+public static partial class GameSet
 {
-    /// <summary>The master test switch. Setting it commits the store at once, as the panel may quit the game next.</summary>
-    public static bool IsTestMode
+    public const string LayoutPath = "Prefabs/GameBugTest/GameSet";
+
+    /// <summary>Whether the panel exists and is visible.</summary>
+    public static bool IsShowGameSet => State.mGameSet is { IsDestroyed: false } panel && panel.ActiveInHierarchy;
+
+    /// <summary>How often the panel was asked to open in this game (a missing panel included).</summary>
+    public static int OpenRequests => State.OpenRequests;
+
+    /// <summary>Shows the panel, building it above every layer of the screen root the first time.</summary>
+    public static void ShowGameSet(bool hasInGame = true)
     {
-        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsTestMode);
-        set
+        var state = State;
+        state.OpenRequests++;
+        state.mHasInGame = hasInGame;
+        if (state.mGameSet is { IsDestroyed: false } panel)
         {
-            LocalDataUtil.SetBool(LocalDataKeys.GameSetIsTestMode, value);
-            LocalDataUtil.Save();
+            panel.SetActive(true);
+            return;
         }
+        state.mGameSet = ResourceUtil.Instantiate<Node>(GameStage.Current.Root, LayoutPath);
     }
 
-    /// <summary>With the test mode: ads are skipped and their rewards paid at once.</summary>
-    public static bool IsADTestMode
-    {
-        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsAdTestMode);
-        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetIsAdTestMode, value);
-    }
+    private static GameSetState State => GameContext.Current.Get<GameSetState>();
 
-    /// <summary>With the test mode: the mediation debugger opens once the mediation SDK has started.</summary>
-    public static bool IsOpenMaxDebugMode
+    private sealed class GameSetState
     {
-        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetOpenMaxDebugMode);
-        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetOpenMaxDebugMode, value);
-    }
-
-    /// <summary>With the ad test mode: debug toasts on the ad paths.</summary>
-    public static bool IsOpenAdTips
-    {
-        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetOpenAdTips);
-        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetOpenAdTips, value);
+        public Node? mGameSet;
+        public bool mHasInGame;
+        public int OpenRequests;
     }
 }

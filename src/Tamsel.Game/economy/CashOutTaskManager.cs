@@ -23,6 +23,13 @@ public sealed class CashOutTaskManager : Singleton<CashOutTaskManager>
     {
     }
 
+    /// <summary>The tasks of one type; null until the task list exists (there is none yet).</summary>
+    public IReadOnlyList<CashOutTaskData>? GetTasks(TCashOutTaskType type)
+    {
+        _ = type;
+        return null;
+    }
+
     /// <summary>Stores the task list when there is one; there is none yet, so nothing is written.</summary>
     public void Save()
     {

@@ -62,11 +62,12 @@ public sealed partial class GameDataManager
 
     /// <summary>
     /// The same change with a flight of icons from <paramref name="fromP"/> for the kinds that fly;
-    /// the balance changes at once, the flight updates the display when its icons arrive.
+    /// the balance changes at once, the flight updates the display when its icons arrive. A change
+    /// below 1 has no icons to fly, so its display is updated at once instead of never.
     /// </summary>
     public void AddRewardWithAnim(Reward rewardtype, int value, Vector2 fromP)
     {
-        if (FliesToItsDisplay(rewardtype))
+        if (FliesToItsDisplay(rewardtype) && value >= 1)
         {
             FlyRewardManager.Instance.FlyTo(rewardtype, value, fromP);
             AddReward(rewardtype, value, updateText: false);

@@ -6,6 +6,22 @@ public sealed partial class UIManager
         ShowUIView(typeof(T), msg, showCallBack, delay) as T;
 
     /// <summary>
+    /// Shows the view whose class is named <paramref name="name"/>, for callers that route to screens
+    /// other parts of the game bring: while no such class exists this logs the failed load and returns null.
+    /// </summary>
+    public UIView? ShowUIView(string name, object? msg = null, Action? showCallBack = null, bool delay = false)
+    {
+        var type = uiViewDic.TryGetValue(name, out var built) ? built.GetType() : GameViewTypes.Value.GetValueOrDefault(name);
+        if (type is null)
+        {
+            LogUtil.Err($"no view class {name}");
+            LogUtil.Err("加载失败" + name);
+            return null;
+        }
+        return ShowUIView(type, msg, showCallBack, delay);
+    }
+
+    /// <summary>
     /// Shows the view of class <paramref name="type"/>, building it on first use. Null when it is not
     /// shown now: it failed to load, it is a single-instance view already on top or queued, or it was queued.
     /// </summary>
@@ -51,6 +67,20 @@ public sealed partial class UIManager
         view.OpenAnima(view.Layer, () => showCallBack?.Invoke());
         return view;
     }
+
+    // The game's view classes by short name; types are the same in every game, so one table serves all.
+    private static readonly Lazy<Dictionary<string, Type>> GameViewTypes = new(() =>
+    {
+        var types = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var t in typeof(UIView).Assembly.GetTypes())
+        {
+            if (t.IsSubclassOf(typeof(UIView)) && !t.IsAbstract)
+            {
+                types.TryAdd(t.Name, t);
+            }
+        }
+        return types;
+    });
 
     private bool IsTopOfLayer(UIView view) =>
         curLayers.TryGetValue(view.Layer, out var stack) && stack.Count > 0 && ReferenceEquals(stack.Peek(), view);

@@ -86,7 +86,7 @@ public sealed class Raster
 }
 
 /// <summary>Distance functions (negative inside) of the shapes the game's art is made of.</summary>
-public static class Shapes
+public static partial class Shapes
 {
     public static Func<Vector2, float> RoundedRect(float x0, float y0, float x1, float y1, float radius)
     {
@@ -109,6 +109,57 @@ public static class Shapes
     };
 
     public static Func<Vector2, float> Union(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Min(a(p), b(p));
+
+    public static Func<Vector2, float> Intersect(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), b(p));
+
+    public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), -b(p));
+
+    /// <summary>A band of half-width <paramref name="halfWidth"/> along a circle.</summary>
+    public static Func<Vector2, float> Ring(Vector2 centre, float radius, float halfWidth) => p => MathF.Abs(Vector2.Distance(p, centre) - radius) - halfWidth;
+
+    /// <summary>An ellipse; the distance is exact on the axes and close enough elsewhere for one pixel of softening.</summary>
+    public static Func<Vector2, float> Ellipse(Vector2 centre, float rx, float ry) => p =>
+        (((p - centre) / new Vector2(rx, ry)).Length() - 1f) * MathF.Min(rx, ry);
+
+    /// <summary>Everything below the horizontal line at <paramref name="y"/> (rows grow downwards).</summary>
+    public static Func<Vector2, float> Below(float y) => p => y - p.Y;
+
+    public static Func<Vector2, float> Above(float y) => p => p.Y - y;
+
+    /// <summary>A simple polygon through <paramref name="v"/> (either winding).</summary>
+    public static Func<Vector2, float> Polygon(params Vector2[] v) => p =>
+    {
+        var d = Vector2.DistanceSquared(p, v[0]);
+        var sign = 1f;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            var e = v[j] - v[i];
+            var w = p - v[i];
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
+            d = MathF.Min(d, b.LengthSquared());
+            var c1 = p.Y >= v[i].Y;
+            var c2 = p.Y < v[j].Y;
+            var c3 = e.X * w.Y > e.Y * w.X;
+            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
+            {
+                sign = -sign;
+            }
+        }
+        return sign * MathF.Sqrt(d);
+    };
+
+    /// <summary>A star of <paramref name="points"/> points, the first pointing straight up.</summary>
+    public static Func<Vector2, float> Star(Vector2 centre, float outer, float inner, int points = 5)
+    {
+        var v = new Vector2[points * 2];
+        for (var i = 0; i < v.Length; i++)
+        {
+            var angle = -MathF.PI / 2f + i * MathF.PI / points;
+            var r = i % 2 == 0 ? outer : inner;
+            v[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+        return Polygon(v);
+    }
 
     public static Func<Vector2, float> All() => _ => -1000f;
 }

@@ -14,6 +14,11 @@ public static class SpriteSet
         .. CommonSprites.All(),
         .. WindowSprites.All(),
         .. GameSprites.All(),
+        .. RewardSprites.All(),
+        .. MainSprites.All(),
+        .. MenuSprites.All(),
+        .. PaymentSprites.All(),
+        .. PopupSprites.All(),
         .. AdMaskSprites.All(),
     ];
 

@@ -76,9 +76,10 @@ public class GameContextTests
     }
 
     [Fact]
-    public void Outside_every_game_the_statics_say_so_instead_of_guessing()
+    public async Task Outside_every_game_the_statics_say_so_instead_of_guessing()
     {
-        var error = Task.Run(() => Record.Exception(() => TimerManager.Instance)).Result;
+        // No game was created on this test's flow, so none reaches the thread-pool thread either.
+        var error = await Task.Run(() => Record.Exception(() => TimerManager.Instance));
 
         Assert.IsType<InvalidOperationException>(error);
         Assert.Contains("GameHost", error.Message);

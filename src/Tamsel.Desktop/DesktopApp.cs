@@ -4,6 +4,7 @@ using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
@@ -44,6 +45,7 @@ public sealed class DesktopApp
             Audio = audio.Backend,
             Http = services.Http,
             Analytics = analytics,
+            Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
         var runner = new FrameRunner(game, dispatcher);

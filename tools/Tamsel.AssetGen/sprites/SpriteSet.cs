@@ -15,6 +15,11 @@ public static class SpriteSet
         .. WindowSprites.All(),
         .. GameSprites.All(),
         .. RewardSprites.All(),
+        .. MainSprites.All(),
+        .. MenuSprites.All(),
+        .. PaymentSprites.All(),
+        .. PopupSprites.All(),
+        .. AdMaskSprites.All(),
         .. GameScreenSprites.All(),
     ];
 

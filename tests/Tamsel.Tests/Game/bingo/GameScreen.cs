@@ -1,4 +1,5 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Tests.Game.Screens;
 
 namespace Tamsel.Tests.Game.Bingo;
 
@@ -10,17 +11,13 @@ internal static class GameScreen
 {
     public const string Root = "BackgroundLayerParent/UI_Game/";
 
-    /// <summary>A game past loading (the configuration check answered) with the player shaped by <paramref name="player"/>.</summary>
+    /// <summary>
+    /// A game at its home (menu and main screen open, the configuration check answered) with the player
+    /// shaped by <paramref name="player"/>, and stand-ins built for the popups other features bring.
+    /// </summary>
     public static HeadlessGame Loaded(long seed = 1, Action<GameData>? player = null, params Type[] standIns)
     {
-        var game = HeadlessGame.Create(seed, assets: standIns.Length > 0 ? StandIns.Assets(standIns) : null);
-        game.Step();
-        game.Step("shape the player and answer the configuration check", () =>
-        {
-            player?.Invoke(MainController.UserData);
-            MainController.InitOk = true;
-        });
-        game.Until(() => game.View<UI_Loading>() is null, 5, "loading to end");
+        var game = HomeGame.Start(player, assets: standIns.Length > 0 ? StandIns.Assets(standIns) : null, seed: seed);
         if (standIns.Length > 0)
         {
             game.Step("build the stand-ins of the popups", () => StandIns.Build(standIns));
@@ -28,18 +25,33 @@ internal static class GameScreen
         return game;
     }
 
-    /// <summary>A player past the tutorial.</summary>
-    public static void Veteran(GameData data) => data.GuideStep = 4;
-
-    /// <summary>Opens the game screen with <paramref name="cards"/> cards, as the transition from the main screen does.</summary>
-    public static UI_Game Open(this HeadlessGame game, int cards)
+    /// <summary>A player past the tutorial who has had the first cash, with plenty of cards.</summary>
+    public static void Veteran(GameData data)
     {
-        UI_Game? view = null;
-        game.Step($"open a {cards}-card game", () => view = MainController.ShowUI<UI_Game>(cards));
-        return view ?? throw new InvalidOperationException("the game screen did not open");
+        HomeGame.Veteran(data);
+        data.HoldCards(20);
     }
 
-    /// <summary>Opens the screen and waits for READY GO to end: the game plays.</summary>
+    /// <summary>Chooses <paramref name="cards"/> cards on the main screen and taps play; the menu's transition opens the game screen.</summary>
+    public static UI_Game Open(this HeadlessGame game, int cards)
+    {
+        var main = game.View<UI_Main>() ?? throw new InvalidOperationException("the main screen is not built");
+        game.Step($"choose {cards} card(s)", () =>
+        {
+            while (main.ChosenCardCount > cards && game.Tap(HomeGame.Main + UI_Main.LeftArrowPath))
+            {
+            }
+            while (main.ChosenCardCount < cards && game.Tap(HomeGame.Main + UI_Main.RightArrowPath))
+            {
+            }
+        });
+        Assert.Equal(cards, main.ChosenCardCount);
+        Assert.True(game.Tap(HomeGame.Main + UI_Main.PlayPath), "the play button did not take the tap");
+        game.Until(() => game.IsShown<UI_Game>(), 2, "the game screen to open");
+        return game.View<UI_Game>()!;
+    }
+
+    /// <summary>Taps play and waits for READY GO to end: the game plays.</summary>
     public static UI_Game OpenPlaying(this HeadlessGame game, int cards)
     {
         var view = game.Open(cards);

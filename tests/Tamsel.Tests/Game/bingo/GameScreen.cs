@@ -13,11 +13,15 @@ internal static class GameScreen
 
     /// <summary>
     /// A game at its home (menu and main screen open, the configuration check answered) with the player
-    /// shaped by <paramref name="player"/>, and stand-ins built for the popups other features bring.
+    /// shaped by <paramref name="player"/>, stand-ins built for the popups other features bring, and the
+    /// layouts of <paramref name="missing"/> views taken away (as for a feature not in the game yet).
     /// </summary>
-    public static HeadlessGame Loaded(long seed = 1, Action<GameData>? player = null, params Type[] standIns)
+    public static HeadlessGame Loaded(long seed = 1, Action<GameData>? player = null, Type[]? standIns = null, string[]? missing = null)
     {
-        var game = HomeGame.Start(player, assets: standIns.Length > 0 ? StandIns.Assets(standIns) : null, seed: seed);
+        standIns ??= [];
+        missing ??= [];
+        var assets = standIns.Length + missing.Length > 0 ? StandIns.Assets(standIns, missing) : null;
+        var game = HomeGame.Start(player, assets: assets, seed: seed);
         if (standIns.Length > 0)
         {
             game.Step("build the stand-ins of the popups", () => StandIns.Build(standIns));
@@ -30,6 +34,8 @@ internal static class GameScreen
     {
         HomeGame.Veteran(data);
         data.HoldCards(20);
+        // Not the first game: the menu's back button leaves a game only from the second one on.
+        data.PlayGameTimes = 3;
     }
 
     /// <summary>Chooses <paramref name="cards"/> cards on the main screen and taps play; the menu's transition opens the game screen.</summary>
@@ -66,6 +72,21 @@ internal static class GameScreen
     }
 
     public static IReadOnlyList<int> Drawn(this HeadlessGame game) => game.Manager().hasShowBallNums;
+
+    /// <summary>Steps frames until the <paramref name="count"/>-th ball is drawn; the frames it took.</summary>
+    public static int FramesUntilBall(this HeadlessGame game, int count, double gameSeconds = 30)
+    {
+        var frames = 0;
+        while (game.Drawn().Count < count)
+        {
+            if (frames++ > gameSeconds * 60)
+            {
+                throw new HeadlessStepException($"ball {count} did not come within {gameSeconds} s of game time");
+            }
+            game.Step();
+        }
+        return frames;
+    }
 
     /// <summary>Every cell view of the game's cards.</summary>
     public static IEnumerable<BingoItem> Cells(this UI_Game view)

@@ -27,6 +27,13 @@ public abstract class StandInPopup : UIView
         mDecision = null;
     }
 
+    /// <summary>Forgets the shows so far (the one that built it ahead).</summary>
+    public void ResetCounts()
+    {
+        Shows = 0;
+        LastMessage = null;
+    }
+
     /// <summary>The player decides: the popup closes and hands back <paramref name="param"/>.</summary>
     public void HandBack(int param = 0)
     {
@@ -77,6 +84,12 @@ public sealed class UI_BoxRewardAnim : StandInPopup
 {
 }
 
+/// <summary>A full screen on the main layer (a cash-out screen, say), which holds the game as a popup does.</summary>
+public sealed class UI_StandInMainLayer : StandInPopup
+{
+    public override void OnInit() => Layer = UILayers.MainLayer;
+}
+
 /// <summary>The tutorial's guide: on the mask layer (it does not pause by itself); closing it tells whether its spot was tapped.</summary>
 public sealed class UI_Guide : UIView
 {
@@ -111,9 +124,13 @@ public sealed class UI_Guide : UIView
 internal static class StandIns
 {
     /// <summary>The packaged assets with a plain popup layout for each stand-in.</summary>
-    public static IAssetSource Assets(IEnumerable<Type> standIns)
+    public static IAssetSource Assets(IEnumerable<Type> standIns, IEnumerable<string> missing)
     {
         var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable());
+        foreach (var view in missing)
+        {
+            assets.Without(UIManager.PanelPrefabFolder + view);
+        }
         foreach (var type in standIns)
         {
             assets.With(UIManager.PanelPrefabFolder + type.Name, type == typeof(UI_Guide) ? TestViews.BaseLayout : TestViews.PopupLayout);
@@ -128,8 +145,16 @@ internal static class StandIns
         {
             var view = UIManager.Instance.ShowUIView(type) ?? throw new InvalidOperationException($"stand-in {type.Name} did not build");
             view.CloseSelfImmediate();
+            (view as StandInPopup)?.ResetCounts();
         }
     }
 
     public static T Get<T>(this HeadlessGame game) where T : UIView => game.View<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not built");
+
+    /// <summary>The built view of that class name.</summary>
+    public static T View<T>(this HeadlessGame game, string name) where T : UIView
+    {
+        using var scope = game.Enter();
+        return UIManager.Instance.IsBuilt(name) && UIManager.Instance.FindView(name) is T view ? view : throw new InvalidOperationException($"{name} is not built");
+    }
 }

@@ -119,6 +119,7 @@ public sealed class DesktopApp
             watch.Deliver(runner);
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
+            GameKeys.Poll();
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
             runner.Step(dt);

@@ -74,7 +74,8 @@ public sealed partial class UI_Game
         mCursor.SetActive(false);
     }
 
-    private bool PlaceCursor(BingoItem cell)
+    /// <summary>Puts the cursor on <paramref name="cell"/> (for tests that start from a given cell).</summary>
+    internal bool PlaceCursor(BingoItem cell)
     {
         mCursor ??= FindChild(CursorPath);
         if (mCursor is null)

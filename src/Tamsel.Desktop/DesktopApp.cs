@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tamsel.Engine.Assets;
@@ -122,10 +123,13 @@ public sealed class DesktopApp
             GameKeys.Poll();
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
+            var updateStart = Stopwatch.GetTimestamp();
             runner.Step(dt);
+            var drawStart = Stopwatch.GetTimestamp();
             opener.Tick();
             tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            stats.FrameTimed(Stopwatch.GetElapsedTime(updateStart, drawStart).TotalMilliseconds, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {

@@ -45,7 +45,7 @@ public sealed partial class UI_Game
         }
     }
 
-    /// <summary>Hands back for a popup that could not be opened, as the popup would have with <paramref name="param"/>.</summary>
+    /// <summary>Hands back for a popup that could not be opened, as the popup would have when closed with <paramref name="param"/>.</summary>
     private void HandBackFor(string view, int param = 0) => DealResume(new ResumeGamePlayEvent { from = view, param = param });
 
     private void AfterResults(int param)
@@ -111,7 +111,17 @@ public sealed partial class UI_Game
     public void OnHelpButtonClick()
     {
         GamePlayManager.IsPause = true;
-        GameScreenViews.OpenOr(GameScreenViews.UI_Help, null, delay: false, withoutIt: () => HandBackFor(GameScreenViews.UI_Help));
+        GameScreenViews.OpenOr(GameScreenViews.UI_Help, null, delay: false, withoutIt: UndoHelpPause);
+    }
+
+    // Only the pause the button set is undone: the after-bingo check of the help's real hand-back would
+    // take a bingo banner away early, and before READY GO ends the game must stay paused.
+    private static void UndoHelpPause()
+    {
+        if (GamePlayManager.GameState == TGameState.Playing)
+        {
+            GamePlayManager.IsPause = false;
+        }
     }
 
     private void UpdateKeys()
@@ -119,7 +129,8 @@ public sealed partial class UI_Game
         RefreshKeys();
         if (MainController.UserData.Key > 2)
         {
-            GameScreenViews.OpenOr(GameScreenViews.UI_DrawBox, null, delay: true, withoutIt: () => HandBackFor(GameScreenViews.UI_DrawBox));
+            // Opening it paused nothing, so without it there is nothing to hand back.
+            GameScreenViews.OpenOr(GameScreenViews.UI_DrawBox, null, delay: true, withoutIt: static () => { });
         }
     }
 

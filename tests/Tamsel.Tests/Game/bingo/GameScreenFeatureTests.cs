@@ -56,6 +56,28 @@ public class GameScreenFeatureTests
         Assert.Equal(1, drawBox.Shows);
     }
 
+    [Fact]
+    public void A_third_key_without_the_draw_box_in_the_game_leaves_the_game_as_it_was()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = 2;
+        }, missing: [GameScreenViews.UI_DrawBox]);
+        var view = game.OpenPlaying(2);
+        game.Step("a bingo's banner shows and the tutorial's kind of pause holds", () =>
+        {
+            EventCenterManager.Send(new ShowBingoAnimEvent { Index = 1, end = false });
+            GamePlayManager.IsPause = true;
+        });
+
+        game.Step("the third key", () => MainController.DataMgr.AddReward(Reward.Key, 1));
+
+        Assert.True(game.AskedFor(GameScreenViews.UI_DrawBox));
+        Assert.True(view.ShowsBanner(1));
+        Assert.True(GamePlayManager.IsPause);
+    }
+
     private static string?[] KeySprites(HeadlessGame game) =>
         [.. Enumerable.Range(1, 3).Select(i => game.Node(UI_Game.KeysPath + "/Key" + i).GetComponent<Tamsel.Engine.Scene.Image>()!.Sprite?.Name)];
 

@@ -42,14 +42,24 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Whether the last frame showed anything of the game (not only its background).</summary>
     public bool DrewContent => _list.Count > 0;
 
+    private long _drawStart;
+
+    /// <summary>
+    /// What the last frame's drawing took: recording the scene and issuing the draw calls, up to the buffer
+    /// swap; without the wait for the next frame that the swap does at the target frame rate.
+    /// </summary>
+    public TimeSpan LastDrawTime { get; private set; }
+
     public void DrawFrame(string? takeScreenshotTo)
     {
+        _drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
         {
             // Minimised to nothing: there are no pixels to draw.
             Raylib.BeginDrawing();
+            LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
             Raylib.EndDrawing();
             return;
         }
@@ -134,6 +144,7 @@ internal sealed class CanvasRenderer : IDisposable
         {
             Screenshot.Write(takeScreenshotTo);
         }
+        LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
         Raylib.EndDrawing();
     }
 }

@@ -125,11 +125,11 @@ public sealed class DesktopApp
             toast.Tick(elapsed);
             var updateStart = Stopwatch.GetTimestamp();
             runner.Step(dt);
-            var drawStart = Stopwatch.GetTimestamp();
+            var updateTime = Stopwatch.GetElapsedTime(updateStart);
             opener.Tick();
             tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
-            stats.FrameTimed(Stopwatch.GetElapsedTime(updateStart, drawStart).TotalMilliseconds, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
             stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {

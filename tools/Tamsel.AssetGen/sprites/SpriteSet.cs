@@ -15,6 +15,8 @@ public static class SpriteSet
         .. WindowSprites.All(),
         .. GameSprites.All(),
         .. RewardSprites.All(),
+        .. MultiplierSprites.All(),
+        .. GuideSprites.All(),
     ];
 
     public static int WriteAll(string assetsRoot)

@@ -15,8 +15,6 @@ namespace Tamsel.Desktop;
 /// </summary>
 public sealed class DesktopApp
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
     private const string Title = "Tamsel Bingo";
 
     private readonly DesktopOptions _options;
@@ -55,14 +53,14 @@ public sealed class DesktopApp
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
         using var canvas = new CanvasRenderer(platform.Assets, game.Stage, log);
         var saveAtQuit = true;
         try
         {
-            Loop(runner, canvas, game);
+            Loop(runner, canvas, game, log);
         }
         catch (TableLoadException)
         {
@@ -89,6 +87,8 @@ public sealed class DesktopApp
         Language = _options.Language,
         CountryCode = _options.Country,
         ServerUrl = serverUrl,
+        // The window shows the loading screen first; tables, sounds and the record load behind it.
+        LoadBehindLoadingScreen = true,
         // With --log the warning is in the log already.
         Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
     };
@@ -99,10 +99,15 @@ public sealed class DesktopApp
         _quitRequested = true;
     }
 
-    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game)
+    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game, IPlatformLog log)
     {
         var watch = new WindowStateWatch();
         var toast = new DesktopToast(_options);
+        var stats = new FrameStats(_options.StatsPath);
+        var tree = new UiTreeFile(_options.UiTreePath, log);
+        // The window shows its colours before the game's first frame, which loads what the loading screen needs.
+        canvas.DrawFrame(takeScreenshotTo: null);
+        stats.FrameDrawn(canvas.DrewContent);
         var elapsed = 0.0;
         while (true)
         {
@@ -114,9 +119,13 @@ public sealed class DesktopApp
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
             runner.Step(dt);
+            tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {
+                tree.Write(game.Stage);
+                stats.Write();
                 return;
             }
         }

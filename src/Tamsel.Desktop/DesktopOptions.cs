@@ -21,6 +21,10 @@ public sealed class DesktopOptions
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
           --offline             run without the game's services: every request fails at once, as with no network
           --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
+          --stats PATH          at quit, write the time of the first drawn frame, the frame count, CPU and peak memory to PATH (JSON)
+          --window-size WxH     open the window at W x H pixels (default 540x960)
+          --ui-tree PATH        keep PATH rewritten (once a second and at quit) with the active screen nodes as JSON:
+                                path, rectangle in window pixels, interactable, text, sprite
           --help                show this text
         """;
 
@@ -45,6 +49,17 @@ public sealed class DesktopOptions
 
     /// <summary>A services process started elsewhere; null starts them inside the game's process.</summary>
     public string? ServerUrl { get; private set; }
+
+    public string? StatsPath { get; private set; }
+
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    public int WindowWidth { get; private set; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; private set; } = DefaultWindowHeight;
+
+    public string? UiTreePath { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -84,6 +99,15 @@ public sealed class DesktopOptions
                 case "--server":
                     options.ServerUrl = options.Offline ? throw OfflineOrServer() : ServerAddress(args, ref i);
                     break;
+                case "--stats":
+                    options.StatsPath = Value(args, ref i);
+                    break;
+                case "--window-size":
+                    (options.WindowWidth, options.WindowHeight) = WindowSize(args, ref i);
+                    break;
+                case "--ui-tree":
+                    options.UiTreePath = Value(args, ref i);
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -107,6 +131,14 @@ public sealed class DesktopOptions
         if (ScreenshotPath is not null && WritablePath.FileProblem(ScreenshotPath) is { } shot)
         {
             return $"--screenshot {ScreenshotPath}: {shot}";
+        }
+        if (StatsPath is not null && WritablePath.FileProblem(StatsPath) is { } stats)
+        {
+            return $"--stats {StatsPath}: {stats}";
+        }
+        if (UiTreePath is not null && WritablePath.FileProblem(UiTreePath) is { } tree)
+        {
+            return $"--ui-tree {UiTreePath}: {tree}";
         }
         return null;
     }
@@ -154,6 +186,24 @@ public sealed class DesktopOptions
         }
         // Country rows and device regions are upper case, and the lookup is exact.
         return text.ToUpperInvariant();
+    }
+
+    // Small enough to stay usable, large enough for a 4K monitor turned on its side.
+    private const int MinWindowSide = 120;
+    private const int MaxWindowSide = 8192;
+
+    private static (int Width, int Height) WindowSize(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (width, height);
+        }
+        throw new ArgumentException($"--window-size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide} (e.g. 720x1280), not \"{text}\"");
     }
 
     private static double PositiveNumber(IReadOnlyList<string> args, ref int i)

@@ -39,10 +39,10 @@ internal sealed partial class SceneRenderer
         var (scale, degrees) = Placement(node);
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
         var local = rect;
-        if (material is not null && sprite == material.GetTexture("_MainTex"))
+        var repeat = material is not null && sprite == material.GetTexture("_MainTex");
+        if (repeat && material is not null)
         {
             // A scrolling strip: the texture repeats and the offset moves the window over it.
-            Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             var offset = material.MainTextureOffset;
             source = new Rectangle(offset.X * tex.Width, -offset.Y * tex.Height, tex.Width, tex.Height);
         }
@@ -53,24 +53,63 @@ internal sealed partial class SceneRenderer
                 return;
             }
         }
-        var topLeft = ToCanvas(node.LocalToWorld(new Vector2(local.X, local.Y + local.Height)));
+        var topLeft = ToWindow(node.LocalToWorld(new Vector2(local.X, local.Y + local.Height)));
         var dest = new Rectangle(topLeft.X, topLeft.Y, local.Width * scale.X, local.Height * scale.Y);
         if (image.Type == ImageType.Sliced && sprite is { HasBorder: true })
         {
-            var b = sprite.Border;
-            var patch = new NPatchInfo
-            {
-                Source = source,
-                Left = (int)b.X,
-                Bottom = (int)b.Y,
-                Right = (int)b.Z,
-                Top = (int)b.W,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, degrees, tint);
+            DrawSliced(tex, source, sprite.Border, dest, scale, degrees, tint);
             return;
         }
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, degrees, tint);
+        _list.Textured(tex, source, dest, Vector2.Zero, degrees, tint, repeat);
+    }
+
+    /// <summary>
+    /// A nine-slice picture: corners keep their size (scaled with the node and the window), edges
+    /// stretch one way and the middle both ways. A box narrower or lower than its two borders shares
+    /// the room between them in their proportion, as raylib's own nine-patch does.
+    /// </summary>
+    private void DrawSliced(Texture2D tex, Rectangle source, Vector4 border, Rectangle dest, Vector2 scale, float degrees, Raylib_cs.Color tint)
+    {
+        // Border is left, bottom, right, top in picture pixels; the picture is y-down.
+        Span<float> sx = [source.X, source.X + border.X, source.X + source.Width - border.Z, source.X + source.Width];
+        Span<float> sy = [source.Y, source.Y + border.W, source.Y + source.Height - border.Y, source.Y + source.Height];
+        Span<float> dx = stackalloc float[4];
+        Span<float> dy = stackalloc float[4];
+        Slices(dest.Width, border.X * scale.X, border.Z * scale.X, dx);
+        Slices(dest.Height, border.W * scale.Y, border.Y * scale.Y, dy);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var w = dx[col + 1] - dx[col];
+                var h = dy[row + 1] - dy[row];
+                if (w <= 0f || h <= 0f || sx[col + 1] <= sx[col] || sy[row + 1] <= sy[row])
+                {
+                    continue;
+                }
+                var piece = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                // Unturned pieces are placed directly; turned ones turn about the box's corner.
+                var at = degrees == 0f
+                    ? new Rectangle(dest.X + dx[col], dest.Y + dy[row], w, h)
+                    : new Rectangle(dest.X, dest.Y, w, h);
+                var origin = degrees == 0f ? Vector2.Zero : new Vector2(-dx[col], -dy[row]);
+                _list.Textured(tex, piece, at, origin, degrees, tint);
+            }
+        }
+    }
+
+    private static void Slices(float length, float start, float end, Span<float> edges)
+    {
+        if (start + end > length && start + end > 0f)
+        {
+            var share = length / (start + end);
+            start *= share;
+            end *= share;
+        }
+        edges[0] = 0f;
+        edges[1] = start;
+        edges[2] = length - end;
+        edges[3] = length;
     }
 
     // Horizontal and vertical fills show the part of the picture from the fill origin; a radial fill
@@ -114,19 +153,17 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>A plain coloured rectangle for an image without a picture.</summary>
-    private static void DrawQuad(Node node, RectF r, Raylib_cs.Color tint)
+    private void DrawQuad(Node node, RectF r, Raylib_cs.Color tint)
     {
-        var a = ToCanvas(node.LocalToWorld(new Vector2(r.X, r.Y)));
-        var b = ToCanvas(node.LocalToWorld(new Vector2(r.X + r.Width, r.Y)));
-        var c = ToCanvas(node.LocalToWorld(new Vector2(r.X + r.Width, r.Y + r.Height)));
-        var d = ToCanvas(node.LocalToWorld(new Vector2(r.X, r.Y + r.Height)));
-        // Counter-clockwise on the y-down canvas, as the triangle call wants.
-        Raylib.DrawTriangle(a, b, c, tint);
-        Raylib.DrawTriangle(a, c, d, tint);
+        var a = ToWindow(node.LocalToWorld(new Vector2(r.X, r.Y)));
+        var b = ToWindow(node.LocalToWorld(new Vector2(r.X + r.Width, r.Y)));
+        var c = ToWindow(node.LocalToWorld(new Vector2(r.X + r.Width, r.Y + r.Height)));
+        var d = ToWindow(node.LocalToWorld(new Vector2(r.X, r.Y + r.Height)));
+        _list.Plain(a, b, c, d, tint);
     }
 
     /// <summary>A dimming layer with a clear rectangle (the guide's highlight): four bands around the hole.</summary>
-    private static void DrawCutOut(Node node, Material material, Raylib_cs.Color tint)
+    private void DrawCutOut(Node node, Material material, Raylib_cs.Color tint)
     {
         var r = node.Rect;
         var centre = material.GetVector("_Center");

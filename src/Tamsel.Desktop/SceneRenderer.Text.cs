@@ -25,7 +25,9 @@ internal sealed partial class SceneRenderer
             1 => rect.Y + rect.Height / 2f + block / 2f,
             _ => rect.Y + block,
         };
-        var font = _fonts.Face(label.Bold);
+        var face = _fonts.Face(label.Bold);
+        var pixels = label.FontSize * scale.Y;
+        var glyphs = face.GlyphsFor(pixels, _frame);
         var tint = Tint(label.Color, alpha);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -40,18 +42,71 @@ internal sealed partial class SceneRenderer
             var y = top - i * lineHeight - (lineHeight - label.FontSize) / 2f;
             if (label.Shadow is { } shadow)
             {
-                var shadowAt = ToCanvas(node.LocalToWorld(new Vector2(x, y) + label.ShadowOffset));
-                Raylib.DrawTextPro(font, line, shadowAt, Vector2.Zero, degrees, label.FontSize * scale.Y, 0f, Tint(shadow, alpha));
+                var shadowAt = ToWindow(node.LocalToWorld(new Vector2(x, y) + label.ShadowOffset));
+                DrawRun(face, glyphs, line, shadowAt, pixels, degrees, Tint(shadow, alpha));
             }
-            var at = ToCanvas(node.LocalToWorld(new Vector2(x, y)));
-            Raylib.DrawTextPro(font, line, at, Vector2.Zero, degrees, label.FontSize * scale.Y, 0f, tint);
+            DrawRun(face, glyphs, line, ToWindow(node.LocalToWorld(new Vector2(x, y))), pixels, degrees, tint);
             if (i == lines.Count - 1 && IsFocusedField(node) && (int)(Raylib.GetTime() * 2) % 2 == 0)
             {
-                var caretTop = ToCanvas(node.LocalToWorld(new Vector2(x + width + 4f, y)));
-                var caretBottom = ToCanvas(node.LocalToWorld(new Vector2(x + width + 4f, y - label.FontSize)));
-                Raylib.DrawLineEx(caretTop, caretBottom, 3f * scale.X, tint);
+                var caretTop = ToWindow(node.LocalToWorld(new Vector2(x + width + 4f, y)));
+                var caretBottom = ToWindow(node.LocalToWorld(new Vector2(x + width + 4f, y - label.FontSize)));
+                DrawCaret(caretTop, caretBottom, 3f * scale.X, tint);
             }
         }
+    }
+
+    /// <summary>
+    /// One line of text with its top left at <paramref name="at"/>: the pen moves by the face's
+    /// metrics and every glyph is a quad from the atlas of the nearest rasterised size. Unturned
+    /// glyphs sit on whole pixels, so one rasterised at its drawn size is copied texel for pixel.
+    /// </summary>
+    private void DrawRun(FontFace face, IGlyphSource glyphs, string text, Vector2 at, float pixels, float degrees, Raylib_cs.Color tint)
+    {
+        var f = pixels / glyphs.PixelSize;
+        var upright = degrees == 0f;
+        if (upright)
+        {
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            // Rasterised at the drawn size rounded to a whole pixel: copy the glyphs unscaled, which
+            // keeps them crisp (the pen still follows the exact size).
+            if (glyphs.PixelSize == (int)MathF.Round(pixels))
+            {
+                f = 1f;
+            }
+        }
+        var pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = face.Resolve(rune.Value);
+            var glyph = glyphs.Get(c);
+            if (glyph.HasInk)
+            {
+                var local = new Vector2(pen + glyph.OffsetX * f, glyph.OffsetY * f);
+                var size = new Vector2(glyph.Source.Width * f, glyph.Source.Height * f);
+                if (upright)
+                {
+                    var p = at + local;
+                    _list.Textured(glyph.Page, glyph.Source, new Rectangle(MathF.Round(p.X), MathF.Round(p.Y), size.X, size.Y), Vector2.Zero, 0f, tint);
+                }
+                else
+                {
+                    _list.Textured(glyph.Page, glyph.Source, new Rectangle(at.X, at.Y, size.X, size.Y), -local, degrees, tint);
+                }
+            }
+            pen += face.Advance(c) * pixels;
+        }
+    }
+
+    /// <summary>The input caret: a bar of <paramref name="thickness"/> pixels from top to bottom.</summary>
+    private void DrawCaret(Vector2 top, Vector2 bottom, float thickness, Raylib_cs.Color tint)
+    {
+        var along = bottom - top;
+        if (along.LengthSquared() <= 0f)
+        {
+            return;
+        }
+        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2f);
+        _list.Plain(top + side, bottom + side, bottom - side, top - side, tint);
     }
 
     private static bool IsFocusedField(Node node) =>

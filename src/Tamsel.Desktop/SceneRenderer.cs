@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tamsel.Engine.Scene;
 using Image = Tamsel.Engine.Scene.Image;
 using SceneColor = Tamsel.Engine.Scene.Color;
@@ -7,29 +6,35 @@ using SceneColor = Tamsel.Engine.Scene.Color;
 namespace Tamsel.Desktop;
 
 /// <summary>
-/// Draws the screen tree onto the canvas in tree order (later siblings on top): images and texts
-/// with the node's world transform, opacity groups multiplying alpha, rectangular masks as scissor
-/// rectangles. World space is y-up; the canvas texture is y-down, so every point is flipped once here.
+/// Turns the screen tree into the frame's draw list in tree order (later siblings on top): images
+/// and texts with the node's world transform, opacity groups multiplying alpha, rectangular masks
+/// as clip rectangles. Everything is placed straight in window pixels: the 1080 x 1920 layout is
+/// scaled by the letterbox as it is recorded, so a frame costs what the window's pixels cost and
+/// texts are rasterised at the size they appear. World space is y-up, the window y-down.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontSet _fonts;
-    private readonly Stack<Rectangle> _scissors = new();
+    private readonly DrawList _list;
+    private readonly Stack<PixelRect> _clips = new();
+    private Letterbox _box;
+    private long _frame;
 
-    public SceneRenderer(FontSet fonts)
+    public SceneRenderer(FontSet fonts, DrawList list)
     {
         _fonts = fonts;
+        _list = list;
     }
 
-    public void Draw(Stage stage)
+    /// <summary>Records <paramref name="stage"/> for the window the letterbox <paramref name="box"/> fits it into, clipped to <paramref name="canvas"/>.</summary>
+    public void Record(Stage stage, Letterbox box, PixelRect canvas, long frame)
     {
-        _scissors.Clear();
+        _box = box;
+        _frame = frame;
+        _clips.Clear();
+        _list.Clip = canvas;
         DrawNode(stage.Root, 1f);
-        if (_scissors.Count > 0)
-        {
-            Raylib.EndScissorMode();
-        }
     }
 
     public void Dispose() => _textures.Dispose();
@@ -69,7 +74,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         if (masked)
         {
-            PopMask();
+            _list.Clip = _clips.Pop();
         }
     }
 
@@ -79,57 +84,31 @@ internal sealed partial class SceneRenderer : IDisposable
         node.GetWorldCorners(corners);
         for (var i = 0; i < 4; i++)
         {
-            corners[i] = ToCanvas(corners[i]);
+            corners[i] = ToWindow(corners[i]);
         }
         var r = RectF.FromPoints(corners);
-        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
-        if (_scissors.Count > 0)
-        {
-            rect = Intersect(rect, _scissors.Peek());
-        }
-        if (rect.Width <= 0 || rect.Height <= 0)
+        var clip = PixelRect.Covering(r.X, r.Y, r.X + r.Width, r.Y + r.Height).Intersect(_list.Clip);
+        if (clip.IsEmpty)
         {
             return false;
         }
-        _scissors.Push(rect);
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        _clips.Push(_list.Clip);
+        _list.Clip = clip;
         return true;
     }
 
-    private void PopMask()
-    {
-        _scissors.Pop();
-        if (_scissors.Count > 0)
-        {
-            var r = _scissors.Peek();
-            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
-    }
+    /// <summary>A world point (layout units, y-up) in window pixels (y-down).</summary>
+    private Vector2 ToWindow(Vector2 world) =>
+        _box.Offset + new Vector2(world.X, Letterbox.CanvasHeight - world.Y) * _box.Scale;
 
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var x0 = MathF.Max(a.X, b.X);
-        var y0 = MathF.Max(a.Y, b.Y);
-        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
-    /// <summary>A world point (y-up) on the canvas texture (y-down).</summary>
-    private static Vector2 ToCanvas(Vector2 world) => new(world.X, Letterbox.CanvasHeight - world.Y);
-
-    /// <summary>The node's on-canvas placement: the point for a local point, the axis scales and the rotation in canvas degrees.</summary>
-    private static (Vector2 Scale, float Degrees) Placement(Node node)
+    /// <summary>The node's window scale per axis (its own scale times the letterbox's) and its rotation in window degrees.</summary>
+    private (Vector2 Scale, float Degrees) Placement(Node node)
     {
         var m = node.WorldMatrix;
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
         var degrees = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        return (new Vector2(sx, sy), degrees);
+        return (new Vector2(sx, sy) * _box.Scale, degrees);
     }
 
     private static Raylib_cs.Color Tint(SceneColor c, float alpha, float shade = 1f) => new(

@@ -93,18 +93,27 @@ public sealed class Animator : Component
         _triggers = new HashSet<string>(_triggers, StringComparer.Ordinal);
     }
 
+    // Walks the loops the step covers, each from where the step entered it to where it left it: a step
+    // that crosses the end of the clip calls what lies before the end, then what lies after the start.
     private void FireLooping(AnimationClip clip, float from, float to)
     {
         var start = from;
-        while (to - start >= clip.Length - 1e-6f && ReferenceEquals(clip, _clip))
+        var left = to - from;
+        while (ReferenceEquals(clip, _clip))
         {
-            var loopStart = start - start % clip.Length;
-            Fire(clip, start % clip.Length, clip.Length, includeStart: start % clip.Length == 0f);
-            start = loopStart + clip.Length;
-        }
-        if (ReferenceEquals(clip, _clip))
-        {
-            Fire(clip, start % clip.Length, to % clip.Length, includeStart: start % clip.Length == 0f);
+            var room = clip.Length - start;
+            if (left < room)
+            {
+                Fire(clip, start, start + left, includeStart: start == 0f);
+                return;
+            }
+            Fire(clip, start, clip.Length, includeStart: start == 0f);
+            left -= room;
+            start = 0f;
+            if (left <= 0f)
+            {
+                return;
+            }
         }
     }
 

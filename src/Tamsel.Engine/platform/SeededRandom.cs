@@ -13,9 +13,12 @@ public sealed class SeededRandom : IRandom
         Reseed(seed);
     }
 
-    /// <summary>A generator seeded from the operating system's entropy, for real play.</summary>
-    public static SeededRandom FromEntropy() =>
-        new(BitConverter.ToInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)));
+    /// <summary>
+    /// A generator seeded from the operating system's entropy, for real play. The runtime's shared
+    /// generator is seeded from the system's random source without the crypto library, which would
+    /// cost the desktop build some 5 MB and a few milliseconds at start-up for eight bytes.
+    /// </summary>
+    public static SeededRandom FromEntropy() => new(Random.Shared.NextInt64(long.MinValue, long.MaxValue));
 
     public void Reseed(long seed)
     {

@@ -13,6 +13,7 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 
     private readonly Func<string, string?> _environment;
     private readonly Func<CultureInfo> _culture;
+    private readonly UrlOpener _opener;
 
     public SystemDeviceInfo()
         : this(Environment.GetEnvironmentVariable, () => CultureInfo.CurrentUICulture)
@@ -20,10 +21,11 @@ public sealed class SystemDeviceInfo : IDeviceInfo
     }
 
     /// <summary>A device that reads its variables and culture from the given sources (tests use this).</summary>
-    public SystemDeviceInfo(Func<string, string?> environment, Func<CultureInfo> culture)
+    public SystemDeviceInfo(Func<string, string?> environment, Func<CultureInfo> culture, UrlOpener? opener = null)
     {
         _environment = environment;
         _culture = culture;
+        _opener = opener ?? new UrlOpener();
     }
 
     public string SystemLanguage => Current().Tag;
@@ -36,8 +38,8 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 
     public string SystemVersion => Environment.OSVersion.Version.ToString();
 
-    /// <summary>This device knows no opener of addresses yet: the caller offers another way.</summary>
-    public bool OpenUrl(string url) => false;
+    /// <summary>Mail and web addresses go to the desktop's opener; false when there is none (the caller offers another way).</summary>
+    public bool OpenUrl(string url) => _opener.Open(url);
 
     private LocaleName Current()
     {

@@ -15,6 +15,14 @@ public sealed class PointerEventData
     public Node? PressHit { get; internal set; }
 
     public bool Dragging { get; internal set; }
+
+    /// <summary>Wheel notches of a scroll event: y positive when the wheel turns away from the user.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+}
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
 }
 
 public interface IPointerDownHandler

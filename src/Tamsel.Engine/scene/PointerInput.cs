@@ -102,6 +102,26 @@ public sealed class PointerInput
         return clicked;
     }
 
+    /// <summary>
+    /// A turn of the mouse wheel over <paramref name="point"/>, in notches: goes to the scroll handler
+    /// above what is hit there. False when nothing there scrolls (or touches are off).
+    /// </summary>
+    public bool Scroll(Vector2 point, Vector2 notches)
+    {
+        if (!_stage.InputEnabled || notches == Vector2.Zero)
+        {
+            return false;
+        }
+        var handler = HitTester.FindHandler<IScrollHandler>(HitTester.Raycast(_stage.Root, point));
+        if (handler is null)
+        {
+            return false;
+        }
+        var e = new PointerEventData { Position = point, PressPosition = point, ScrollDelta = notches };
+        handler.OnScroll(e);
+        return true;
+    }
+
     /// <summary>A press and release at one point; the node of the click handler that got the click, or null.</summary>
     public Node? Tap(Vector2 point)
     {

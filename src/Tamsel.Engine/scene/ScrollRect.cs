@@ -6,9 +6,12 @@ namespace Tamsel.Engine.Scene;
 /// Drags its content inside the viewport (itself when none is set) along the enabled axes, keeps
 /// the content within the viewport's edges, and glides on after a release until friction stops it.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private const float DecelerationRate = 0.135f;
+
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public const float WheelStep = 120f;
 
     private Vector2 _velocity;
     private bool _dragging;
@@ -75,6 +78,25 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         MoveContent(delta);
         _lastDragDelta = delta;
         _lastDragSeconds = 0f;
+    }
+
+    /// <summary>
+    /// The wheel moves the content as a drag would: turning it away from the user shows what lies above
+    /// (or, in a list that only scrolls sideways, what lies to the left).
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (Content is null || _dragging)
+        {
+            return;
+        }
+        _velocity = Vector2.Zero;
+        var notches = e.ScrollDelta;
+        if (!Vertical && Horizontal && notches.X == 0f)
+        {
+            notches = new Vector2(notches.Y, 0f);
+        }
+        MoveContent(new Vector2(Horizontal ? notches.X * WheelStep : 0f, Vertical ? -notches.Y * WheelStep : 0f));
     }
 
     public void OnEndDrag(PointerEventData e)

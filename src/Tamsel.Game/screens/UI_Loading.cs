@@ -93,10 +93,6 @@ public sealed partial class UI_Loading : UIView
         }
     }
 
-    /// <summary>
-    /// Opens the main menu and then the main screen. Those screens arrive in their own file
-    /// (UI_Loading.MainScreens.cs, implementing this method); until then loading ends on the empty
-    /// background layer.
-    /// </summary>
+    /// <summary>Opens the main menu and then the main screen (UI_Loading.MainScreens.cs).</summary>
     partial void OpenMainScreens();
 }

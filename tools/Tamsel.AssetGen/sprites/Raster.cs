@@ -86,7 +86,7 @@ public sealed class Raster
 }
 
 /// <summary>Distance functions (negative inside) of the shapes the game's art is made of.</summary>
-public static class Shapes
+public static partial class Shapes
 {
     public static Func<Vector2, float> RoundedRect(float x0, float y0, float x1, float y1, float radius)
     {

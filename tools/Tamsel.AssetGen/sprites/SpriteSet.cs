@@ -15,6 +15,10 @@ public static class SpriteSet
         .. WindowSprites.All(),
         .. GameSprites.All(),
         .. RewardSprites.All(),
+        .. MainSprites.All(),
+        .. MenuSprites.All(),
+        .. PaymentSprites.All(),
+        .. PopupSprites.All(),
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
     ];

@@ -2,7 +2,7 @@ namespace Tamsel.Game.Core;
 
 /// <summary>
 /// Choices the player made when starting the game (the desktop's command line) that win over what the
-/// device and the store say.
+/// device and the store say, and how the host wants the game brought up.
 /// </summary>
 public sealed record GameStartOptions
 {
@@ -26,4 +26,12 @@ public sealed record GameStartOptions
     /// keeps the packaged addresses.
     /// </summary>
     public string? ServerUrl { get; init; }
+
+    /// <summary>
+    /// Open the loading screen in the first frame (language and views first, as it shows both) and
+    /// bring the rest of the game up in the second, behind it, so that a window shows the game without
+    /// waiting for the tables and the player record (the desktop build). Off, everything is brought up
+    /// in the first frame, in the documented order.
+    /// </summary>
+    public bool LoadBehindLoadingScreen { get; init; }
 }

@@ -9,7 +9,10 @@ public sealed partial class MainController
 
     public static GameDataManager DataMgr => GameDataManager.Instance;
 
-    /// <summary>The player record; it exists from the player-record step of start-up on, before any screen.</summary>
+    /// <summary>
+    /// The player record; it exists from the player-record step of start-up on, before any screen
+    /// but the loading screen (which a game loading behind it shows one frame earlier).
+    /// </summary>
     /// <exception cref="InvalidOperationException">Read before the record has been loaded.</exception>
     public static GameData UserData =>
         GameDataManager.Instance.Data ?? throw new InvalidOperationException("the player record is not loaded yet");

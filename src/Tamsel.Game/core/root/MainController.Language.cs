@@ -55,10 +55,18 @@ public sealed partial class MainController
         if (!string.IsNullOrEmpty(StartOptions.CountryCode))
         {
             LanguageMgr.CountryCode = StartOptions.CountryCode;
-            WarnOfUnknownCountry(StartOptions.CountryCode);
         }
         var inUse = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
         LogUtil.Log($"language {language}, texts of {inUse}, country \"{LanguageMgr.CountryCode}\"");
+    }
+
+    /// <summary>Once both the tables and the language are up: a country the player asked for that the tables do not know is told.</summary>
+    private static void CheckStartCountry()
+    {
+        if (!string.IsNullOrEmpty(StartOptions.CountryCode))
+        {
+            WarnOfUnknownCountry(StartOptions.CountryCode);
+        }
     }
 
     // The code is kept all the same (a later table may know it); the money screens use the language's defaults.

@@ -9,10 +9,36 @@ public sealed partial class MainController
     private static void Init()
     {
         WatchSaveFailures();
+        if (StartOptions.LoadBehindLoadingScreen)
+        {
+            // What the loading screen shows (its texts and its layer) comes up now; the rest waits a frame.
+            InitLanguage();
+            InitViews();
+            return;
+        }
         LoadDataTables();
         InitLanguage();
+        CheckStartCountry();
         CheckWithServer();
         InitViews();
+        InitRest();
+    }
+
+    private static void AfterInit()
+    {
+        if (StartOptions.LoadBehindLoadingScreen)
+        {
+            OpenLoadingScreen();
+            InitBehindLoadingScreenNextFrame();
+            return;
+        }
+        InitFirebase();
+        OpenLoadingScreen();
+        StartCashOutTaskClock();
+    }
+
+    private static void InitRest()
+    {
         InitAudio();
         LoadPlayerRecord();
         InitStatistics();
@@ -23,11 +49,21 @@ public sealed partial class MainController
         AskInviteInfo();
     }
 
-    private static void AfterInit()
+    // The first frame has drawn the loading screen by the time the dispatcher runs this, at the start
+    // of the second; every step keeps its order, only language and views went ahead.
+    private static void InitBehindLoadingScreenNextFrame()
     {
-        InitFirebase();
-        OpenLoadingScreen();
-        StartCashOutTaskClock();
+        var context = GameContext.Current;
+        GameServices.Dispatcher.Post(() =>
+        {
+            using var scope = context.Enter();
+            LoadDataTables();
+            CheckStartCountry();
+            CheckWithServer();
+            InitRest();
+            InitFirebase();
+            StartCashOutTaskClock();
+        });
     }
 
     /// <summary>First, so that a new player's first save, made before the toasts exist, is not missed.</summary>

@@ -17,7 +17,7 @@ public static partial class ResourceUtil
 
     private static Dictionary<string, Node> loadedLayoutDic => Caches.Layouts;
 
-    private static readonly LayoutLoader Layouts = new(new CachedSprites());
+    private static readonly LayoutLoader Layouts = new(new CachedSprites(), GameLayoutReaders.All);
 
     /// <summary>A live copy of the layout at <paramref name="path"/> (or of one of its components), or null.</summary>
     public static T? Instantiate<T>(string path) where T : class => Instantiate<T>(null, path);

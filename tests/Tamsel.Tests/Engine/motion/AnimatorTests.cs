@@ -53,4 +53,24 @@ public class AnimatorTests
         Assert.Equal(3, calls);
         Assert.Equal(0.75f, pose, 3);
     }
+
+    [Theory]
+    [InlineData(0.5f, 3)]
+    [InlineData(1f, 3)]
+    [InlineData(0f, 4)]
+    public void A_looping_clip_stepped_frame_by_frame_calls_each_event_once_per_loop(float eventTime, int expected)
+    {
+        var calls = 0;
+        var controller = new AnimatorController()
+            .State(new AnimationClip("Spin", 1f, loop: true).Event(eventTime, () => calls++));
+        var animator = new Animator { Controller = controller };
+
+        // A third of the way into the fourth loop, in frames that never line up with the clip's end.
+        for (var i = 0; i < 200; i++)
+        {
+            animator.Advance(1f / 60f);
+        }
+
+        Assert.Equal(expected, calls);
+    }
 }

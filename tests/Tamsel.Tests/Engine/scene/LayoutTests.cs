@@ -109,6 +109,30 @@ public class LayoutTests
         Assert.Equal(1f, 1f - scroll.NormalizedPosition.Y, 3);
     }
 
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_list_under_it_a_step_a_notch_and_stops_at_the_ends()
+    {
+        var stage = new Stage();
+        var view = Loader.Load("""
+            {"name": "List", "anchor": "center", "size": [400, 300], "Image": {}, "RectMask": {}, "ScrollRect": {"content": "Content", "inertia": false},
+             "children": [{"name": "Content", "anchor": "topStretch", "pivot": [0.5, 1], "size": [0, 900]}]}
+            """);
+        view.SetParent(stage.Root);
+        var content = view.Find("Content")!;
+
+        Assert.True(stage.Pointer.Scroll(view.WorldCenter, new Vector2(0, -2)));
+        Assert.Equal(2 * ScrollRect.WheelStep, content.AnchoredPosition.Y, 3);
+        stage.Pointer.Scroll(view.WorldCenter, new Vector2(0, 1));
+        Assert.Equal(ScrollRect.WheelStep, content.AnchoredPosition.Y, 3);
+        stage.Pointer.Scroll(view.WorldCenter, new Vector2(0, -50));
+        Assert.Equal(600, content.AnchoredPosition.Y, 3);
+
+        Assert.False(stage.Pointer.Scroll(new Vector2(5, 5), new Vector2(0, -1)));
+        stage.InputEnabled = false;
+        Assert.False(stage.Pointer.Scroll(view.WorldCenter, new Vector2(0, 3)));
+        Assert.Equal(600, content.AnchoredPosition.Y, 3);
+    }
+
     private sealed class NoSprites : ISpriteSource
     {
         public Sprite? GetSprite(string atlas, string name) => null;

@@ -42,7 +42,7 @@ public class UI_LoadingTests
     }
 
     [Fact]
-    public void Without_an_answer_loading_takes_the_full_15_s_then_closes_for_good_onto_an_empty_background()
+    public void Without_an_answer_loading_takes_the_full_15_s_then_closes_for_good_and_opens_the_menu_and_the_main_screen()
     {
         var game = WithSilentServer();
         game.RunFor(14.9);
@@ -54,8 +54,10 @@ public class UI_LoadingTests
         Assert.Null(UIManager.Instance.GetBuiltView<UI_Loading>());
         Assert.True(loading.Node.IsDestroyed);
         Assert.True(ABPackManager.Instance.isSetOver);
-        Assert.False(UIManager.Instance.HasShowing(UILayers.BackgroundLayer));
-        Assert.False(UIManager.Instance.HasShowing(UILayers.DefaultLayer));
+        Assert.Equal([UIManager.Instance.GetBuiltView<UI_MainMenu>()!], UIManager.Instance.StackOf(UILayers.DefaultLayer));
+        Assert.Equal([UIManager.Instance.GetBuiltView<UI_Main>()!], UIManager.Instance.StackOf(UILayers.BackgroundLayer));
+        Assert.True(game.IsShown<UI_MainMenu>());
+        Assert.True(game.IsShown<UI_Main>());
     }
 
     [Fact]

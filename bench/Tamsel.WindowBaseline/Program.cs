@@ -1,0 +1,49 @@
+using System.Globalization;
+using Raylib_cs;
+using Tamsel.Desktop;
+
+// What any Raylib-cs window costs on this machine: the desktop build's window (540 x 960, resizable,
+// 60 frames per second) drawing one line of text, and nothing else. bench/window-cost.sh runs it
+// beside the game. Options: --run-seconds N (default 5), --stats PATH.
+var runSeconds = 5.0;
+string? statsPath = null;
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--run-seconds":
+            runSeconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            break;
+        case "--stats":
+            statsPath = args[i + 1];
+            break;
+        default:
+            Console.Error.WriteLine($"unknown option: {args[i]}");
+            return 2;
+    }
+}
+
+Raylib.SetTraceLogLevel(TraceLogLevel.None);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+Raylib.InitWindow(540, 960, "Tamsel Bingo");
+Raylib.SetExitKey(KeyboardKey.Null);
+Raylib.SetTargetFPS(60);
+var stats = new FrameStats(statsPath);
+var elapsed = 0.0;
+while (true)
+{
+    var closing = Raylib.WindowShouldClose() || elapsed >= runSeconds;
+    elapsed += Raylib.GetFrameTime();
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(new Color(27, 20, 70, 255));
+    Raylib.DrawText("Tamsel Bingo: a bare window", 20, 20, 20, Color.White);
+    Raylib.EndDrawing();
+    stats.FrameDrawn();
+    if (closing)
+    {
+        stats.Write();
+        break;
+    }
+}
+Raylib.CloseWindow();
+return 0;

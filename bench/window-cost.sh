@@ -1,0 +1,88 @@
+#!/usr/bin/env bash
+# What the desktop build costs beside a bare Raylib-cs window of the same size, flags and frame rate
+# (bench/Tamsel.WindowBaseline): start to first drawn frame (and to the first one with the game's
+# screen on it), CPU per frame (whole process, and the main thread alone) and peak resident memory, min/median/max over several runs and the ratio of
+# the medians. The two programs run alternately on one virtual X server, so that a busy moment of
+# the machine falls on both; every run lasts RUN_SECONDS after its first frame, which keeps the game
+# on its loading screen (it fills in 15 seconds).
+#
+#   bench/window-cost.sh [RUNS] [RUN_SECONDS]        defaults: 5 runs of 8 seconds each
+#   GAME_ARGS="--offline" bench/window-cost.sh      extra options for the game (here: no in-process services)
+#
+# Needs xvfb-run (apt-get install xvfb xauth) and python3. Builds both programs in Release first.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+runs="${1:-5}"
+seconds="${2:-8}"
+
+if [ -z "${WINDOW_COST_DISPLAY:-}" ]; then
+    export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+    dotnet build -c Release -v quiet -nologo src/Tamsel.Desktop >/dev/null
+    dotnet build -c Release -v quiet -nologo bench/Tamsel.WindowBaseline >/dev/null
+    # One X server for the whole comparison, the size of a desktop monitor.
+    exec xvfb-run -a -s "-screen 0 1280x1024x24" env WINDOW_COST_DISPLAY=1 "$0" "$runs" "$seconds"
+fi
+
+game=src/Tamsel.Desktop/bin/Release/net10.0/Tamsel.Desktop
+bare=bench/Tamsel.WindowBaseline/bin/Release/net10.0/Tamsel.WindowBaseline
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+# One run: the wall-clock start (ms) is stored beside the program's own figures.
+measure() {
+    local name="$1" n="$2"
+    shift 2
+    local out="$work/$name-$n.json"
+    local start
+    start=$(date +%s%N)
+    "$@" --run-seconds "$seconds" --stats "$out" >/dev/null 2>"$work/$name-$n.err" || {
+        echo "$name run $n failed:" >&2
+        cat "$work/$name-$n.err" >&2
+        exit 1
+    }
+    echo "$start" >"$work/$name-$n.start"
+}
+
+for ((n = 1; n <= runs; n++)); do
+    echo "run $n of $runs ..." >&2
+    # A fresh player every run: the game starts as a first-time player would.
+    # shellcheck disable=SC2086 # GAME_ARGS is a list of options
+    measure game "$n" "$game" --data-dir "$work/data-$n" ${GAME_ARGS:-}
+    measure bare "$n" "$bare"
+done
+
+python3 - "$work" "$runs" "$seconds" <<'EOF'
+import json, statistics, sys
+
+work, runs, seconds = sys.argv[1], int(sys.argv[2]), sys.argv[3]
+
+def figures(name, n):
+    s = json.load(open(f"{work}/{name}-{n}.json"))
+    start_ms = int(open(f"{work}/{name}-{n}.start").read()) / 1e6
+    after = max(s["frames"] - 1, 1)
+    return {
+        "start to first drawn frame (ms)": s["firstFrameUnixMs"] - start_ms,
+        "start to first frame of content (ms)": s["firstContentFrameUnixMs"] - start_ms,
+        "CPU per frame, all threads (ms)": s["cpuMsAfterFirstFrame"] / after,
+        "CPU per frame, main thread (ms)": s["mainThreadCpuMsAfterFirstFrame"] / after,
+        "frames per second": after / s["secondsAfterFirstFrame"],
+        "peak resident memory (MiB)": s["peakRssKiB"] / 1024,
+    }
+
+game = [figures("game", n) for n in range(1, runs + 1)]
+bare = [figures("bare", n) for n in range(1, runs + 1)]
+goals = {"start to first drawn frame (ms)": 1.5, "CPU per frame, all threads (ms)": 2.0, "peak resident memory (MiB)": 1.3}
+
+def spread(values):
+    return f"{min(values):7.1f} {statistics.median(values):7.1f} {max(values):7.1f}"
+
+print(f"{runs} runs of {seconds} s each; min / median / max")
+print(f"{'figure':34} {'game':>23}   {'bare window':>23}   ratio  goal")
+for key in game[0]:
+    g = [r[key] for r in game]
+    b = [r[key] for r in bare]
+    ratio = statistics.median(g) / statistics.median(b) if statistics.median(b) else float("nan")
+    goal = f"<= {goals[key]}" if key in goals else ""
+    print(f"{key:34} {spread(g)}   {spread(b)}   {ratio:5.2f}  {goal}")
+EOF

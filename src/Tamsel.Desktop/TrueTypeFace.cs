@@ -1,0 +1,97 @@
+namespace Tamsel.Desktop;
+
+/// <summary>
+/// A TrueType face, rasterised lazily: one atlas per pixel size in use, holding only the characters
+/// drawn at that size. Small sizes are rasterised at their exact pixel size, so their glyphs land
+/// pixel for pixel on the window; big ones share a size every quarter octave, where scaling by a
+/// few per cent does not show. A size no text has used for a few seconds (left behind by a resize
+/// or a zoom animation) is let go.
+/// </summary>
+internal sealed class TrueTypeFace : FontFace
+{
+    private const int ExactUpTo = 64;
+    private const int Largest = 256;
+    private const long IdleFrames = 300;
+
+    private readonly byte[] _file;
+    private readonly TrueTypeMetrics _metrics;
+    private readonly int _fallback;
+    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
+
+    private TrueTypeFace(byte[] file, TrueTypeMetrics metrics)
+    {
+        _file = file;
+        _metrics = metrics;
+        _fallback = metrics.Has('?') ? '?' : ' ';
+    }
+
+    /// <summary>The face in <paramref name="path"/>, or null when the file cannot be read as a TrueType font.</summary>
+    public static TrueTypeFace? Load(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return Load(file);
+    }
+
+    /// <summary>The face of these font bytes (checked by the caller), or null when its tables cannot be read.</summary>
+    public static TrueTypeFace? Load(byte[] file) =>
+        TrueTypeMetrics.Read(file) is { } metrics ? new TrueTypeFace(file, metrics) : null;
+
+    /// <summary>The rasterised size for a text drawn <paramref name="pixels"/> high.</summary>
+    public static int PixelSizeFor(float pixels)
+    {
+        if (!(pixels > ExactUpTo))
+        {
+            return Math.Max(4, (int)MathF.Round(float.IsNaN(pixels) ? 4 : pixels));
+        }
+        var quarterOctaves = MathF.Round(MathF.Log2(pixels / ExactUpTo) * 4f);
+        return Math.Min(Largest, (int)MathF.Round(ExactUpTo * MathF.Pow(2f, quarterOctaves / 4f)));
+    }
+
+    public override int Resolve(int codepoint) => IsRune(codepoint) && _metrics.Has(codepoint) ? codepoint : _fallback;
+
+    public override float Advance(int codepoint) => _metrics.Advance(codepoint);
+
+    public override IGlyphSource GlyphsFor(float pixels, long frame)
+    {
+        var size = PixelSizeFor(pixels);
+        if (!_atlases.TryGetValue(size, out var atlas))
+        {
+            atlas = new GlyphAtlas(_file, size);
+            _atlases[size] = atlas;
+        }
+        atlas.LastUsedFrame = frame;
+        return atlas;
+    }
+
+    public override bool Trim(long frame)
+    {
+        var trimmed = false;
+        foreach (var (size, atlas) in _atlases)
+        {
+            if (frame - atlas.LastUsedFrame > IdleFrames)
+            {
+                atlas.Dispose();
+                _atlases.Remove(size);
+                trimmed = true;
+            }
+        }
+        return trimmed;
+    }
+
+    public override void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+        {
+            atlas.Dispose();
+        }
+        _atlases.Clear();
+    }
+}

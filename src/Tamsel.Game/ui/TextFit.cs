@@ -1,0 +1,70 @@
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Game.UI;
+
+/// <summary>
+/// Shrinks a label's type, down to a floor, until every word fits its width and every line its height.
+/// The languages differ a lot in length ("Nutzungsbedingungen" against "Terms of Use"), and a word cut
+/// in two or a line spilling out of a button reads worse than a smaller size.
+/// </summary>
+public sealed class TextFit : Component
+{
+    private const float Step = 2f;
+
+    private Label? mLabel;
+    private string? mFittedText;
+    private float mFittedWidth = -1f;
+    private float mLargest;
+
+    /// <summary>The smallest size the label may shrink to.</summary>
+    public float MinSize { get; set; } = 24f;
+
+    protected override void Start()
+    {
+        mLabel = GetComponent<Label>();
+        mLargest = mLabel?.FontSize ?? 0f;
+        Fit();
+    }
+
+    protected override void Update(FrameTime time) => Fit();
+
+    /// <summary>Fits the label now, when its text or width changed since the last fit.</summary>
+    public void Fit()
+    {
+        if (mLabel is null)
+        {
+            return;
+        }
+        var width = Node.Size.X;
+        if (string.Equals(mFittedText, mLabel.Text, StringComparison.Ordinal) && width == mFittedWidth)
+        {
+            return;
+        }
+        mFittedText = mLabel.Text;
+        mFittedWidth = width;
+        var size = mLargest;
+        mLabel.FontSize = size;
+        while (size - Step >= MinSize && !Fits(mLabel))
+        {
+            size -= Step;
+            mLabel.FontSize = size;
+        }
+    }
+
+    private bool Fits(Label label)
+    {
+        var box = Node.Size;
+        if (label.PreferredHeight > box.Y + 0.5f)
+        {
+            return false;
+        }
+        foreach (var word in label.Text.Split(' ', '\n'))
+        {
+            if (label.MeasureLine(word) > box.X + 0.5f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Platform;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Tests.Game.Screens;
+
+/// <summary>Games that have loaded up to the home: the menu and the main screen, their opening animations done.</summary>
+public static class HomeGame
+{
+    public const string Main = "BackgroundLayerParent/UI_Main/";
+    public const string Menu = "DefaultLayerParent/UI_MainMenu/";
+    public const string Popups = "PopupLayerParent/";
+
+    /// <summary>
+    /// Starts a game, lets <paramref name="player"/> shape the player record while the loading screen
+    /// shows (so the home opens on it), answers the configuration check so loading is short, and waits
+    /// for the home.
+    /// </summary>
+    public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null)
+    {
+        var game = HeadlessGame.Create(store: store, assets: assets);
+        beforeFirstFrame?.Invoke(game);
+        game.Step();
+        game.Step("shape the player and answer the configuration check", () =>
+        {
+            player?.Invoke(MainController.UserData);
+            MainController.InitOk = true;
+        });
+        return WaitForHome(game);
+    }
+
+    public static HeadlessGame WaitForHome(HeadlessGame game) =>
+        game.Until(() => game.IsShown<UI_Main>() && game.View<UI_MainMenu>()?.AnimatorState == "Main" && game.View<UI_Main>()!.AnimatorState == "Idle", 20, "the home to open");
+
+    /// <summary>A player past the tutorial who has had the first cash (so no cash-out preview opens).</summary>
+    public static void Veteran(GameData data)
+    {
+        data.FirstGetCash = true;
+        data.GuideStep = 4;
+    }
+
+    /// <summary>Gives the player <paramref name="cards"/> cards with the next one a full regeneration away.</summary>
+    public static void HoldCards(this GameData data, int cards)
+    {
+        data.CardNum = cards;
+        data.NextGetCardTime = TimeUtil.Now.AddSeconds(ConstDefine.NextBingoCardNeedSeconds);
+    }
+
+    public static Button ButtonAt(this HeadlessGame game, string path) =>
+        game.Find(path)?.GetComponent<Button>() ?? throw new ArgumentException($"no button at \"{path}\"");
+
+    public static bool Shows(this HeadlessGame game, string path) => game.Find(path)?.ActiveInHierarchy ?? false;
+
+    /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
+    public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
+
+    /// <summary>Whether a sound effect of that name is playing now.</summary>
+    public static bool Plays(this HeadlessGame game, string sound) =>
+        game.Audio.Players.Any(p => p.Clip?.Name == sound && p.IsPlaying);
+
+    /// <summary>Collects the events of one type a game sends, from now on.</summary>
+    public static List<T> Record<T>(this HeadlessGame game)
+    {
+        var seen = new List<T>();
+        game.Step("listen to " + typeof(T).Name, () => EventCenterManager.Register<T>(seen, seen.Add));
+        return seen;
+    }
+}

@@ -1,0 +1,143 @@
+using Tamsel.Engine.Platform;
+using Tamsel.Engine.Scene;
+using static Tamsel.Tests.Game.Screens.HomeGame;
+
+namespace Tamsel.Tests.Game.Screens;
+
+/// <summary>The settings popup: the two switches and their memory, the terms page, and the hidden tap counter.</summary>
+public class UI_SettingTests
+{
+    private const string Setting = Popups + "UI_Setting/";
+
+    [Fact]
+    public void The_switches_flip_sound_and_music_and_stay_flipped_after_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = Start(Veteran, store);
+        OpenSettings(game);
+
+        Assert.True(game.Tap(Setting + UI_Setting.SoundRowPath));
+        Assert.True(game.Tap(Setting + UI_Setting.MusicRowPath));
+
+        Assert.False(MainController.AudioMgr.SoundOn);
+        Assert.False(MainController.AudioMgr.MusicOn);
+        Assert.True(MainController.AudioMgr.bgmAs!.Mute);
+        AssertRow(game, UI_Setting.SoundRowPath, on: false);
+        AssertRow(game, UI_Setting.MusicRowPath, on: false);
+        game.Main.OnQuit();
+
+        var again = Start(Veteran, store);
+        OpenSettings(again);
+        Assert.False(MainController.AudioMgr.SoundOn);
+        Assert.False(MainController.AudioMgr.MusicOn);
+        Assert.True(MainController.AudioMgr.bgmAs!.Mute);
+        AssertRow(again, UI_Setting.SoundRowPath, on: false);
+        AssertRow(again, UI_Setting.MusicRowPath, on: false);
+
+        again.Tap(Setting + UI_Setting.MusicRowPath);
+        Assert.True(MainController.AudioMgr.MusicOn);
+        Assert.False(MainController.AudioMgr.bgmAs!.Mute);
+        AssertRow(again, UI_Setting.MusicRowPath, on: true);
+        AssertRow(again, UI_Setting.SoundRowPath, on: false);
+    }
+
+    [Fact]
+    public void Opening_plays_the_window_sound_and_the_close_button_closes()
+    {
+        var game = Start(Veteran);
+        Assert.True(game.Tap(Menu + UI_MainMenu.SettingPath));
+        Assert.True(game.Plays(AudioModel.WindowShow));
+        game.RunFor(0.3);
+        Assert.Equal(MainController.GetString(LanguageEnum.Setting_Title), game.Text(Setting + "Bg/TopBg/Title"));
+
+        Assert.True(game.Tap(Setting + UI_Setting.CloseButtonPath));
+        game.RunFor(0.5);
+
+        Assert.False(game.IsShown<UI_Setting>());
+    }
+
+    [Fact]
+    public void The_terms_page_opens_sized_to_its_text_and_closes_with_its_own_button()
+    {
+        var game = Start(Veteran);
+        OpenSettings(game);
+
+        Assert.True(game.Tap(Setting + UI_Setting.TermsRowPath));
+        game.Frames(3);
+
+        Assert.True(game.View<UI_Setting>()!.IsTermsShown);
+        Assert.Equal(MainController.GetString(LanguageEnum.Module_Setting_TermOfUs1), game.Text(Setting + UI_Setting.TermsContentPath + "/Text1"));
+        Assert.Equal(MainController.GetString(LanguageEnum.Module_Setting_TermOfUs2), game.Text(Setting + UI_Setting.TermsContentPath + "/Text2"));
+        var content = game.Find(Setting + UI_Setting.TermsContentPath)!;
+        var text1 = game.Find(Setting + UI_Setting.TermsContentPath + "/Text1")!.GetComponent<Label>()!;
+        var text2 = game.Find(Setting + UI_Setting.TermsContentPath + "/Text2")!.GetComponent<Label>()!;
+        Assert.True(content.GetComponent<ContentSizeFitter>()!.Enabled);
+        Assert.True(text2.PreferredHeight > text2.LineHeight * 3, "the second text wraps over several lines");
+        Assert.True(text2.Node.Size.Y >= text2.PreferredHeight - 1);
+        Assert.True(content.Size.Y >= text1.PreferredHeight + text2.PreferredHeight);
+
+        Assert.True(game.Tap(Setting + UI_Setting.TermsCloseButtonPath));
+        Assert.False(game.View<UI_Setting>()!.IsTermsShown);
+        Assert.True(game.IsShown<UI_Setting>());
+    }
+
+    [Fact]
+    public void The_twentieth_tap_on_the_hidden_spot_and_every_later_one_ask_for_the_developer_panel()
+    {
+        var game = Start(Veteran);
+        OpenTerms(game);
+
+        TapDebug(game, 19);
+        Assert.Equal(0, GameSet.OpenRequests);
+        TapDebug(game, 1);
+        Assert.Equal(1, GameSet.OpenRequests);
+        TapDebug(game, 2);
+        Assert.Equal(3, GameSet.OpenRequests);
+        // The panel itself comes with the developer tools; its layout is not in the game yet.
+        Assert.True(game.Log.Contains("没有加载到预制体," + GameSet.LayoutPath));
+    }
+
+    [Fact]
+    public void Nineteen_taps_then_closing_and_reopening_then_one_tap_opens_no_panel()
+    {
+        var game = Start(Veteran);
+        OpenTerms(game);
+        TapDebug(game, 19);
+
+        game.Tap(Setting + UI_Setting.TermsCloseButtonPath);
+        game.Tap(Setting + UI_Setting.CloseButtonPath);
+        game.RunFor(0.5);
+        OpenTerms(game);
+        TapDebug(game, 1);
+
+        Assert.Equal(1, game.View<UI_Setting>()!.numInt);
+        Assert.Equal(0, GameSet.OpenRequests);
+        Assert.False(GameSet.IsShowGameSet);
+    }
+
+    private static void OpenSettings(HeadlessGame game)
+    {
+        Assert.True(game.Tap(Menu + UI_MainMenu.SettingPath));
+        game.RunFor(0.3);
+    }
+
+    private static void OpenTerms(HeadlessGame game)
+    {
+        OpenSettings(game);
+        Assert.True(game.Tap(Setting + UI_Setting.TermsRowPath));
+    }
+
+    private static void TapDebug(HeadlessGame game, int taps)
+    {
+        for (var i = 0; i < taps; i++)
+        {
+            Assert.True(game.Tap(Setting + UI_Setting.DebugButtonPath));
+        }
+    }
+
+    private static void AssertRow(HeadlessGame game, string row, bool on)
+    {
+        Assert.Equal(on, game.Shows(Setting + row + "/On"));
+        Assert.Equal(!on, game.Shows(Setting + row + "/Off"));
+    }
+}

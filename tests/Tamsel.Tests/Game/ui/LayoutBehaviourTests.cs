@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Tests.Game.UI;
+
+/// <summary>The game's own layout behaviours: a background over the notch band, scaling with the width, type that fits its box.</summary>
+public class LayoutBehaviourTests
+{
+    private const string ViewName = nameof(UI_TestLayoutBehaviours);
+
+    private const string Layout = """
+        {"name": "V", "anchor": "stretch", "children": [
+          {"name": "Bg", "anchor": "stretch", "Image": {}, "AutoFitBg": {}},
+          {"name": "Art", "anchor": "center", "size": [200, 100], "Image": {}, "ScaleAuto": {}},
+          {"name": "Word", "anchor": "center", "size": [300, 60], "Text": {"text": "Nutzungsbedingungen", "size": 48, "bold": true}, "TextFit": {"min": 20}},
+          {"name": "Short", "anchor": "center", "size": [300, 60], "Text": {"text": "Stay", "size": 48, "bold": true}, "TextFit": {"min": 20}},
+          {"name": "Floor", "anchor": "center", "size": [40, 60], "Text": {"text": "Nutzungsbedingungen", "size": 48}, "TextFit": {"min": 30}}
+        ]}
+        """;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(120f)]
+    public void A_fitted_background_covers_the_whole_screen_while_its_layer_leaves_the_notch_band_out(float notch)
+    {
+        var (game, view) = Show(notch);
+
+        var layer = UIManager.Instance.GetLayerParent(UILayers.DefaultLayer)!;
+        var bg = view.Node.Find("Bg")!;
+        Assert.Equal(Stage.CanvasHeight - notch, Top(layer) - Bottom(layer), 1);
+        Assert.Equal(0f, Bottom(bg), 1);
+        Assert.Equal(Stage.CanvasHeight, Top(bg), 1);
+        Assert.Equal(Vector2.One, view.Node.Find("Art")!.Scale);
+        _ = game;
+    }
+
+    [Fact]
+    public void Type_shrinks_until_its_longest_word_fits_and_no_further_than_its_floor()
+    {
+        var (game, view) = Show(0f);
+
+        var word = view.Node.Find("Word")!.GetComponent<Label>()!;
+        Assert.True(word.FontSize < 48f);
+        Assert.True(word.MeasureLine(word.Text) <= 300f);
+        Assert.True(word.MeasureLine(word.Text) > 300f - 40f, "it shrinks only as far as needed");
+        Assert.Equal(48f, view.Node.Find("Short")!.GetComponent<Label>()!.FontSize);
+        Assert.Equal(30f, view.Node.Find("Floor")!.GetComponent<Label>()!.FontSize);
+
+        game.Step("a shorter text", () => word.Text = "Stay");
+        game.Step();
+        Assert.Equal(48f, word.FontSize);
+    }
+
+    private static (HeadlessGame Game, UIView View) Show(float notch)
+    {
+        var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable()).With(UIManager.PanelPrefabFolder + ViewName, Layout);
+        var game = HeadlessGame.Create(assets: assets);
+        game.Stage.SafeAreaHeight = Stage.CanvasHeight - notch;
+        game.Step();
+        UIView? view = null;
+        game.Step("show the view", () => view = UIManager.Instance.ShowUIView(typeof(UI_TestLayoutBehaviours)));
+        game.Frames(2);
+        return (game, view!);
+    }
+
+    private static float Bottom(Node n)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        n.GetWorldCorners(c);
+        return MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+    }
+
+    private static float Top(Node n)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        n.GetWorldCorners(c);
+        return MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+    }
+}
+
+public sealed class UI_TestLayoutBehaviours : UIView
+{
+    public override void OnInit()
+    {
+    }
+
+    public override void OnShow(object? obj)
+    {
+    }
+
+    public override void OnHide()
+    {
+    }
+}

@@ -5,7 +5,7 @@ namespace Tamsel.AssetGen.Sprites;
 
 /// <summary>
 /// The reward multiplier and the key offer (atlas "Multiplicity"): the strip's track, cells and centre
-/// frame, the rays behind the reward, the video badge and the green claim button.
+/// frame, the rays behind the reward, and the video badge.
 /// </summary>
 public static class MultiplierSprites
 {
@@ -18,11 +18,7 @@ public static class MultiplierSprites
         yield return new SpriteDef(Atlas, "strip_frame", 184, 232, Frame);
         yield return new SpriteDef(Atlas, "light", 512, 512, Rays);
         yield return new SpriteDef(Atlas, "ad_icon", 96, 96, AdBadge);
-        yield return new SpriteDef(Atlas, "button_green", 160, 128, GreenButton, [60, 60, 60, 60]);
     }
-
-    private static readonly Rgba Green = Rgba.Hex(0x5EE08C);
-    private static readonly Rgba GreenDeep = Rgba.Hex(0x169C52);
 
     private static void Track(Raster r)
     {
@@ -86,12 +82,4 @@ public static class MultiplierSprites
         r.Fill(Shapes.Polygon(new Vector2(38, 28), new Vector2(38, 62), new Vector2(66, 45)), Solid(Palette.White));
     }
 
-    private static void GreenButton(Raster r)
-    {
-        var w = r.Width;
-        var h = r.Height;
-        r.Fill(Shapes.RoundedRect(0, 8, w, h, 56), Solid(Rgba.Lerp(GreenDeep, Palette.Night, 0.45f)));
-        r.Fill(Shapes.RoundedRect(0, 0, w, h - 10, 56), Vertical(h - 10, (0f, Green), (1f, GreenDeep)));
-        r.Fill(Shapes.RoundedRect(18, 10, w - 18, 40, 15), Solid(Palette.White.WithAlpha(0.3f)));
-    }
 }

@@ -4,6 +4,7 @@ using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
@@ -44,6 +45,7 @@ public sealed class DesktopApp
             Audio = audio.Backend,
             Http = services.Http,
             Analytics = analytics,
+            Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
         var runner = new FrameRunner(game, dispatcher);
@@ -105,6 +107,7 @@ public sealed class DesktopApp
         var toast = new DesktopToast(_options);
         var stats = new FrameStats(_options.StatsPath);
         var tree = new UiTreeFile(_options.UiTreePath, log);
+        var opener = new ViewOpener(_options.OpenView);
         // The window shows its colours before the game's first frame, which loads what the loading screen needs.
         canvas.DrawFrame(takeScreenshotTo: null);
         stats.FrameDrawn(canvas.DrewContent);
@@ -119,6 +122,7 @@ public sealed class DesktopApp
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
             runner.Step(dt);
+            opener.Tick();
             tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
             stats.FrameDrawn(canvas.DrewContent);

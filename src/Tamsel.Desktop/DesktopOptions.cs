@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop;
@@ -23,8 +24,10 @@ public sealed class DesktopOptions
           --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
           --stats PATH          at quit, write the time of the first drawn frame, the frame count, CPU and peak memory to PATH (JSON)
           --window-size WxH     open the window at W x H pixels (default 540x960)
+          --open VIEW           once the main screen shows, open the view VIEW (a class name such as UI_Help), to look at it
           --ui-tree PATH        keep PATH rewritten (once a second and at quit) with the active screen nodes as JSON:
                                 path, rectangle in window pixels, interactable, text, sprite
+          --ads FILE            simulate the ad networks by the profile in FILE instead of the packaged assets/Ads/ad_networks.json
           --help                show this text
         """;
 
@@ -60,6 +63,12 @@ public sealed class DesktopOptions
     public int WindowHeight { get; private set; } = DefaultWindowHeight;
 
     public string? UiTreePath { get; private set; }
+
+    /// <summary>A view to open once the main screen shows (a developer's way to look at a screen).</summary>
+    public string? OpenView { get; private set; }
+
+    /// <summary>The ad networks' simulated behaviour from --ads; null plays by the packaged profile.</summary>
+    public AdSimulationProfile? Ads { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -107,6 +116,15 @@ public sealed class DesktopOptions
                     break;
                 case "--ui-tree":
                     options.UiTreePath = Value(args, ref i);
+                    break;
+                case "--open":
+                    var view = Value(args, ref i);
+                    options.OpenView = view.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+                        ? view
+                        : throw new ArgumentException($"--open needs a view class name such as UI_Help, not \"{view}\"");
+                    break;
+                case "--ads":
+                    options.Ads = AdsProfile(Value(args, ref i));
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
@@ -162,6 +180,18 @@ public sealed class DesktopOptions
             throw new ArgumentException($"--server needs an http address such as http://127.0.0.1:5170, not \"{text}\"");
         }
         return text.TrimEnd('/');
+    }
+
+    private static AdSimulationProfile AdsProfile(string path)
+    {
+        try
+        {
+            return AdSimulationProfile.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"--ads {path}: {e.Message.ReplaceLineEndings(" ")}", e);
+        }
     }
 
     private static LanguageTypeEnum LanguageName(IReadOnlyList<string> args, ref int i)

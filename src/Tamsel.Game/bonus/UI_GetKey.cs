@@ -37,7 +37,7 @@ public sealed class UI_GetKey : UIView
         closeButton = FindChild<Button>("base/CloseBtn");
         keyIcon = FindChild("base/icon");
         numText = FindChild<Label>("base/num");
-        adIcon?.SetActive(AdsStandIn.ShowAdIcon());
+        adIcon?.SetActive(ADUtil.ShowAdIcon());
         freeButton?.AddClickEvent(OnFreeClick);
         closeButton?.AddClickEvent(OnCloseClick);
     }
@@ -124,8 +124,8 @@ public sealed class UI_GetKey : UIView
     }
 
     /// <summary>The keys' video; <paramref name="gaveUp"/> runs when no video could be shown.</summary>
-    private void PlayKeysVideo(Action earned, Action gaveUp) => AdsStandIn.PlayRV(earned, "获得更多钥匙," + mOpenBy, Node.Name, gaveUp);
+    private void PlayKeysVideo(Action earned, Action gaveUp) => ADUtil.PlayRV(earned, "获得更多钥匙," + mOpenBy, Node.Name, gaveUp);
 
     /// <summary>The interstitial after declining; an interstitial that fails counts as ended.</summary>
-    private void PlayDeclineInterstitial(Action ended) => AdsStandIn.PlayIV(ended, "放弃获得更多钥匙," + mOpenBy, Node.Name, ended);
+    private void PlayDeclineInterstitial(Action ended) => ADUtil.PlayIV(ended, "放弃获得更多钥匙," + mOpenBy, Node.Name, ended);
 }

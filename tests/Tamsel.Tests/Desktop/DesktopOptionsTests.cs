@@ -9,7 +9,7 @@ public class DesktopOptionsTests
     {
         var options = DesktopOptions.Parse(
             ["--data-dir", "saves", "--log", "--run-seconds", "2.5", "--screenshot", "shot.png", "--language", "russian", "--country", "br", "--stats", "stats.json",
-             "--window-size", "720x1280", "--ui-tree", "tree.json"]);
+             "--window-size", "720x1280", "--ui-tree", "tree.json", "--open", "UI_Help"]);
 
         Assert.Equal("saves", options.DataDir);
         Assert.True(options.Log);
@@ -20,6 +20,7 @@ public class DesktopOptionsTests
         Assert.Equal("stats.json", options.StatsPath);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.Equal("tree.json", options.UiTreePath);
+        Assert.Equal("UI_Help", options.OpenView);
     }
 
     [Fact]
@@ -65,6 +66,9 @@ public class DesktopOptionsTests
     [InlineData("--window-size", "720x99999")]
     [InlineData("--window-size", "1e3x2e3")]
     [InlineData("--ui-tree")]
+    [InlineData("--open")]
+    [InlineData("--open", "../UI_Help")]
+    [InlineData("--open", "UI Help")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

@@ -19,6 +19,7 @@ public static class SpriteSet
         .. MenuSprites.All(),
         .. PaymentSprites.All(),
         .. PopupSprites.All(),
+        .. AdMaskSprites.All(),
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
     ];

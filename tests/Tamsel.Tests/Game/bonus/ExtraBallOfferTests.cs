@@ -53,7 +53,7 @@ public class ExtraBallOfferTests
     [InlineData(false)]
     public void The_offers_video_gives_the_drawn_number_of_extra_balls_and_declining_ends_the_game(bool watch)
     {
-        var game = HeadlessGame.Start(seed: 5);
+        var game = Started();
         var manager = GamePlayManager.Instance;
         // Row 0 daubed but for its last cell: one daub short of a line.
         var datas = BingoTestSupport.OneBlankCard(manager, (0, 0), (1, 0), (2, 0), (3, 0));
@@ -66,7 +66,7 @@ public class ExtraBallOfferTests
         var rate = popup.Rate;
         if (watch)
         {
-            Assert.True(game.Tap(ClaimMore));
+            TapAndWatch(game, ClaimMore);
             game.RunFor(ClaimToClosed);
         }
         else

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Tests.Game.Ads;
+using Tamsel.Tests.Game.Economy;
 
 namespace Tamsel.Tests.Game.Bonus;
 
@@ -23,6 +26,32 @@ internal static class MultiplierTestSupport
     /// <summary>Seconds from a watched video to the popup having closed, whatever the rate.</summary>
     public const double ClaimToClosed = UI_MultiplicityReward.ClaimTotalSeconds + UIAnimation.PopCloseTotal + 0.1;
 
+    /// <summary>
+    /// A started game whose ad networks have a rewarded video and an interstitial ready (unless
+    /// <paramref name="script"/> says otherwise), for a player who has played a few games and sees every interstitial that is due.
+    /// </summary>
+    public static HeadlessGame Started(out ScriptedAdInventory ads, Action<ScriptedAdInventory>? script = null, Action<GameData>? record = null)
+    {
+        (var game, ads) = AdTestSupport.Started(script ?? (a => a.Fill(AdTestSupport.MaxRv, 4.0).Fill(AdTestSupport.MaxIv, 3.0)),
+            store: PlayerRecordTestSupport.StoreWith(d =>
+            {
+                // Group B skips no interstitial after a video, so every decline meets one.
+                d.GroupId = "B";
+                record?.Invoke(d);
+            }));
+        return game;
+    }
+
+    public static HeadlessGame Started(Action<GameData>? record = null) => Started(out _, null, record);
+
+    /// <summary>Taps <paramref name="button"/> and watches the ad it asks for to its end.</summary>
+    public static void TapAndWatch(HeadlessGame game, string button)
+    {
+        Assert.True(game.Tap(button), $"{button} takes the tap");
+        game.Frames(2);
+        game.WatchAndClose();
+    }
+
     public static UI_MultiplicityReward Open(HeadlessGame game, Reward kind, int num, int rate, TOpenBy openBy = TOpenBy.Wheel, int[]? rates = null)
     {
         var message = new UIMultiplicityRewardData { OpenBy = openBy, RewardType = kind, RewardNum = num, Rate = rate, Rates = rates ?? [2, 3, 4, 5, 10] };
@@ -31,11 +60,16 @@ internal static class MultiplierTestSupport
         return game.View<UI_MultiplicityReward>()!;
     }
 
-    /// <summary>Waits out the close button's delay, then taps it.</summary>
+    /// <summary>Waits out the close button's delay, taps it and sits through the interstitial it brings.</summary>
     public static void Decline(HeadlessGame game, string close = Close)
     {
         game.RunFor(UI_MultiplicityReward.CloseButtonDelay);
         Assert.True(game.Tap(close), "the close button takes the tap");
+        game.Frames(2);
+        if (game.AdOnScreen())
+        {
+            game.WatchAndClose();
+        }
     }
 
     /// <summary>The strip cell whose centre lies under the window's centre mark.</summary>

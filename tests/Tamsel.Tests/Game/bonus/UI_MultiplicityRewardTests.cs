@@ -1,3 +1,4 @@
+using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Economy;
 using static Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 
@@ -11,13 +12,13 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void A_gold_reward_of_200_at_rate_3_pays_600_after_the_video_shows_x3_and_stops_the_strip_on_it()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var popup = Open(game, Reward.Gold, 200, 3);
         var gold = MainController.UserData.Gold;
         Assert.Equal("+200", game.Text(Content + "/num"));
         Assert.Equal("X?", CellUnderFrame(game).Text);
 
-        Assert.True(game.Tap(ClaimMore));
+        TapAndWatch(game, ClaimMore);
         Assert.Equal(UI_MultiplicityReward.OfferState.Sliding, popup.State);
         Assert.False(game.Find(ClaimMore)!.ActiveSelf);
         game.RunFor(SlideAndSettle - 0.1);
@@ -41,12 +42,18 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void Declining_pays_the_plain_200_once_after_the_interstitial_and_the_close_button_waits_a_second()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         Open(game, Reward.Gold, 200, 3);
         var gold = MainController.UserData.Gold;
 
         Assert.False(game.Tap(Close));
-        Decline(game);
+        game.RunFor(UI_MultiplicityReward.CloseButtonDelay);
+        Assert.True(game.Tap(Close));
+        game.Frames(2);
+        Assert.True(game.AdOnScreen());
+        Assert.Equal(gold, MainController.UserData.Gold);
+        game.WatchAndClose();
+        Assert.Equal(gold + 200, MainController.UserData.Gold);
         Assert.False(game.Tap(Close));
         game.RunFor(UIAnimation.PopCloseTotal + 0.05);
 
@@ -57,11 +64,11 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void With_a_drawn_rate_of_1_no_rate_shows_and_the_plain_amount_is_paid_after_the_slide()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         Open(game, Reward.Gold, 200, 1, rates: [1, 2, 3, 4, 5]);
         var gold = MainController.UserData.Gold;
 
-        game.Tap(ClaimMore);
+        TapAndWatch(game, ClaimMore);
         game.RunFor(SlideAndSettle + 0.05);
 
         Assert.Equal("X1", CellUnderFrame(game).Text);
@@ -76,15 +83,15 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void The_close_button_cannot_be_used_while_the_strip_slides_and_the_claim_pays_once()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var popup = Open(game, Reward.Gold, 50, 2);
         var gold = MainController.UserData.Gold;
-        game.Tap(ClaimMore);
+        TapAndWatch(game, ClaimMore);
         game.RunFor(UI_MultiplicityReward.CloseButtonDelay + 0.1);
 
         Assert.True(game.Find(Close)!.ActiveInHierarchy);
         game.Tap(Close);
-        game.Tap(ClaimMore);
+        Assert.False(game.Tap(ClaimMore));
         Assert.Equal(UI_MultiplicityReward.OfferState.Sliding, popup.State);
         game.RunFor(ClaimToClosed);
 
@@ -97,13 +104,13 @@ public class UI_MultiplicityRewardTests
     [InlineData(false, 200)]
     public void Opened_by_the_draw_box_it_reports_the_paid_amount_to_it(bool watch, int paid)
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var reports = new EventCount<UpdateDrawBoxRewardNum>();
         Open(game, Reward.Gold, 200, 3, TOpenBy.DrawBox);
 
         if (watch)
         {
-            game.Tap(ClaimMore);
+            TapAndWatch(game, ClaimMore);
         }
         else
         {
@@ -117,14 +124,14 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void Extra_balls_watched_hand_the_drawn_rate_to_the_game_and_count_the_days_offers()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var resumes = new EventCount<ResumeGamePlayEvent>();
         Open(game, Reward.BingoStar, 1, 4, TOpenBy.GamePlay, [1, 2, 3, 4, 5]);
         var offers = MainController.UserData.TodayGetMoreBingoStarTimes;
         Assert.False(game.Find(Content + "/num")!.ActiveSelf);
         Assert.Equal(MainController.GetString(LanguageEnum.Slots_BallTip), game.Text(Content + "/tip"));
 
-        game.Tap(ClaimMore);
+        TapAndWatch(game, ClaimMore);
         game.RunFor(UI_MultiplicityReward.ClaimTotalSeconds);
         Assert.Empty(resumes.Received);
         game.RunFor(UIAnimation.PopCloseTotal + 0.05);
@@ -137,7 +144,7 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void Refused_extra_balls_end_the_game_at_once_with_nothing_paid()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var resumes = new EventCount<ResumeGamePlayEvent>();
         var popup = Open(game, Reward.BingoStar, 1, 4, TOpenBy.GamePlay, [1, 2, 3, 4, 5]);
         var offers = MainController.UserData.TodayGetMoreBingoStarTimes;
@@ -154,7 +161,7 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void A_gold_reward_routed_by_the_reward_popups_offers_the_tables_multipliers_with_its_labels()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var row = MainController.GetRecord<MultiplicityRewardCommon_Record>("Gold")!;
 
         game.Step("route 80 gold", () => UIUtil.ShowRewardUI(Reward.Gold, 80, TOpenBy.Wheel));
@@ -173,9 +180,9 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void A_second_offer_starts_afresh_where_the_first_one_ended()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         Open(game, Reward.Gold, 10, 5);
-        game.Tap(ClaimMore);
+        TapAndWatch(game, ClaimMore);
         game.RunFor(ClaimToClosed);
         var gold = MainController.UserData.Gold;
 
@@ -186,7 +193,7 @@ public class UI_MultiplicityRewardTests
         Assert.True(game.Find(ClaimMore)!.ActiveSelf);
         Assert.False(RateShown(game));
         Assert.Equal("+30", game.Text(Content + "/num"));
-        game.Tap(ClaimMore);
+        TapAndWatch(game, ClaimMore);
         game.RunFor(ClaimToClosed);
         Assert.Equal(gold + 60, MainController.UserData.Gold);
     }
@@ -194,14 +201,52 @@ public class UI_MultiplicityRewardTests
     [Fact]
     public void A_rate_below_1_counts_as_1_so_a_watched_video_never_ends_a_game_it_was_meant_to_continue()
     {
-        var game = PlayerRecordTestSupport.Started();
+        var game = Started();
         var resumes = new EventCount<ResumeGamePlayEvent>();
         Open(game, Reward.BingoStar, 1, 0, TOpenBy.GamePlay, []);
 
-        game.Tap(ClaimMore);
+        TapAndWatch(game, ClaimMore);
         game.RunFor(ClaimToClosed);
 
         Assert.Equal(1, Assert.Single(resumes.Received).param);
         Assert.True(game.Log.Contains("UI_MultiplicityReward: rate 0 for BingoStar; it counts as 1"));
+    }
+
+    [Fact]
+    public void A_video_given_up_before_its_end_keeps_the_offer_open_and_pays_nothing()
+    {
+        var game = Started();
+        var popup = Open(game, Reward.Gold, 200, 3);
+        var gold = MainController.UserData.Gold;
+
+        Assert.True(game.Tap(ClaimMore));
+        game.Frames(2);
+        game.GiveUp();
+
+        Assert.Equal(UI_MultiplicityReward.OfferState.Offered, popup.State);
+        Assert.True(game.Find(ClaimMore)!.ActiveInHierarchy);
+        Assert.Equal(0f, popup.StripX);
+        Assert.Equal(gold, MainController.UserData.Gold);
+        Decline(game);
+        game.RunFor(UIAnimation.PopCloseTotal + 0.05);
+        Assert.Equal(gold + 200, MainController.UserData.Gold);
+    }
+
+    [Fact]
+    public void Without_an_interstitial_to_show_declining_pays_the_plain_amount_at_once()
+    {
+        var game = Started(out _, a => a.Fill(AdTestSupport.MaxRv, 4.0).NoFill(AdTestSupport.MaxIv).NoFill(AdTestSupport.BigoIv)
+            .NoFill(AdTestSupport.KwaiIv).NoFill(AdTestSupport.TopOnIv));
+        Open(game, Reward.Gold, 200, 3);
+        var gold = MainController.UserData.Gold;
+
+        game.RunFor(UI_MultiplicityReward.CloseButtonDelay);
+        Assert.True(game.Tap(Close));
+        game.Frames(1);
+
+        Assert.False(game.AdOnScreen());
+        Assert.Equal(gold + 200, MainController.UserData.Gold);
+        game.RunFor(UIAnimation.PopCloseTotal + 0.05);
+        Assert.False(game.IsShown<UI_MultiplicityReward>());
     }
 }

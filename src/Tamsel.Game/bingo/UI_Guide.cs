@@ -9,7 +9,7 @@ namespace Tamsel.Game.Bingo;
 /// waits for a tap there. Some guides also close on a tap elsewhere, or by themselves after 3 seconds.
 /// It does not pause a bingo game by itself: the game screen pauses when it opens the click guide.
 /// </summary>
-public sealed partial class UI_Guide : UIView
+public sealed class UI_Guide : UIView
 {
     /// <summary>The clear spot is this much wider and taller than its target, so the target reads as framed.</summary>
     public const float TargetGrowth = 50f;
@@ -34,6 +34,7 @@ public sealed partial class UI_Guide : UIView
     private GuideType guideStep;
     private bool isClickGuideArea;
     private bool mClosing;
+    private int mShowId;
     private Tween? mSelfClose;
     private Tween? mHandBob;
 
@@ -92,12 +93,23 @@ public sealed partial class UI_Guide : UIView
         var centre = Node.WorldToLocal(world);
         ClearRect = new RectF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
         CutOut(world, size);
+        // The dim is stretched over the notch band when it first starts, which moves its own space:
+        // the hole is placed again once that has happened, before the frame is drawn.
+        var show = ++mShowId;
+        Node.Stage?.RunAtEndOfFrame(() =>
+        {
+            if (show == mShowId)
+            {
+                CutOut(world, size);
+            }
+        });
         PlaceParts(centre, size);
         StartByType(centre, size);
     }
 
     public override void OnHide()
     {
+        mShowId++;
         mSelfClose?.Kill();
         mSelfClose = null;
         mHandBob?.Kill();
@@ -134,9 +146,13 @@ public sealed partial class UI_Guide : UIView
         Place(focusFrame, centre, size + new Vector2(FocusMargin));
         if (mHand is not null)
         {
+            // The hand reaches up from below; for a spot low on the screen it reaches down from above instead.
+            var fromAbove = centre.Y < -Node.Size.Y / 6f;
+            var side = fromAbove ? -1f : 1f;
             mHand.SetActive(true);
-            mHand.LocalPosition = centre + HandRest;
-            mHandBob = mHand.LocalMoveTo(centre + HandPress, HandBobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            mHand.Rotation = fromAbove ? 180f : 0f;
+            mHand.LocalPosition = centre + HandRest * side;
+            mHandBob = mHand.LocalMoveTo(centre + HandPress * side, HandBobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
 

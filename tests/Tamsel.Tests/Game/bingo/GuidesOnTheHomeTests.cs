@@ -35,6 +35,8 @@ public class GuidesOnTheHomeTests
     {
         var game = Start(TaskUnlockDue);
         var task = game.Find(Menu + UI_MainMenu.TaskPath)!;
+        // The button sits low on the screen, so the hand reaches down to it and leaves the screen's edge free.
+        Assert.True(game.Find(Guide + "/hand")!.WorldCenter.Y > task.WorldCenter.Y);
 
         Assert.Equal(Guide + "/ClickArea", game.TapAt(task.WorldCenter)?.PathFrom());
         game.Frames(2);

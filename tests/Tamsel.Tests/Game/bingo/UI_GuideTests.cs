@@ -173,4 +173,20 @@ public class UI_GuideTests
         Assert.False(Assert.Single(ends.Received).isClickGuideArea);
         Assert.True(game.Log.Contains("UI_Guide: shown without a UIGuideData"));
     }
+
+    [Fact]
+    public void Under_a_notch_the_clear_spot_still_sits_on_its_target_from_the_first_show()
+    {
+        var game = HeadlessGame.Create();
+        game.Stage.SafeAreaHeight = Tamsel.Engine.Scene.Stage.CanvasHeight - 90f;
+        game.Step();
+        var (target, _) = Target(game, TargetCentre);
+        Open(game, Over(target, GuideType.GameGuide_ClickCard));
+        var mask = game.Find(Guide + "/Mask")!;
+
+        var centre = mask.GetComponent<Image>()!.Material.GetVector("_Center");
+
+        Assert.True(Vector2.Distance(TargetCentre, mask.LocalToWorld(new Vector2(centre.X, centre.Y))) < 0.5f);
+        Assert.True(Vector2.Distance(TargetCentre, game.Find(Guide + "/ClickArea")!.WorldCenter) < 0.5f);
+    }
 }

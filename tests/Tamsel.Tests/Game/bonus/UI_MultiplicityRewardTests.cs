@@ -249,4 +249,20 @@ public class UI_MultiplicityRewardTests
         game.RunFor(UIAnimation.PopCloseTotal + 0.05);
         Assert.False(game.IsShown<UI_MultiplicityReward>());
     }
+
+    [Fact]
+    public void When_no_video_can_be_shown_the_offer_stays_open_with_nothing_paid()
+    {
+        var game = Started(out _, a => a.NoFill(AdTestSupport.MaxRv).NoFill(AdTestSupport.BigoRv).NoFill(AdTestSupport.KwaiRv).NoFill(AdTestSupport.TopOnRv));
+        var popup = Open(game, Reward.Gold, 200, 3);
+        var gold = MainController.UserData.Gold;
+
+        Assert.True(game.Tap(ClaimMore));
+        game.RunFor(ADUtil.WaitSeconds + 0.5);
+
+        Assert.True(game.IsShown<UI_MultiplicityReward>());
+        Assert.Equal(UI_MultiplicityReward.OfferState.Offered, popup.State);
+        Assert.True(game.Find(ClaimMore)!.ActiveInHierarchy);
+        Assert.Equal(gold, MainController.UserData.Gold);
+    }
 }

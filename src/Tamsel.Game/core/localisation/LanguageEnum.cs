@@ -242,5 +242,9 @@ public enum LanguageEnum
     Module_Ad_GiveUp = 227,
     Module_Ad_GiveUpLeave = 228,
     Module_Ad_GiveUpKeep = 229,
+
+    // The bingo game screen: a card's bingo banner, and the flourish when extra balls continue a game.
+    Game_Bingo = 400,
+    Game_MoreBalls = 401,
     LanguageEnumCount = 230,
 }

@@ -1,4 +1,5 @@
 using Tamsel.Tests.Game.Screens;
+using static Tamsel.Tests.Game.Bingo.GameScreen;
 using static Tamsel.Tests.Game.Bingo.GuideTestSupport;
 using static Tamsel.Tests.Game.Screens.HomeGame;
 
@@ -9,7 +10,7 @@ public class GuidesOnTheHomeTests
 {
     private static void TaskUnlockDue(GameData data)
     {
-        Veteran(data);
+        HomeGame.Veteran(data);
         data.IsLockTask = true;
         data.CompleteGameTimes = 2;
     }
@@ -46,7 +47,7 @@ public class GuidesOnTheHomeTests
     }
 
     [Fact]
-    public void A_new_player_after_the_first_cash_is_invited_and_play_starts_the_one_card_tutorial_game()
+    public void A_new_player_is_invited_after_the_first_cash_and_plays_the_tutorial_game_through_the_click_guide()
     {
         var game = Start(d =>
         {
@@ -57,10 +58,22 @@ public class GuidesOnTheHomeTests
         Assert.Equal(2, MainController.UserData.GuideStep);
 
         Assert.True(game.Tap(MainGuide + "/PlayNow"));
-        game.Until(() => game.Stage.InputEnabled, 2, "the way into the game to end");
-
+        game.Until(() => game.IsShown<UI_Game>(), 3, "the tutorial game to open");
         Assert.False(game.IsShown<UI_MainGuide>());
         Assert.Equal(3, MainController.UserData.GuideStep);
-        Assert.True(game.AskedFor(ViewNames.UI_Game));
+        Assert.Equal(19, MainController.UserData.CardNum);
+        var view = game.View<UI_Game>()!;
+        game.Until(() => game.IsShown<UI_Guide>(), 15, "the first ball and its guide");
+        var cell = view.Cell(0, 0, 0)!;
+        Assert.Equal(8, cell.Data!.RewardNum);
+        Assert.Equal([8], game.Manager().hasShowBallNums);
+
+        Assert.Equal(Guide + "/ClickArea", game.TapAt(cell.Node.WorldCenter)?.PathFrom());
+        game.Frames(2);
+
+        Assert.True(cell.Data.Opened);
+        Assert.Equal(4, MainController.UserData.GuideStep);
+        game.Until(() => game.Manager().hasShowBallNums.Count == 2, 6, "the second ball");
+        Assert.Equal([8, 55], game.Manager().hasShowBallNums);
     }
 }

@@ -25,7 +25,6 @@ public sealed class UI_Guide : UIView
     private Node? clickArea;
     private Image? maskImage;
     private Node? dialogueRect;
-    private Image? cashGuideIcon;
     private Node? cashGuideRect;
     private Node? amazonGuideRect;
     private Node? mHand;
@@ -53,7 +52,6 @@ public sealed class UI_Guide : UIView
         clickArea = FindChild("ClickArea");
         maskImage = FindChild<Image>("Mask");
         dialogueRect = FindChild("dialogue");
-        cashGuideIcon = FindChild<Image>("cashGuide/Icon");
         cashGuideRect = FindChild("cashGuide");
         amazonGuideRect = FindChild("amazonGuide");
         mHand = FindChild("hand");

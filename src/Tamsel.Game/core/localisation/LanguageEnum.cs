@@ -230,5 +230,11 @@ public enum LanguageEnum
 
     // The support address, told in a toast where no mail program can open it.
     Tip_ContactMail = 219,
+
+    // The VIP-card popup says what the card does and what the video adds.
+    VipCard_Tip = 500,
+
+    // Under the slot machine's reels while they spin.
+    Slots_Tip = 501,
     LanguageEnumCount = 220,
 }

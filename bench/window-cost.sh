@@ -7,6 +7,7 @@
 # on its loading screen (it fills in 15 seconds).
 #
 #   bench/window-cost.sh [RUNS] [RUN_SECONDS]        defaults: 5 runs of 8 seconds each
+#   GAME_ARGS="--offline" bench/window-cost.sh      extra options for the game (here: no in-process services)
 #
 # Needs xvfb-run (apt-get install xvfb xauth) and python3. Builds both programs in Release first.
 set -euo pipefail
@@ -46,7 +47,8 @@ measure() {
 for ((n = 1; n <= runs; n++)); do
     echo "run $n of $runs ..." >&2
     # A fresh player every run: the game starts as a first-time player would.
-    measure game "$n" "$game" --data-dir "$work/data-$n"
+    # shellcheck disable=SC2086 # GAME_ARGS is a list of options
+    measure game "$n" "$game" --data-dir "$work/data-$n" ${GAME_ARGS:-}
     measure bare "$n" "$bare"
 done
 

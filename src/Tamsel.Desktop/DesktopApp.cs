@@ -4,6 +4,7 @@ using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
@@ -15,8 +16,6 @@ namespace Tamsel.Desktop;
 /// </summary>
 public sealed class DesktopApp
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
     private const string Title = "Tamsel Bingo";
 
     private readonly DesktopOptions _options;
@@ -46,6 +45,7 @@ public sealed class DesktopApp
             Audio = audio.Backend,
             Http = services.Http,
             Analytics = analytics,
+            Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
         var runner = new FrameRunner(game, dispatcher);
@@ -55,14 +55,14 @@ public sealed class DesktopApp
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
         using var canvas = new CanvasRenderer(platform.Assets, game.Stage, log);
         var saveAtQuit = true;
         try
         {
-            Loop(runner, canvas, game);
+            Loop(runner, canvas, game, log);
         }
         catch (TableLoadException)
         {
@@ -101,11 +101,13 @@ public sealed class DesktopApp
         _quitRequested = true;
     }
 
-    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game)
+    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game, IPlatformLog log)
     {
         var watch = new WindowStateWatch();
         var toast = new DesktopToast(_options);
         var stats = new FrameStats(_options.StatsPath);
+        var tree = new UiTreeFile(_options.UiTreePath, log);
+        var opener = new ViewOpener(_options.OpenView);
         // The window shows its colours before the game's first frame, which loads what the loading screen needs.
         canvas.DrawFrame(takeScreenshotTo: null);
         stats.FrameDrawn(canvas.DrewContent);
@@ -120,10 +122,13 @@ public sealed class DesktopApp
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
             runner.Step(dt);
+            opener.Tick();
+            tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
             stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {
+                tree.Write(game.Stage);
                 stats.Write();
                 return;
             }

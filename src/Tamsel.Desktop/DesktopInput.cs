@@ -1,10 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Screens;
 
 namespace Tamsel.Desktop;
 
-/// <summary>Mouse press, drag and release become pointer events on the stage; typed keys go to the focused input field.</summary>
+/// <summary>
+/// Mouse press, drag, release and wheel become pointer events on the stage; typed keys go to the
+/// focused input field; Esc is the phone's back button.
+/// </summary>
 internal static class DesktopInput
 {
     public static void Poll(Stage stage)
@@ -23,6 +27,16 @@ internal static class DesktopInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             stage.Pointer.Release(world);
+        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            // Raylib's horizontal wheel is positive to the left; the stage's notches are positive to the right.
+            stage.Pointer.Scroll(world, new Vector2(-wheel.X, wheel.Y));
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            BackButtonRule.Press();
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop;
@@ -22,6 +23,11 @@ public sealed class DesktopOptions
           --offline             run without the game's services: every request fails at once, as with no network
           --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
           --stats PATH          at quit, write the time of the first drawn frame, the frame count, CPU and peak memory to PATH (JSON)
+          --window-size WxH     open the window at W x H pixels (default 540x960)
+          --open VIEW           once the main screen shows, open the view VIEW (a class name such as UI_Help), to look at it
+          --ui-tree PATH        keep PATH rewritten (once a second and at quit) with the active screen nodes as JSON:
+                                path, rectangle in window pixels, interactable, text, sprite
+          --ads FILE            simulate the ad networks by the profile in FILE instead of the packaged assets/Ads/ad_networks.json
           --help                show this text
         """;
 
@@ -48,6 +54,21 @@ public sealed class DesktopOptions
     public string? ServerUrl { get; private set; }
 
     public string? StatsPath { get; private set; }
+
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    public int WindowWidth { get; private set; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; private set; } = DefaultWindowHeight;
+
+    public string? UiTreePath { get; private set; }
+
+    /// <summary>A view to open once the main screen shows (a developer's way to look at a screen).</summary>
+    public string? OpenView { get; private set; }
+
+    /// <summary>The ad networks' simulated behaviour from --ads; null plays by the packaged profile.</summary>
+    public AdSimulationProfile? Ads { get; private set; }
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -90,6 +111,21 @@ public sealed class DesktopOptions
                 case "--stats":
                     options.StatsPath = Value(args, ref i);
                     break;
+                case "--window-size":
+                    (options.WindowWidth, options.WindowHeight) = WindowSize(args, ref i);
+                    break;
+                case "--ui-tree":
+                    options.UiTreePath = Value(args, ref i);
+                    break;
+                case "--open":
+                    var view = Value(args, ref i);
+                    options.OpenView = view.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+                        ? view
+                        : throw new ArgumentException($"--open needs a view class name such as UI_Help, not \"{view}\"");
+                    break;
+                case "--ads":
+                    options.Ads = AdsProfile(Value(args, ref i));
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -118,6 +154,10 @@ public sealed class DesktopOptions
         {
             return $"--stats {StatsPath}: {stats}";
         }
+        if (UiTreePath is not null && WritablePath.FileProblem(UiTreePath) is { } tree)
+        {
+            return $"--ui-tree {UiTreePath}: {tree}";
+        }
         return null;
     }
 
@@ -142,6 +182,18 @@ public sealed class DesktopOptions
         return text.TrimEnd('/');
     }
 
+    private static AdSimulationProfile AdsProfile(string path)
+    {
+        try
+        {
+            return AdSimulationProfile.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"--ads {path}: {e.Message.ReplaceLineEndings(" ")}", e);
+        }
+    }
+
     private static LanguageTypeEnum LanguageName(IReadOnlyList<string> args, ref int i)
     {
         var text = Value(args, ref i);
@@ -164,6 +216,24 @@ public sealed class DesktopOptions
         }
         // Country rows and device regions are upper case, and the lookup is exact.
         return text.ToUpperInvariant();
+    }
+
+    // Small enough to stay usable, large enough for a 4K monitor turned on its side.
+    private const int MinWindowSide = 120;
+    private const int MaxWindowSide = 8192;
+
+    private static (int Width, int Height) WindowSize(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (width, height);
+        }
+        throw new ArgumentException($"--window-size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide} (e.g. 720x1280), not \"{text}\"");
     }
 
     private static double PositiveNumber(IReadOnlyList<string> args, ref int i)

@@ -83,11 +83,13 @@ internal sealed partial class SceneRenderer
             {
                 var w = dx[col + 1] - dx[col];
                 var h = dy[row + 1] - dy[row];
-                if (w <= 0f || h <= 0f || sx[col + 1] <= sx[col] || sy[row + 1] <= sy[row])
+                if (w <= 0f || h <= 0f)
                 {
                     continue;
                 }
-                var piece = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var (px, pw) = SourceSpan(sx[col], sx[col + 1], source.X, source.X + source.Width);
+                var (py, ph) = SourceSpan(sy[row], sy[row + 1], source.Y, source.Y + source.Height);
+                var piece = new Rectangle(px, py, pw, ph);
                 // Unturned pieces are placed directly; turned ones turn about the box's corner.
                 var at = degrees == 0f
                     ? new Rectangle(dest.X + dx[col], dest.Y + dy[row], w, h)
@@ -96,6 +98,21 @@ internal sealed partial class SceneRenderer
                 _list.Textured(tex, piece, at, origin, degrees, tint);
             }
         }
+    }
+
+    /// <summary>
+    /// The picture's span for one slice. Borders that meet leave the middle no pixels of its own, yet a
+    /// box taller (or wider) than its borders still has a middle to cover: it takes the pixel line where
+    /// the borders meet, instead of letting what lies behind show through as a seam.
+    /// </summary>
+    internal static (float Start, float Size) SourceSpan(float from, float to, float min, float max)
+    {
+        if (to > from)
+        {
+            return (from, to - from);
+        }
+        var start = Math.Clamp(from - 0.5f, min, Math.Max(min, max - 1f));
+        return (start, Math.Min(1f, max - min));
     }
 
     private static void Slices(float length, float start, float end, Span<float> edges)

@@ -6,7 +6,7 @@ namespace Tamsel.Engine.Scene;
 /// <summary>
 /// The active nodes of a screen tree as JSON, for tools outside the game that follow the screens and
 /// click them: each node's path from the root, its rectangle (in whatever space the caller maps the
-/// canvas to, e.g. window pixels), whether a control on it takes taps, and its text and sprite.
+/// canvas to, e.g. window pixels), whether a tap at its centre reaches a control on it, and its text and sprite.
 /// </summary>
 public static class SceneTreeSnapshot
 {
@@ -32,7 +32,7 @@ public static class SceneTreeSnapshot
         json.WriteStartObject();
         json.WriteString("path", node.PathFrom());
         WriteRect(node, json, fromCanvas);
-        json.WriteBoolean("interactable", stage.InputEnabled && node.GetComponent<Selectable>() is { } control && control.IsInteractable());
+        json.WriteBoolean("interactable", TakesTapAtCentre(node, stage));
         if (node.GetComponent<Label>() is { } label)
         {
             json.WriteString("text", label.Text);
@@ -46,6 +46,20 @@ public static class SceneTreeSnapshot
         {
             WriteNode(child, stage, json, fromCanvas);
         }
+    }
+
+    /// <summary>
+    /// True when a tap at the node's centre would reach a control on it: the control is interactable and
+    /// nothing above it (a popup, a mask) takes the tap first.
+    /// </summary>
+    private static bool TakesTapAtCentre(Node node, Stage stage)
+    {
+        if (!stage.InputEnabled || node.GetComponent<Selectable>() is not { } control || !control.IsInteractable())
+        {
+            return false;
+        }
+        var handler = HitTester.FindHandler<IPointerClickHandler>(HitTester.Raycast(stage.Root, node.WorldCenter));
+        return handler is Component c && ReferenceEquals(c.Node, node);
     }
 
     /// <summary>The axis-aligned box around the node's four corners, as [x, y, width, height] after mapping.</summary>

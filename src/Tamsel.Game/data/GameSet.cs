@@ -7,7 +7,7 @@ namespace Tamsel.Game.Data;
 /// it, and the panel's layout and switches come with the panel itself. Until that layout exists an
 /// opening logs the missing asset and shows nothing.
 /// </summary>
-public static class GameSet
+public static partial class GameSet
 {
     public const string LayoutPath = "Prefabs/GameBugTest/GameSet";
 

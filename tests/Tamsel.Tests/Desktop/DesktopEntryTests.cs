@@ -36,6 +36,7 @@ public sealed class DesktopEntryTests : IDisposable
     [InlineData("--screenshot", "{root}", "is a folder")]
     [InlineData("--screenshot", "/proc/shot.png", "cannot write files there")]
     [InlineData("--stats", "{root}/a-file/stats.json", "is a file")]
+    [InlineData("--ui-tree", "{root}", "is a folder")]
     public void A_place_that_cannot_be_written_is_refused_in_one_line_before_playing(string option, string path, string reason)
     {
         var code = Run(null, option, path, "--run-seconds", "1");

@@ -19,6 +19,7 @@ public static class SpriteSet
         .. MenuSprites.All(),
         .. PaymentSprites.All(),
         .. PopupSprites.All(),
+        .. AdMaskSprites.All(),
         .. SlotsSprites.All(),
         .. WheelSprites.All(),
         .. ResultSprites.All(),

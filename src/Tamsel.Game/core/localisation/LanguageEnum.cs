@@ -231,10 +231,22 @@ public enum LanguageEnum
     // The support address, told in a toast where no mail program can open it.
     Tip_ContactMail = 219,
 
+    // The card the game draws for a full-screen ad, and the question before a rewarded video is given up.
+    Module_Ad_Title = 220,
+    Module_Ad_Network = 221,
+    Module_Ad_Unit = 222,
+    Module_Ad_RewardIn = 223,
+    Module_Ad_RewardEarned = 224,
+    Module_Ad_EndsIn = 225,
+    Module_Ad_Ended = 226,
+    Module_Ad_GiveUp = 227,
+    Module_Ad_GiveUpLeave = 228,
+    Module_Ad_GiveUpKeep = 229,
+
     // The VIP-card popup says what the card does and what the video adds.
     VipCard_Tip = 500,
 
     // Under the slot machine's reels while they spin.
     Slots_Tip = 501,
-    LanguageEnumCount = 220,
+    LanguageEnumCount = 230,
 }

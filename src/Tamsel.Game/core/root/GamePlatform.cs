@@ -1,6 +1,7 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Sdk;
+using Tamsel.Engine.Sdk.Ads;
 
 namespace Tamsel.Game.Core;
 
@@ -33,4 +34,10 @@ public sealed record GamePlatform(
 
     /// <summary>The event analytics SDK; unless the host gives one that delivers, events are only kept in memory.</summary>
     public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();
+
+    /// <summary>
+    /// The ad networks; unless the host gives its own, they are simulated from the packaged profile with a
+    /// random source of their own, so that they never change the game's own sequence of draws.
+    /// </summary>
+    public AdNetworks Ads { get; init; } = AdNetworks.SimulatedFromAssets(Assets, Log, new SeededRandom(AdNetworks.DefaultSeed));
 }

@@ -3,6 +3,7 @@ using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Scene;
 using Tamsel.Engine.Sdk;
+using Tamsel.Engine.Sdk.Ads;
 
 namespace Tamsel.Game.Core;
 
@@ -48,11 +49,12 @@ public sealed partial class HeadlessGame
     /// A new game before its first frame; pass a store to continue a player's data from an earlier game, a
     /// device to set its language and region (an English US device otherwise), start options as the
     /// command line gives them, an HTTP client made on the game's dispatcher (offline otherwise), and an
-    /// analytics SDK made on the game's platform (one that records in memory otherwise).
+    /// analytics SDK made on the game's platform (one that records in memory otherwise), and ad networks made
+    /// on it (simulated from the packaged profile otherwise).
     /// </summary>
     public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
-        Func<GamePlatform, IEventAnalytics>? analytics = null)
+        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
@@ -73,15 +75,19 @@ public sealed partial class HeadlessGame
         {
             platform = platform with { Analytics = analytics(platform) };
         }
+        if (ads is not null)
+        {
+            platform = platform with { Ads = ads(platform) };
+        }
         return new HeadlessGame(platform, store, clock, log, audio, options);
     }
 
     /// <summary>As <see cref="Create"/>, with start-up done: the first frame has run, and no time has passed.</summary>
     public static HeadlessGame Start(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
-        Func<GamePlatform, IEventAnalytics>? analytics = null)
+        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null)
     {
-        var game = Create(seed, start, store, assets, device, options, http, analytics);
+        var game = Create(seed, start, store, assets, device, options, http, analytics, ads);
         game.Step(0f);
         return game;
     }

@@ -112,8 +112,11 @@ public sealed partial class MainController
         StatisticsManager.Instance.Init();
     }
 
+    // The first interstitial is not held back by the cooldown, so the facade's clock starts before the sources.
     private static void InitAds()
     {
+        ADUtil.Start();
+        ADManager.Instance.Init();
     }
 
     private static void LoadDailyTasks()

@@ -17,6 +17,7 @@ public class SceneTreeSnapshotTests
         play.SetParent(panel);
         play.AddComponent<Button>();
         play.AddComponent<Image>().Sprite = new Sprite("Common", "btn_green", 10, 10, null);
+        play.SetSize(new Vector2(50, 50));
         var title = new Node("Title");
         title.SetParent(panel);
         title.AddComponent<Label>().Text = "Bingo!";
@@ -38,6 +39,13 @@ public class SceneTreeSnapshotTests
         Assert.Equal("Bingo!", nodes[2].GetProperty("text").GetString());
         Assert.False(nodes[3].GetProperty("interactable").GetBoolean());
 
+        var cover = new Node("Cover") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        cover.SetParent(stage.Root);
+        cover.AddComponent<Image>();
+        stage.Update(0f, 0f);
+        Assert.False(Snapshot(stage, p => p)[1].GetProperty("interactable").GetBoolean());
+
+        cover.SetActive(false);
         stage.InputEnabled = false;
         Assert.False(Snapshot(stage, p => p)[1].GetProperty("interactable").GetBoolean());
     }

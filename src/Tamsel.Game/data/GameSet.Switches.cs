@@ -1,0 +1,40 @@
+namespace Tamsel.Game.Data;
+
+/// <summary>
+/// The developer panel's persisted test switches. Every switch but the test mode acts only while
+/// the test mode is on; the readers below give the stored values, and callers combine them.
+/// </summary>
+public static partial class GameSet
+{
+    /// <summary>The master test switch. Setting it commits the store at once, as the panel may quit the game next.</summary>
+    public static bool IsTestMode
+    {
+        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsTestMode);
+        set
+        {
+            LocalDataUtil.SetBool(LocalDataKeys.GameSetIsTestMode, value);
+            LocalDataUtil.Save();
+        }
+    }
+
+    /// <summary>With the test mode: ads are skipped and their rewards paid at once.</summary>
+    public static bool IsADTestMode
+    {
+        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsAdTestMode);
+        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetIsAdTestMode, value);
+    }
+
+    /// <summary>With the test mode: the mediation debugger opens once the mediation SDK has started.</summary>
+    public static bool IsOpenMaxDebugMode
+    {
+        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetOpenMaxDebugMode);
+        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetOpenMaxDebugMode, value);
+    }
+
+    /// <summary>With the ad test mode: debug toasts on the ad paths.</summary>
+    public static bool IsOpenAdTips
+    {
+        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetOpenAdTips);
+        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetOpenAdTips, value);
+    }
+}

@@ -111,7 +111,7 @@ public sealed class UI_BigWin : UIView
         }
     }
 
-    private void PlayClaimVideo() => PopupAds.PlayRV(OnClaimVideoEarned, ClaimPlacement, ViewName);
+    private void PlayClaimVideo() => ADUtil.PlayRV(OnClaimVideoEarned, ClaimPlacement, ViewName);
 
     // The arrow stops where the video found it; every touch waits out the short pause, so the prize is
     // paid once, and the popup closes on real time even if the game's clock stands still.

@@ -31,7 +31,7 @@ public sealed class UI_GetMoreBingoCards : UIView
         mAdIcon = FindChild("base/free/ad");
         mNum = FindChild<Label>("base/All_ExceptButton/rewardbase/num");
         mFreeLabel = FindChild<Label>("base/free/content");
-        mAdIcon?.SetActive(PopupAds.ShowAdIcon());
+        mAdIcon?.SetActive(ADUtil.ShowAdIcon());
         FindChild<Button>("base/CloseBtn")?.AddClickEvent(OnCloseClick);
         FindChild<Button>("base/free")?.AddClickEvent(OnFreeClick);
     }
@@ -84,9 +84,9 @@ public sealed class UI_GetMoreBingoCards : UIView
 
     private void OnCloseClick() => PlayCloseInterstitial();
 
-    private void PlayCardsVideo() => PopupAds.PlayRV(OnCardsVideoEarned, FreePlacement + OpenBy, ViewName);
+    private void PlayCardsVideo() => ADUtil.PlayRV(OnCardsVideoEarned, FreePlacement + OpenBy, ViewName);
 
-    private void PlayCloseInterstitial() => PopupAds.PlayIV(Close, ClosePlacement + OpenBy, ViewName, Close);
+    private void PlayCloseInterstitial() => ADUtil.PlayIV(Close, ClosePlacement + OpenBy, ViewName, Close);
 
     // Paid once per show: the popup is already on its way out when a late second notice could come.
     private void OnCardsVideoEarned()

@@ -72,9 +72,9 @@ public sealed class UI_GetVipCard : UIView
         mClickCallback?.Invoke();
     }
 
-    private void PlayGemVideo() => PopupAds.PlayRV(OnGemVideoEarned, ViewName + " RV", ViewName);
+    private void PlayGemVideo() => ADUtil.PlayRV(OnGemVideoEarned, ViewName + " RV", ViewName);
 
-    private void PlayCloseInterstitial() => PopupAds.PlayIV(Close, ViewName + " IV", ViewName, Close);
+    private void PlayCloseInterstitial() => ADUtil.PlayIV(Close, ViewName + " IV", ViewName, Close);
 
     private void OnGemVideoEarned()
     {

@@ -196,10 +196,10 @@ public sealed partial class UI_GetCash : UIView
     }
 
     private void PlayClaimVideo(UIGetCashData data) =>
-        PopupAds.PlayRV(OnClaimVideoEarned, Placement(VideoPlacement, data), ViewName, Close);
+        ADUtil.PlayRV(OnClaimVideoEarned, Placement(VideoPlacement, data), ViewName, Close);
 
     private void PlayDeclineInterstitial(UIGetCashData data) =>
-        PopupAds.PlayIV(Close, Placement(DeclinePlacement, data), ViewName, Close);
+        ADUtil.PlayIV(Close, Placement(DeclinePlacement, data), ViewName, Close);
 
     private void OnClaimVideoEarned()
     {

@@ -132,12 +132,12 @@ public sealed partial class UI_GetReward : UIView
     }
 
     private void PlayClaimVideo(UIGetRewardData data) =>
-        PopupAds.PlayRV(() => Pay(UIUtil.GetIndexByWeight(mWeights) + LowestVideoRate), Placement(VideoPlacement, data), ViewName, Close);
+        ADUtil.PlayRV(() => Pay(UIUtil.GetIndexByWeight(mWeights) + LowestVideoRate), Placement(VideoPlacement, data), ViewName, Close);
 
     // A declined prize is still paid once after the interstitial, or at once when none is due; only a
     // due interstitial that is not there closes the popup empty-handed.
     private void PlayDeclineInterstitial(UIGetRewardData data) =>
-        PopupAds.PlayIV(() => Pay(1), Placement(DeclinePlacement, data), ViewName, Close);
+        ADUtil.PlayIV(() => Pay(1), Placement(DeclinePlacement, data), ViewName, Close);
 
     private void Close() => CloseSelf();
 

@@ -83,7 +83,13 @@ public sealed class UI_BigWin : UIView
         }
     }
 
-    public override void OnHide() => this.ReleaseTimer();
+    public override void OnHide()
+    {
+        this.ReleaseTimer();
+        // Once this popup is off the layer: a request made while it is still up would wait in the queue
+        // for a popup that already closed.
+        GameStage.Current.RunAtEndOfFrame(UI_GameSlots.RequestNextOwed);
+    }
 
     private void MoveArrow()
     {

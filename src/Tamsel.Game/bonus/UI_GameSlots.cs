@@ -62,6 +62,25 @@ public sealed class UI_GameSlots : UIView
 
     public Image? mImgR => mImgs[2];
 
+    /// <summary>
+    /// A bingo's slots game: counted as owed, then asked for behind the open popups. A machine already up
+    /// or waiting takes the request on; the big win after it calls for the next.
+    /// </summary>
+    public static void RequestAfterBingo()
+    {
+        GamePlayManager.Instance.slotsGamesOwed += 1;
+        MainController.ShowUI<UI_GameSlots>(delay: true);
+    }
+
+    /// <summary>After a big win: the next owed slots game, if a bingo of this game still waits for one.</summary>
+    public static void RequestNextOwed()
+    {
+        if (GamePlayManager.Instance.slotsGamesOwed > 0 && GamePlayManager.GameState != TGameState.None)
+        {
+            MainController.ShowUI<UI_GameSlots>(delay: true);
+        }
+    }
+
     public override void OnInit()
     {
         Layer = UILayers.PopupLayer;
@@ -90,6 +109,8 @@ public sealed class UI_GameSlots : UIView
 
     public override void OnShow(object? obj)
     {
+        var manager = GamePlayManager.Instance;
+        manager.slotsGamesOwed = Math.Max(0, manager.slotsGamesOwed - 1);
         var start = dic_type_offsetY[Reward.SSS];
         foreach (var image in mImgs)
         {

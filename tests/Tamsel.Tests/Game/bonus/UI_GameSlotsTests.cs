@@ -87,6 +87,50 @@ public class UI_GameSlotsTests
     }
 
     [Fact]
+    public void Bingos_that_come_while_a_machine_is_up_or_waiting_each_get_their_own_slots_game_after_the_big_win_before()
+    {
+        var (game, _) = Start();
+        game.Step("a game is on and three bingos ask for their slots at once", () =>
+        {
+            GamePlayManager.Instance.NewGame(4);
+            GamePlayManager.GameState = TGameState.Playing;
+            UI_GameSlots.RequestAfterBingo();
+            UI_GameSlots.RequestAfterBingo();
+            UI_GameSlots.RequestAfterBingo();
+        });
+        var machines = 0;
+
+        for (var i = 1; i <= 3; i++)
+        {
+            game.Until(() => game.IsShown<UI_GameSlots>(), 2, "machine " + i);
+            machines++;
+            game.Until(game.WaveAwayBigWin, 7, "the big win of machine " + i);
+            game.RunFor(UIAnimation.PopCloseTotal + 0.1);
+        }
+        game.RunFor(1);
+
+        Assert.Equal(3, machines);
+        Assert.False(game.IsShown<UI_GameSlots>());
+        Assert.Equal(0, GamePlayManager.Instance.slotsGamesOwed);
+    }
+
+    [Fact]
+    public void A_new_game_owes_no_slots_game_of_the_last()
+    {
+        var (game, _) = Start();
+        game.Step("a bingo's machine waits behind a popup", () =>
+        {
+            GamePlayManager.GameState = TGameState.Playing;
+            MainController.ShowUI<UI_GetMoreBingoCards>(new UIGetMoreBingoCardsData { Num = 4 });
+            UI_GameSlots.RequestAfterBingo();
+        });
+
+        game.Step("the next game starts", () => GamePlayManager.Instance.NewGame(1));
+
+        Assert.Equal(0, GamePlayManager.Instance.slotsGamesOwed);
+    }
+
+    [Fact]
     public void The_machine_shows_its_title_and_tip_and_takes_no_tap()
     {
         var (game, _) = Start();

@@ -92,6 +92,10 @@ public static class PopupGame
         game.RunFor(UIAnimation.PopCloseTotal + 0.1);
     }
 
+    /// <summary>Says "no thanks" to a big win on screen, once it takes taps; true when it did.</summary>
+    public static bool WaveAwayBigWin(this HeadlessGame game) =>
+        game.IsShown<UI_BigWin>() && game.Find(Popups + nameof(UI_BigWin) + "/Main/NoThanksButton") is { } button && game.TapNode(button);
+
     /// <summary>True while <typeparamref name="T"/> is on the popup layer.</summary>
     public static bool Showing<T>(this HeadlessGame game) where T : UIView => game.IsShown<T>();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tamsel.Engine.Assets;
@@ -119,12 +120,16 @@ public sealed class DesktopApp
             watch.Deliver(runner);
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
+            GameKeys.Poll();
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
+            var updateStart = Stopwatch.GetTimestamp();
             runner.Step(dt);
+            var drawStart = Stopwatch.GetTimestamp();
             opener.Tick();
             tree.Tick(game.Stage, elapsed);
             canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            stats.FrameTimed(Stopwatch.GetElapsedTime(updateStart, drawStart).TotalMilliseconds, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             stats.FrameDrawn(canvas.DrewContent);
             if (closing)
             {

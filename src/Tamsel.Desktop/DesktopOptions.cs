@@ -22,7 +22,8 @@ public sealed class DesktopOptions
           --toast TEXT_ID       show the language text TEXT_ID as a toast shortly before a timed run ends (to check its look)
           --offline             run without the game's services: every request fails at once, as with no network
           --server URL          use the game's services at URL (http://127.0.0.1:PORT) instead of starting them in-process
-          --stats PATH          at quit, write the time of the first drawn frame, the frame count, CPU and peak memory to PATH (JSON)
+          --stats PATH          at quit, print the frames drawn, the median, p99 and worst update and draw time of a frame
+                                and the peak managed and resident memory, and write them with start-up times and CPU to PATH (JSON)
           --window-size WxH     open the window at W x H pixels (default 540x960)
           --open VIEW           once the main screen shows, open the view VIEW (a class name such as UI_Help), to look at it
           --ui-tree PATH        keep PATH rewritten (once a second and at quit) with the active screen nodes as JSON:

@@ -6,7 +6,7 @@ namespace Tamsel.Desktop;
 /// <summary>
 /// The --stats figures: when the first frame reached the window (and the first with anything of the
 /// game on it), how many frames followed and what they cost in CPU (whole process and main thread),
-/// and the peak resident memory. Written as a small JSON file at quit so that bench/window-cost.sh
+/// the update and draw time of each frame, and the peak managed and resident memory. Written as a small JSON file at quit so that bench/window-cost.sh
 /// can set the game beside a bare window (the bare-window program compiles this same file, so both
 /// are measured the same way).
 /// </summary>
@@ -69,10 +69,12 @@ internal sealed partial class FrameStats
               "cpuMsToFirstFrame": {{_atFirstFrame.ProcessCpuMs:0.0}},
               "cpuMsAfterFirstFrame": {{(_atLastFrame.ProcessCpuMs - _atFirstFrame.ProcessCpuMs):0.0}},
               "mainThreadCpuMsAfterFirstFrame": {{(_atLastFrame.ThreadCpuMs - _atFirstFrame.ThreadCpuMs):0.0}},
+            {{TimingsJson()}}
               "peakRssKiB": {{_atLastFrame.PeakRssKiB}}
             }
 
             """);
+        Console.WriteLine(Summary(_atLastFrame.PeakRssKiB));
         try
         {
             File.WriteAllText(_path, json);

@@ -117,10 +117,13 @@ public sealed class Animator : Component
         }
     }
 
+    // Index loops here and below: the animator steps every frame, and an enumerator over a read-only list would be allocated each time.
     private void Fire(AnimationClip clip, float from, float to, bool includeStart)
     {
-        foreach (var (t, call) in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var (t, call) = events[i];
             var passed = includeStart ? t >= from && t <= to : t > from && t <= to;
             if (passed && ReferenceEquals(clip, _clip))
             {
@@ -135,8 +138,10 @@ public sealed class Animator : Component
         {
             return;
         }
-        foreach (var t in _controller.Transitions)
+        var transitions = _controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if ((t.From is not null && t.From != _clip.Name) || (t.From is null && t.To == _clip.Name))
             {
                 continue;
@@ -145,7 +150,7 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            if (!t.Conditions.All(Holds))
+            if (!AllHold(t.Conditions))
             {
                 continue;
             }
@@ -159,6 +164,18 @@ public sealed class Animator : Component
             Play(t.To);
             return;
         }
+    }
+
+    private bool AllHold(AnimatorCondition[] conditions)
+    {
+        foreach (var c in conditions)
+        {
+            if (!Holds(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private bool Holds(AnimatorCondition c) =>

@@ -32,8 +32,11 @@ public abstract class LayoutGroup : Component
     protected List<Node> Items()
     {
         _items.Clear();
-        foreach (var child in Node.Children)
+        // By index: layout runs every frame, and an enumerator over the read-only child list would be allocated each time.
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && child.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
             {
                 _items.Add(child);

@@ -85,9 +85,11 @@ public sealed partial class UIManager : Singleton<UIManager>
         {
             return false;
         }
-        foreach (var child in root.Children)
+        // By index: the bingo game asks this every frame, and an enumerator over the read-only child list would be allocated each time.
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf && child.GetComponent<UIView>() is not null)
+            if (children[i].ActiveSelf && children[i].GetComponent<UIView>() is not null)
             {
                 return true;
             }

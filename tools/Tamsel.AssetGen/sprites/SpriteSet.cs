@@ -20,6 +20,7 @@ public static class SpriteSet
         .. PaymentSprites.All(),
         .. PopupSprites.All(),
         .. AdMaskSprites.All(),
+        .. GameScreenSprites.All(),
         .. SlotsSprites.All(),
         .. WheelSprites.All(),
         .. ResultSprites.All(),

@@ -243,6 +243,10 @@ public enum LanguageEnum
     Module_Ad_GiveUpLeave = 228,
     Module_Ad_GiveUpKeep = 229,
 
+    // The bingo game screen: a card's bingo banner, and the flourish when extra balls continue a game.
+    Game_Bingo = 400,
+    Game_MoreBalls = 401,
+
     // The VIP-card popup says what the card does and what the video adds.
     VipCard_Tip = 500,
 

@@ -16,9 +16,9 @@ public static class HomeGame
     /// shows (so the home opens on it), answers the configuration check so loading is short, and waits
     /// for the home.
     /// </summary>
-    public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null)
+    public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null, long seed = 1)
     {
-        var game = HeadlessGame.Create(store: store, assets: assets);
+        var game = HeadlessGame.Create(seed, store: store, assets: assets);
         beforeFirstFrame?.Invoke(game);
         game.Step();
         game.Step("shape the player and answer the configuration check", () =>

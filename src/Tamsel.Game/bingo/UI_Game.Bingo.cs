@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Tamsel.Engine.Motion;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Game.Bingo;
+
+/// <summary>
+/// A bingo on screen: the card's banner with a star per bingo, a slots game a second later, and the
+/// wait after which the banners go (or the game ends, once every card has its three bingos).
+/// </summary>
+public sealed partial class UI_Game
+{
+    public const float BannerSeconds = 1f;
+    public const float AfterBingoWait = 2f;
+    public const float StarStagger = 0.15f;
+    public const int BingoGiftBoxPoints = 10;
+
+    private Coroutine? mAfterBingoCor;
+
+    /// <summary>Whether the wait after a bingo runs now (a second bingo meanwhile does not start another).</summary>
+    public bool WaitsAfterBingo => mAfterBingoCor is { IsDone: false };
+
+    /// <summary>Whether card <paramref name="card"/> shows its bingo banner.</summary>
+    public bool ShowsBanner(int card) => card < all_panel_bingo.Count && all_panel_bingo[card].ActiveInHierarchy;
+
+    private void OnShowBingoAnim(ShowBingoAnimEvent e)
+    {
+        if (e.end)
+        {
+            // Counted as owed, so a bingo that comes while a machine is up still gets its own.
+            UI_GameSlots.RequestAfterBingo();
+            return;
+        }
+        ShowBanner(e.Index);
+        SetFragmentText(GamePlayManager.Instance.GGlCount);
+        var index = e.Index;
+        Node.StartCoroutine(EndBannerAfter(index));
+        MainController.DataMgr.GiftBoxScore += BingoGiftBoxPoints;
+    }
+
+    private IEnumerator EndBannerAfter(int index)
+    {
+        yield return new WaitForSecondsRealtime(BannerSeconds);
+        EventCenterManager.Send(new ShowBingoAnimEvent { Index = index, end = true });
+    }
+
+    private void ShowBanner(int card)
+    {
+        if (card < 0 || card >= all_panel_bingo.Count)
+        {
+            return;
+        }
+        var banner = all_panel_bingo[card];
+        banner.SetAsLastSibling();
+        banner.SetActive(true);
+        banner.Scale = new Vector2(0.3f);
+        banner.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+        var bingos = GamePlayManager.Instance.all_panel_bingoCount[card];
+        for (var star = 1; star <= 3; star++)
+        {
+            if (banner.Find("star/" + star) is not { } node)
+            {
+                continue;
+            }
+            var shown = star <= bingos;
+            node.SetActive(shown);
+            if (shown)
+            {
+                node.Scale = Vector2.Zero;
+                node.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack).SetDelay(0.15f + StarStagger * (star - 1));
+            }
+        }
+    }
+
+    private void BeginWaitHideBingoMask()
+    {
+        if (WaitsAfterBingo)
+        {
+            return;
+        }
+        if (AllCardsDone())
+        {
+            GamePlayManager.IsPause = true;
+            GameOver();
+            return;
+        }
+        mAfterBingoCor = Node.StartCoroutine(WaitThenHideBanners());
+    }
+
+    private IEnumerator WaitThenHideBanners()
+    {
+        yield return new WaitForSeconds(AfterBingoWait);
+        AfterGetBingoWheelReward();
+    }
+
+    /// <summary>After a bingo (or a popup's hand-back): the game ends once every card has its three bingos; else the banners go.</summary>
+    private void AfterGetBingoWheelReward()
+    {
+        var counts = GamePlayManager.Instance.all_panel_bingoCount;
+        if (counts.Count == 0 || AllCardsDone())
+        {
+            GamePlayManager.IsPause = true;
+            GameOver();
+            return;
+        }
+        for (var card = 0; card < counts.Count && card < all_panel_bingo.Count; card++)
+        {
+            if (counts[card] < GamePlayManager.MAX_CARD_BINGO_COUNT)
+            {
+                all_panel_bingo[card].SetActive(false);
+            }
+        }
+    }
+
+    private static bool AllCardsDone()
+    {
+        foreach (var count in GamePlayManager.Instance.all_panel_bingoCount)
+        {
+            if (count < GamePlayManager.MAX_CARD_BINGO_COUNT)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tamsel.Game.UI;
+
+public sealed partial class UIManager
+{
+    /// <summary>
+    /// Whether the view of that class short name has been built. After a show that returned null it tells a
+    /// view that was queued (built, waiting) from one that could not be loaded at all (never built).
+    /// </summary>
+    public bool IsBuilt(string name) => uiViewDic.ContainsKey(name);
+}

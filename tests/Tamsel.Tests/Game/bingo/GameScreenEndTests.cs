@@ -1,0 +1,170 @@
+using Tamsel.Tests.Game.Analytics;
+using Tamsel.Tests.Game.Screens;
+using static Tamsel.Tests.Game.Bingo.GameScreen;
+
+namespace Tamsel.Tests.Game.Bingo;
+
+/// <summary>How a game ends: the extra-ball offer and its continuation, the results with play again, and leaving through the back button.</summary>
+public class GameScreenEndTests
+{
+    private const string BackMain = HomeGame.Popups + nameof(UI_BackMain) + "/";
+
+    // Four daubs on the first card's top row: one daub short of a line when the draw runs out.
+    private static void OneDaubShort(HeadlessGame game) => game.Step("four of the top row daubed", () =>
+    {
+        var cells = game.Manager().all_panel_cardItem_Datas[0];
+        for (var x = 0; x < 4; x++)
+        {
+            cells[x, 0].Opened = true;
+        }
+        cells[4, 0].Opened = false;
+    });
+
+    private static UI_Game RunOutOfBalls(HeadlessGame game, int cards, bool oneShort)
+    {
+        var view = game.OpenPlaying(cards);
+        game.Tap(Root + UI_Game.SpeedPath);
+        game.Tap(Root + UI_Game.SpeedPath);
+        if (oneShort)
+        {
+            OneDaubShort(game);
+        }
+        game.FramesUntilBall(game.Manager().ballNums.Count, 120);
+        game.Until(() => GamePlayManager.GameState == TGameState.GameOver || UIManager.Instance.HasShowing(UILayers.PopupLayer), 3, "the end of the draw");
+        return view;
+    }
+
+    [Fact]
+    public void A_card_one_daub_short_gets_the_extra_ball_offer_instead_of_the_end_and_its_balls_continue_the_draw()
+    {
+        var game = Loaded(player: Veteran, standIns: [typeof(UI_MultiplicityReward)]);
+        var view = RunOutOfBalls(game, 2, oneShort: true);
+        var offer = game.Get<UI_MultiplicityReward>();
+
+        Assert.True(offer.IsShowing);
+        var message = Assert.IsType<UIMultiplicityRewardData>(offer.LastMessage);
+        Assert.Equal((Reward.BingoStar, 1, TOpenBy.GamePlay), (message.RewardType, message.RewardNum, message.OpenBy));
+        Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
+        Assert.True(game.Manager().hasGetMoreBall);
+        var drawn = game.Drawn().Count;
+
+        game.Step("the video gives three extra balls", () => offer.HandBack(3));
+        game.Until(() => view.AnimatorState == UI_Game.ContinueState, 1, "the more-balls flourish");
+        game.Until(() => game.Drawn().Count == drawn + 3, 6, "the three extra balls");
+        Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
+
+        // The offer is made once a game: when the extra balls run out, the game ends.
+        game.Until(() => GamePlayManager.GameState == TGameState.GameOver, 3, "the end after the extra balls");
+        Assert.Equal(1, offer.Shows);
+    }
+
+    [Fact]
+    public void Declining_the_extra_balls_ends_the_game_at_once()
+    {
+        var game = Loaded(player: Veteran, standIns: [typeof(UI_MultiplicityReward)]);
+        RunOutOfBalls(game, 1, oneShort: true);
+        var drawn = game.Drawn().Count;
+
+        game.Step("the offer is declined", () => game.Get<UI_MultiplicityReward>().HandBack(0));
+
+        Assert.Equal(TGameState.GameOver, GamePlayManager.GameState);
+        game.RunFor(3);
+        Assert.Equal(drawn, game.Drawn().Count);
+    }
+
+    [Theory]
+    [InlineData(true, 19, true)]
+    [InlineData(true, 20, false)]
+    [InlineData(false, 0, false)]
+    public void The_offer_needs_a_card_one_daub_short_and_a_day_below_its_limit(bool oneShort, int offersToday, bool offered)
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.TodayGetMoreBingoStarTimes = offersToday;
+        }, standIns: [typeof(UI_MultiplicityReward)]);
+
+        RunOutOfBalls(game, 1, oneShort);
+
+        Assert.Equal(offered, game.Get<UI_MultiplicityReward>().IsShowing);
+        Assert.Equal(offered ? TGameState.Playing : TGameState.GameOver, GamePlayManager.GameState);
+    }
+
+    [Fact]
+    public void Without_the_offer_popup_in_the_game_the_game_ends_instead_of_waiting()
+    {
+        var game = Loaded(player: Veteran, missing: [UI_Game.UI_MultiplicityReward]);
+
+        RunOutOfBalls(game, 1, oneShort: true);
+
+        Assert.True(game.AskedFor(UI_Game.UI_MultiplicityReward));
+        Assert.Equal(TGameState.GameOver, GamePlayManager.GameState);
+    }
+
+    [Fact]
+    public void Play_again_for_two_cards_spends_two_and_starts_a_two_card_game()
+    {
+        var game = Loaded(player: Veteran);
+        var view = RunOutOfBalls(game, 1, oneShort: false);
+        var backButton = game.Heard<ShowBackMainButtonEvent>();
+        game.SpinTheWheel();
+        game.AwaitResults();
+        var cards = MainController.UserData.CardNum;
+
+        game.PlayAgain(2);
+        game.RunFor(UIAnimation.PopCloseTotal + 0.1);
+
+        Assert.Equal(cards - 2, MainController.UserData.CardNum);
+        Assert.Single(backButton);
+        Assert.True(game.IsShown<UI_Game>());
+        Assert.Equal(2, view.PanelNum);
+        Assert.Equal(TGameState.Start, GamePlayManager.GameState);
+        game.Until(() => GamePlayManager.GameState == TGameState.Playing, 3, "the new game's READY GO");
+        Assert.Equal(2, game.Manager().all_panel_cardItem_Datas.Count);
+    }
+
+    [Fact]
+    public void The_back_button_asks_and_leaving_ends_the_game_for_the_main_screen()
+    {
+        var game = Loaded(player: Veteran);
+        game.OpenPlaying(2);
+        game.FramesUntilBall(1);
+        var home = game.Heard<GameToMainEvent>();
+
+        Assert.True(game.Tap(HomeGame.Menu + UI_MainMenu.BackMainPath));
+        game.Until(() => game.IsShown<UI_BackMain>(), 1, "the leave question");
+        game.RunFor(0.5);
+        Assert.True(GamePlayManager.IsPause);
+        Assert.True(game.Tap(BackMain + UI_BackMain.LeaveButtonPath));
+
+        game.Until(() => !game.IsShown<UI_Game>(), 1, "the game to close");
+        Assert.True(game.IsShown<UI_Main>());
+        Assert.Single(home);
+        var end = Assert.Single(game.Recorder().Tracked, e => e.Name == nameof(StatisticsEventType.stage_end));
+        Assert.Equal("-1", Convert.ToString(end.Properties["result"], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Esc_asks_to_leave_as_the_back_button_does_and_staying_resumes_the_game()
+    {
+        var game = Loaded(player: Veteran);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+
+        BackKeyResult pressed = default;
+        game.Step("Esc", () => pressed = BackButtonRule.Press());
+        Assert.Equal(BackKeyResult.AskedToLeave, pressed);
+        game.Until(() => game.IsShown<UI_BackMain>(), 1, "the leave question");
+        game.RunFor(0.5);
+        var held = view.BallTimer;
+        game.RunFor(2);
+        Assert.Equal(held, view.BallTimer);
+
+        Assert.True(game.Tap(BackMain + UI_BackMain.StayButtonPath));
+        game.Until(() => !game.IsShown<UI_BackMain>(), 1, "the question to close");
+        game.RunFor(0.5);
+        Assert.True(game.IsShown<UI_Game>());
+        Assert.False(GamePlayManager.IsPause);
+        Assert.True(view.BallTimer > held);
+    }
+}

@@ -1,0 +1,191 @@
+using Tamsel.Tests.Game.Screens;
+using Tamsel.Tests.Game.UI;
+using static Tamsel.Tests.Game.Bingo.GameScreen;
+
+namespace Tamsel.Tests.Game.Bingo;
+
+/// <summary>What daubs lead to on the game screen: keys and the draw box, bingo banners and slots, the power-up bar, the gift-box bar.</summary>
+public class GameScreenFeatureTests
+{
+    /// <summary>Taps called cells until <paramref name="done"/> holds.</summary>
+    private static void TapUntil(HeadlessGame game, UI_Game view, Func<bool> done, double gameSeconds, string what)
+    {
+        var frames = 0;
+        while (!done())
+        {
+            if (frames++ > gameSeconds * 60)
+            {
+                throw new HeadlessStepException($"waited {gameSeconds} s for {what}");
+            }
+            game.TapCalledCells(view);
+            game.WaveAwayBigWin();
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void A_third_key_opens_the_draw_box_which_holds_the_game_until_it_hands_back()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = 2;
+        }, standIns: [typeof(UI_DrawBox)]);
+        var view = game.OpenPlaying(1);
+        var keyCell = view.Cells().First(c => c.Data!.RewardType == Reward.Key && game.Manager().ballNums.Contains(c.Data.RewardNum));
+        Assert.Equal(["key_on", "key_on", "key_off"], KeySprites(game));
+        game.Tap(Root + UI_Game.SpeedPath);
+        game.Tap(Root + UI_Game.SpeedPath);
+        game.Until(() => game.Drawn().Contains(keyCell.Data!.RewardNum), 60, "the key cell's number");
+
+        Assert.True(game.TapNode(keyCell.Node));
+        var drawBox = game.Get<UI_DrawBox>();
+        game.Until(() => drawBox.IsShowing, 2, "the key to fly in and the draw box to open");
+
+        Assert.Equal(3, MainController.UserData.Key);
+        Assert.Equal(["key_on", "key_on", "key_on"], KeySprites(game));
+        var held = view.BallTimer;
+        game.RunFor(5);
+        Assert.Equal(held, view.BallTimer);
+        game.Step("the draw box spends the keys and hands back", () =>
+        {
+            MainController.DataMgr.AddReward(Reward.Key, -3);
+            drawBox.HandBack();
+        });
+        game.RunFor(0.5);
+        Assert.True(view.BallTimer > held);
+        Assert.False(GamePlayManager.IsPause);
+        Assert.Equal(1, drawBox.Shows);
+    }
+
+    private static string?[] KeySprites(HeadlessGame game) =>
+        [.. Enumerable.Range(1, 3).Select(i => game.Node(UI_Game.KeysPath + "/Key" + i).GetComponent<Tamsel.Engine.Scene.Image>()!.Sprite?.Name)];
+
+    [Fact]
+    public void A_bingo_shows_its_banner_with_a_star_a_slots_game_a_second_later_and_the_banner_goes_after_two_seconds()
+    {
+        var game = Loaded(player: Veteran);
+        var view = game.OpenPlaying(2);
+        var gifts = MainController.UserData.GiftBoxScore;
+        TapUntil(game, view, () => game.Manager().GGlCount > 0, 200, "a bingo");
+        var card = game.Manager().all_panel_bingoCount.FindIndex(c => c > 0);
+        var bingos = game.Manager().all_panel_bingoCount[card];
+
+        Assert.True(view.ShowsBanner(card));
+        var banner = view.Panels[card].GetChild(view.Panels[card].ChildCount - 1);
+        Assert.Equal("Bingo", banner.Name);
+        Assert.Equal(Enumerable.Range(1, 3).Select(i => i <= bingos), Enumerable.Range(1, 3).Select(i => banner.Find("star/" + i)!.ActiveSelf));
+        Assert.True(MainController.UserData.GiftBoxScore >= gifts + 10);
+        Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(UI_Game.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
+
+        game.RunFor(UI_Game.BannerSeconds - 0.1);
+        Assert.False(game.IsShown<UI_GameSlots>());
+        game.RunFor(0.2);
+        Assert.True(game.IsShown<UI_GameSlots>());
+        game.Until(game.WaveAwayBigWin, 7, "the slots game's big win");
+        game.RunFor(UI_Game.AfterBingoWait);
+        Assert.False(view.ShowsBanner(card));
+    }
+
+    [Fact]
+    public void With_one_card_two_tapped_daubs_fill_the_power_up_bar_and_it_drops_the_power_up_on_the_card()
+    {
+        var game = Loaded(player: Veteran);
+        var view = game.OpenPlaying(1);
+        Assert.Equal(2, UI_Game.BarCapacity(1));
+        var fill = game.Node(UI_Game.ProgressPath + "/fill").GetComponent<Tamsel.Engine.Scene.Image>()!;
+        var kind = view.NextPowerUp;
+        Assert.NotNull(kind);
+        Assert.Equal("reward_" + kind, game.Node(UI_Game.ProgressPath + "/reward").GetComponent<Tamsel.Engine.Scene.Image>()!.Sprite?.Name);
+
+        // A forced daub (a box, the tutorial) does not count.
+        game.Step("a forced daub", () => view.Cells().First(c => !c.Data!.Opened).ForceBingo());
+        game.RunFor(1);
+        Assert.Equal(0f, fill.FillAmount);
+
+        TapUntil(game, view, () => view.BarStep == 1, 60, "the first daub on the bar");
+        game.RunFor(0.5);
+        Assert.Equal(0.5f, fill.FillAmount, 2);
+        TapUntil(game, view, () => game.Plays(AudioModel.ExtraRewardFill), 60, "the second daub to fill the bar");
+        var before = Snapshot(view);
+
+        game.RunFor(UI_Game.BeforeFlight + UI_Game.FlightShown + 1.5);
+
+        var changed = view.Cells().Where(c => Snapshot(c) != before[c]).ToList();
+        var landed = Assert.Single(changed);
+        Assert.True(kind switch
+        {
+            ExtraReward.Star => landed.ShowsBox,
+            ExtraReward.TribleReward => landed.ShowsVipCard,
+            _ => landed.Data!.RewardType == Reward.Cash && landed.ShowsRewardIcon && !landed.Data.Opened,
+        }, $"the {kind} did not land as it should");
+    }
+
+    private static Dictionary<BingoItem, (bool, bool, Reward, bool)> Snapshot(UI_Game view) => view.Cells().ToDictionary(c => c, Snapshot);
+
+    private static (bool, bool, Reward, bool) Snapshot(BingoItem c) => (c.ShowsBox, c.ShowsVipCard, c.Data!.RewardType, c.ShowsRewardIcon);
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(25, 0.165f)]
+    [InlineData(50, 0.33f)]
+    [InlineData(125, 0.66f)]
+    [InlineData(175, 0.825f)]
+    [InlineData(225, 0.99f)]
+    public void The_gift_box_bar_fills_a_third_per_box(int points, float fill) => Assert.Equal(fill, UI_Game.GiftBoxFill(points), 3);
+
+    [Fact]
+    public void The_gift_box_bar_counts_up_to_its_box_and_sends_the_box_flying_from_it()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.GiftBoxScore = 48;
+        }, standIns: [typeof(UI_BoxRewardAnim)]);
+        var view = game.OpenPlaying(1);
+        Assert.Equal((48, 48), view.GiftBoxScore);
+        var box = game.Node(UI_Game.BallAreaPath + "/BoxReward/reward1").GetComponent<Tamsel.Engine.Scene.Image>()!;
+        Assert.Equal("reward_gift_bg", box.Sprite?.Name);
+
+        TapUntil(game, view, () => game.Get<UI_BoxRewardAnim>().IsShowing, 60, "the first box");
+
+        var message = Assert.IsType<UI_BoxRewardAnimData>(game.Get<UI_BoxRewardAnim>().LastMessage);
+        Assert.Equal(0, message.Index);
+        Assert.Equal(box.Node.WorldCenter, message.FromPos);
+        Assert.Equal("reward_gift_bg2", box.Sprite?.Name);
+    }
+
+    [Fact]
+    public void The_third_box_starts_the_bar_again()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.GiftBoxScore = 224;
+        }, standIns: [typeof(UI_BoxRewardAnim)]);
+        var view = game.OpenPlaying(1);
+
+        TapUntil(game, view, () => game.Get<UI_BoxRewardAnim>().IsShowing, 60, "the third box");
+
+        Assert.Equal(2, ((UI_BoxRewardAnimData)game.Get<UI_BoxRewardAnim>().LastMessage!).Index);
+        Assert.Equal(0, MainController.UserData.GiftBoxScore);
+        game.Step();
+        Assert.Equal((0, 0), view.GiftBoxScore);
+        Assert.Equal(0f, game.Node(UI_Game.BoxProgressPath).GetComponent<Tamsel.Engine.Scene.Image>()!.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_scratch_dot_shows_while_no_scratch_card_was_played_today(int scratchesToday, bool dot)
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.TodayScratchTimes = scratchesToday;
+        });
+        game.OpenPlaying(1);
+
+        Assert.Equal(dot, game.Node(UI_Game.ScratchDotPath).ActiveSelf);
+    }
+}

@@ -1,0 +1,145 @@
+using static Tamsel.Tests.Game.Bingo.GameScreen;
+
+namespace Tamsel.Tests.Game.Bingo;
+
+/// <summary>The ball timer on the frame clock: its speeds, what holds it, and the end 5 s after the last ball.</summary>
+public class GameScreenTimingTests
+{
+    [Theory]
+    [InlineData(0, "X1", 300)]
+    [InlineData(1, "X2", 150)]
+    [InlineData(2, "X3", 100)]
+    [InlineData(3, "X1", 300)]
+    public void The_speed_button_steps_1_2_3_and_back_and_a_ball_lasts_5_s_over_the_speed(int taps, string shown, int framesPerBall)
+    {
+        var game = Loaded(player: Veteran);
+        game.OpenPlaying(1);
+        for (var i = 0; i < taps; i++)
+        {
+            Assert.True(game.Tap(Root + UI_Game.SpeedPath));
+        }
+        Assert.Equal(shown, game.Text(Root + UI_Game.SpeedTextPath));
+        game.FramesUntilBall(1);
+
+        Assert.Equal(framesPerBall, game.FramesUntilBall(2));
+        Assert.Equal(framesPerBall, game.FramesUntilBall(3));
+    }
+
+    [Fact]
+    public void The_ring_of_the_current_ball_empties_with_its_time_and_older_balls_shrink_to_the_row()
+    {
+        var game = Loaded(player: Veteran);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+        game.RunFor(2.5);
+        var first = view.BallViews[0];
+        Assert.InRange(first.image_ProgressFill!.FillAmount, 0.48f, 0.52f);
+
+        game.FramesUntilBall(2);
+        game.Step();
+        var second = view.BallViews[1];
+        Assert.Equal(0, second.Node.GetSiblingIndex());
+        Assert.True(second.element!.IgnoreLayout);
+        Assert.False(first.element!.IgnoreLayout);
+        Assert.Equal(System.Numerics.Vector2.One, first.Node.Scale);
+        Assert.False(first.image_ProgressFill.Node.Parent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Six_ball_views_serve_a_whole_draw()
+    {
+        var game = Loaded(player: Veteran);
+        var view = game.OpenPlaying(1);
+        game.Tap(Root + UI_Game.SpeedPath);
+        game.Tap(Root + UI_Game.SpeedPath);
+
+        game.FramesUntilBall(9, 60);
+
+        Assert.Equal(UI_Game.BallRingSize, view.BallViews.Count);
+        var shown = view.BallViews.Select(b => b.Num).ToHashSet();
+        Assert.Equal(game.Drawn().TakeLast(6).ToHashSet(), shown);
+    }
+
+    [Theory]
+    [InlineData(typeof(UI_StandInPopup))]
+    [InlineData(typeof(UI_StandInMainLayer))]
+    public void A_view_on_the_popup_or_main_layer_holds_the_ball_timer_until_it_closes(Type viewType)
+    {
+        var game = Loaded(player: Veteran, standIns: [viewType]);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+        game.RunFor(1);
+        UIView? popup = null;
+        game.Step("a view opens over the game", () => popup = UIManager.Instance.ShowUIView(viewType));
+        var held = view.BallTimer;
+
+        game.RunFor(30);
+
+        Assert.Equal(held, view.BallTimer);
+        Assert.Single(game.Drawn());
+        game.Step("it closes", () => popup!.CloseSelfImmediate());
+        Assert.InRange(game.FramesUntilBall(2), 300 - 60 - 1, 300 - 60 + 1);
+    }
+
+    [Theory]
+    [InlineData(UI_Game.HelpPath, typeof(UI_Help))]
+    [InlineData(UI_Game.KeysPath, typeof(UI_GetKey))]
+    public void The_help_and_key_buttons_hold_the_game_until_their_popup_hands_back(string button, Type popupType)
+    {
+        var game = Loaded(player: Veteran, standIns: [typeof(UI_Help), typeof(UI_GetKey)]);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+
+        Assert.True(game.Tap(Root + button));
+        var popup = (StandInPopup)game.View<UIView>(popupType.Name);
+        Assert.True(popup.IsShowing);
+        var held = view.BallTimer;
+        game.RunFor(10);
+        Assert.Equal(held, view.BallTimer);
+
+        game.Step("the popup hands back", () => popup.HandBack());
+        game.RunFor(1);
+        Assert.False(GamePlayManager.IsPause);
+        Assert.True(view.BallTimer > held);
+    }
+
+    [Theory]
+    [InlineData(UI_Game.HelpPath)]
+    [InlineData(UI_Game.KeysPath)]
+    public void A_button_whose_popup_the_game_cannot_open_does_not_leave_the_game_paused(string button)
+    {
+        var game = Loaded(player: Veteran, missing: [GameScreenViews.UI_Help, UI_Game.UI_GetKey]);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+
+        game.Tap(Root + button);
+
+        Assert.True(game.AskedFor(button == UI_Game.HelpPath ? GameScreenViews.UI_Help : UI_Game.UI_GetKey));
+        Assert.False(GamePlayManager.IsPause);
+        var timer = view.BallTimer;
+        game.RunFor(1);
+        Assert.True(view.BallTimer > timer);
+    }
+
+    [Fact]
+    public void Without_a_daub_the_game_ends_5_s_after_the_last_ball()
+    {
+        var game = Loaded(player: Veteran);
+        var view = game.OpenPlaying(1);
+        game.Tap(Root + UI_Game.SpeedPath);
+        game.Tap(Root + UI_Game.SpeedPath);
+        var balls = game.Manager().ballNums.Count;
+        game.FramesUntilBall(balls, 120);
+
+        var frames = 0;
+        while (GamePlayManager.GameState != TGameState.GameOver)
+        {
+            game.Step();
+            frames++;
+        }
+
+        // The last ball runs its 5 s of game time (at speed 3: 100 frames); the end follows in the next frame.
+        Assert.InRange(frames, 100, 101);
+        Assert.Equal(0, view.BallsRemaining);
+    }
+}

@@ -1,5 +1,6 @@
 using Tamsel.Engine.Scene;
 using Tamsel.Tests.Game.Screens;
+using Tamsel.Tests.Game.UI;
 
 namespace Tamsel.Tests.Game.Bingo;
 
@@ -121,7 +122,10 @@ internal static class GameScreen
         return taps;
     }
 
-    /// <summary>Plays until the game is over: every frame, each called cell is tapped. Returns the frames it took.</summary>
+    /// <summary>
+    /// Plays until the game is over: every frame, each called cell is tapped, and the big win that follows
+    /// every bingo's slots game and a rating request from the last results are waved away. Returns the frames it took.
+    /// </summary>
     public static int PlayToTheEnd(this HeadlessGame game, UI_Game view, double gameSeconds = 400)
     {
         var frames = 0;
@@ -129,7 +133,9 @@ internal static class GameScreen
         while (GamePlayManager.GameState != TGameState.GameOver && frames < limit)
         {
             game.TapCalledCells(view);
-            DeclineExtraBalls(game);
+            game.DeclineExtraBalls();
+            game.WaveAwayBigWin();
+            game.WaveAwayRating();
             game.Step();
             frames++;
         }
@@ -140,8 +146,8 @@ internal static class GameScreen
         return frames;
     }
 
-    // The extra-ball offer waits for the player; this player turns it down as soon as its close button shows.
-    private static void DeclineExtraBalls(HeadlessGame game)
+    /// <summary>The extra-ball offer waits for the player; this player turns it down as soon as its close button shows.</summary>
+    public static void DeclineExtraBalls(this HeadlessGame game)
     {
         if (game.View<UI_MultiplicityReward>() is { State: UI_MultiplicityReward.OfferState.Offered } && game.Shows(Bonus.MultiplierTestSupport.Close))
         {

@@ -114,15 +114,15 @@ public class GameScreenEndTests
     [Fact]
     public void Play_again_for_two_cards_spends_two_and_starts_a_two_card_game()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_Wheel), typeof(UI_GameOver)]);
+        var game = Loaded(player: Veteran);
         var view = RunOutOfBalls(game, 1, oneShort: false);
         var backButton = game.Heard<ShowBackMainButtonEvent>();
-        game.Until(() => game.Get<UI_Wheel>().IsShowing, 5, "the wheel");
-        game.Step("close the wheel", () => game.Get<UI_Wheel>().HandBack());
-        game.Until(() => game.Get<UI_GameOver>().IsShowing, 1, "the results");
+        game.SpinTheWheel();
+        game.AwaitResults();
         var cards = MainController.UserData.CardNum;
 
-        game.Step("play again with the second choice", () => game.Get<UI_GameOver>().HandBack(1));
+        game.PlayAgain(2);
+        game.RunFor(UIAnimation.PopCloseTotal + 0.1);
 
         Assert.Equal(cards - 2, MainController.UserData.CardNum);
         Assert.Single(backButton);

@@ -62,7 +62,7 @@ public class GameScreenTimingTests
     }
 
     [Theory]
-    [InlineData(typeof(UI_GameSlots))]
+    [InlineData(typeof(UI_StandInPopup))]
     [InlineData(typeof(UI_StandInMainLayer))]
     public void A_view_on_the_popup_or_main_layer_holds_the_ball_timer_until_it_closes(Type viewType)
     {

@@ -59,16 +59,8 @@ public sealed class UI_Help : StandInPopup
 {
 }
 
-public sealed class UI_Wheel : StandInPopup
-{
-}
-
-public sealed class UI_GameOver : StandInPopup
-{
-}
-
-/// <summary>The slots popup hands nothing back; the game waits for it only as for any popup.</summary>
-public sealed class UI_GameSlots : StandInPopup
+/// <summary>A popup that stays until the test closes it, for the rules that hold for any popup.</summary>
+public sealed class UI_StandInPopup : StandInPopup
 {
 }
 

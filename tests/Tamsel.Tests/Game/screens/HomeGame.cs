@@ -55,6 +55,10 @@ public static class HomeGame
     /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
     public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
 
+    /// <summary>True while the offer of more cards shows, made as the game makes it: 4 cards, opened by the game.</summary>
+    public static bool OffersMoreCards(this HeadlessGame game) =>
+        game.View<UI_GetMoreBingoCards>() is { Data: { Num: 4, OpenBy: TOpenBy.GamePlay } } offer && offer.Node.ActiveInHierarchy;
+
     /// <summary>Whether a sound effect of that name is playing now.</summary>
     public static bool Plays(this HeadlessGame game, string sound) =>
         game.Audio.Players.Any(p => p.Clip?.Name == sound && p.IsPlaying);

@@ -168,7 +168,7 @@ public class MainToGameTransitionTests
         game.Step("the invitation's play button", () => EventCenterManager.Send<BeginPlayGameGuideEvent2>());
 
         Assert.Equal(0, MainController.UserData.CardNum);
-        Assert.True(game.AskedFor(UIUtil.GetMoreBingoCardsView));
+        Assert.True(game.OffersMoreCards());
         Assert.True(game.Stage.InputEnabled);
     }
 

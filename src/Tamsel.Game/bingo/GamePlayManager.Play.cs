@@ -31,6 +31,7 @@ public sealed partial class GamePlayManager
         allGetRewards.Clear();
         extraRewardTime = 0;
         clickBingoCardTime = 0;
+        slotsGamesOwed = 0;
     }
 
     /// <summary>

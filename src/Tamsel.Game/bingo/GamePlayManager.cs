@@ -78,6 +78,13 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
     /// <summary>Daubs by tap not yet taken by the power-up bar.</summary>
     public int clickBingoCardTime;
 
+    /// <summary>
+    /// Bingos of this game still waiting for their slots game. The machine is a single-instance popup, so
+    /// the view manager turns away a request while one is up or waiting; the count makes sure each big
+    /// win calls the next machine until every bingo has had its own.
+    /// </summary>
+    public int slotsGamesOwed;
+
     /// <summary>Power-ups picked in this game.</summary>
     public int extraRewardTime;
 

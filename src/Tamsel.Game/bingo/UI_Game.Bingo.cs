@@ -28,7 +28,8 @@ public sealed partial class UI_Game
     {
         if (e.end)
         {
-            MainController.UIMgr.ShowUIView(GameScreenViews.UI_GameSlots, null, null, delay: true);
+            // Counted as owed, so a bingo that comes while a machine is up still gets its own.
+            UI_GameSlots.RequestAfterBingo();
             return;
         }
         ShowBanner(e.Index);

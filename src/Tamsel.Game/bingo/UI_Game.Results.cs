@@ -3,6 +3,10 @@ namespace Tamsel.Game.Bingo;
 /// <summary>The message the results screen is opened with.</summary>
 public sealed partial class UI_Game
 {
-    // The results screen brings its message class with it and does not read it; until then it opens without one.
-    private static object? GameOverMessage() => null;
+    // Twice the card count and the rewards of the game, as the results have always been told; they do not read it.
+    private UIGameOverData GameOverMessage() => new()
+    {
+        CardNum = 2 * mPanelNum,
+        Rewards = new Dictionary<Reward, int>(GamePlayManager.Instance.allGetRewards),
+    };
 }

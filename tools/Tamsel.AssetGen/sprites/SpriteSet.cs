@@ -21,7 +21,15 @@ public static class SpriteSet
         .. PopupSprites.All(),
         .. AdMaskSprites.All(),
         .. GameScreenSprites.All(),
+        .. SlotsSprites.All(),
+        .. WheelSprites.All(),
+        .. ResultSprites.All(),
+        .. MultiplierSprites.All(),
+        .. GuideSprites.All(),
     ];
+
+    /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>
+    public static IReadOnlyList<SpriteDef> Textures() => [.. SlotsSprites.Textures()];
 
     public static int WriteAll(string assetsRoot)
     {
@@ -49,6 +57,13 @@ public static class SpriteSet
             }
             manifest.Append("\n  ]\n}\n");
             File.WriteAllText(Path.Combine(folder, "atlas.json"), manifest.ToString());
+            written++;
+        }
+        foreach (var texture in Textures())
+        {
+            var raster = new Raster(texture.Width, texture.Height);
+            texture.Draw(raster);
+            File.WriteAllBytes(Path.Combine(assetsRoot, "SpriteAtlas", texture.Name + ".png"), PngWriter.Encode(texture.Width, texture.Height, raster.ToBytes()));
             written++;
         }
         return written;

@@ -246,5 +246,11 @@ public enum LanguageEnum
     // The bingo game screen: a card's bingo banner, and the flourish when extra balls continue a game.
     Game_Bingo = 400,
     Game_MoreBalls = 401,
+
+    // The VIP-card popup says what the card does and what the video adds.
+    VipCard_Tip = 500,
+
+    // Under the slot machine's reels while they spin.
+    Slots_Tip = 501,
     LanguageEnumCount = 230,
 }

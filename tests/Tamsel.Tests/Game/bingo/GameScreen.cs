@@ -1,5 +1,6 @@
 using Tamsel.Engine.Scene;
 using Tamsel.Tests.Game.Screens;
+using Tamsel.Tests.Game.UI;
 
 namespace Tamsel.Tests.Game.Bingo;
 
@@ -16,18 +17,22 @@ internal static class GameScreen
     /// shaped by <paramref name="player"/>, stand-ins built for the popups other features bring, and the
     /// layouts of <paramref name="missing"/> views taken away (as for a feature not in the game yet).
     /// </summary>
-    public static HeadlessGame Loaded(long seed = 1, Action<GameData>? player = null, Type[]? standIns = null, string[]? missing = null)
+    public static HeadlessGame Loaded(long seed = 1, Action<GameData>? player = null, Type[]? standIns = null, string[]? missing = null, bool videos = false)
     {
         standIns ??= [];
         missing ??= [];
         var assets = standIns.Length + missing.Length > 0 ? StandIns.Assets(standIns, missing) : null;
-        var game = HomeGame.Start(player, assets: assets, seed: seed);
+        var game = HomeGame.Start(player, assets: assets, seed: seed, ads: videos ? WithVideos : null);
         if (standIns.Length > 0)
         {
             game.Step("build the stand-ins of the popups", () => StandIns.Build(standIns));
         }
         return game;
     }
+
+    /// <summary>Ad networks with a rewarded video and an interstitial always ready, for the popups that offer videos.</summary>
+    public static Tamsel.Engine.Sdk.Ads.AdNetworks WithVideos(GamePlatform platform) =>
+        Tamsel.Engine.Sdk.Ads.AdNetworks.Scripted(new Tamsel.Engine.Sdk.Ads.ScriptedAdInventory().Fill(Ads.AdTestSupport.MaxRv, 4.0).Fill(Ads.AdTestSupport.MaxIv, 3.0));
 
     /// <summary>A player past the tutorial who has had the first cash, with plenty of cards.</summary>
     public static void Veteran(GameData data)
@@ -117,7 +122,10 @@ internal static class GameScreen
         return taps;
     }
 
-    /// <summary>Plays until the game is over: every frame, each called cell is tapped. Returns the frames it took.</summary>
+    /// <summary>
+    /// Plays until the game is over: every frame, each called cell is tapped, and the big win that follows
+    /// every bingo's slots game and a rating request from the last results are waved away. Returns the frames it took.
+    /// </summary>
     public static int PlayToTheEnd(this HeadlessGame game, UI_Game view, double gameSeconds = 400)
     {
         var frames = 0;
@@ -125,6 +133,9 @@ internal static class GameScreen
         while (GamePlayManager.GameState != TGameState.GameOver && frames < limit)
         {
             game.TapCalledCells(view);
+            game.DeclineExtraBalls();
+            game.WaveAwayBigWin();
+            game.WaveAwayRating();
             game.Step();
             frames++;
         }
@@ -133,6 +144,15 @@ internal static class GameScreen
             throw new HeadlessStepException($"the game did not end within {gameSeconds} s of game time");
         }
         return frames;
+    }
+
+    /// <summary>The extra-ball offer waits for the player; this player turns it down as soon as its close button shows.</summary>
+    public static void DeclineExtraBalls(this HeadlessGame game)
+    {
+        if (game.View<UI_MultiplicityReward>() is { State: UI_MultiplicityReward.OfferState.Offered } && game.Shows(Bonus.MultiplierTestSupport.Close))
+        {
+            game.Tap(Bonus.MultiplierTestSupport.Close);
+        }
     }
 
     /// <summary>Collects the events of one type the game sends, from now on.</summary>

@@ -1,6 +1,8 @@
 using Tamsel.Tests.Game.Analytics;
 using Tamsel.Tests.Game.Screens;
+using Tamsel.Tests.Game.Ads;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
+using Offer = Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;
 
@@ -35,37 +37,45 @@ public class GameScreenEndTests
     }
 
     [Fact]
-    public void A_card_one_daub_short_gets_the_extra_ball_offer_instead_of_the_end_and_its_balls_continue_the_draw()
+    public void A_card_one_daub_short_gets_the_extra_ball_offer_and_its_video_continues_the_draw_with_the_drawn_number_of_balls()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_MultiplicityReward)]);
+        var game = Loaded(player: Veteran, videos: true);
         var view = RunOutOfBalls(game, 2, oneShort: true);
-        var offer = game.Get<UI_MultiplicityReward>();
+        var offer = game.View<UI_MultiplicityReward>()!;
 
-        Assert.True(offer.IsShowing);
-        var message = Assert.IsType<UIMultiplicityRewardData>(offer.LastMessage);
-        Assert.Equal((Reward.BingoStar, 1, TOpenBy.GamePlay), (message.RewardType, message.RewardNum, message.OpenBy));
+        Assert.True(game.IsShown<UI_MultiplicityReward>());
+        Assert.Equal(MainController.GetString(LanguageEnum.Slots_BallTip), game.Text(Offer.Content + "/tip"));
         Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
         Assert.True(game.Manager().hasGetMoreBall);
         var drawn = game.Drawn().Count;
+        var rate = offer.Rate;
+        game.RunFor(Offer.PopIn);
 
-        game.Step("the video gives three extra balls", () => offer.HandBack(3));
+        Offer.TapAndWatch(game, Offer.ClaimMore);
+        game.Until(() => !game.IsShown<UI_MultiplicityReward>(), Offer.ClaimToClosed, "the offer to slide, pay and close");
         game.Until(() => view.AnimatorState == UI_Game.ContinueState, 1, "the more-balls flourish");
-        game.Until(() => game.Drawn().Count == drawn + 3, 6, "the three extra balls");
+        game.Until(() => game.Drawn().Count == drawn + rate, 2 * rate + 1, $"the {rate} extra balls");
         Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
 
         // The offer is made once a game: when the extra balls run out, the game ends.
         game.Until(() => GamePlayManager.GameState == TGameState.GameOver, 3, "the end after the extra balls");
-        Assert.Equal(1, offer.Shows);
+        Assert.False(game.IsShown<UI_MultiplicityReward>());
+        Assert.Equal(drawn + rate, game.Drawn().Count);
     }
 
     [Fact]
-    public void Declining_the_extra_balls_ends_the_game_at_once()
+    public void Declining_the_extra_balls_ends_the_game_without_an_interstitial()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_MultiplicityReward)]);
+        var game = Loaded(player: Veteran, videos: true);
         RunOutOfBalls(game, 1, oneShort: true);
         var drawn = game.Drawn().Count;
+        game.RunFor(Offer.PopIn);
 
-        game.Step("the offer is declined", () => game.Get<UI_MultiplicityReward>().HandBack(0));
+        game.RunFor(UI_MultiplicityReward.CloseButtonDelay);
+        Assert.True(game.Tap(Offer.Close));
+        game.Frames(1);
+        Assert.False(game.AdOnScreen());
+        game.RunFor(UIAnimation.PopCloseTotal + 0.05);
 
         Assert.Equal(TGameState.GameOver, GamePlayManager.GameState);
         game.RunFor(3);
@@ -82,11 +92,11 @@ public class GameScreenEndTests
         {
             Veteran(data);
             data.TodayGetMoreBingoStarTimes = offersToday;
-        }, standIns: [typeof(UI_MultiplicityReward)]);
+        });
 
         RunOutOfBalls(game, 1, oneShort);
 
-        Assert.Equal(offered, game.Get<UI_MultiplicityReward>().IsShowing);
+        Assert.Equal(offered, game.IsShown<UI_MultiplicityReward>());
         Assert.Equal(offered ? TGameState.Playing : TGameState.GameOver, GamePlayManager.GameState);
     }
 
@@ -104,15 +114,15 @@ public class GameScreenEndTests
     [Fact]
     public void Play_again_for_two_cards_spends_two_and_starts_a_two_card_game()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_Wheel), typeof(UI_GameOver)]);
+        var game = Loaded(player: Veteran);
         var view = RunOutOfBalls(game, 1, oneShort: false);
         var backButton = game.Heard<ShowBackMainButtonEvent>();
-        game.Until(() => game.Get<UI_Wheel>().IsShowing, 5, "the wheel");
-        game.Step("close the wheel", () => game.Get<UI_Wheel>().HandBack());
-        game.Until(() => game.Get<UI_GameOver>().IsShowing, 1, "the results");
+        game.SpinTheWheel();
+        game.AwaitResults();
         var cards = MainController.UserData.CardNum;
 
-        game.Step("play again with the second choice", () => game.Get<UI_GameOver>().HandBack(1));
+        game.PlayAgain(2);
+        game.RunFor(UIAnimation.PopCloseTotal + 0.1);
 
         Assert.Equal(cards - 2, MainController.UserData.CardNum);
         Assert.Single(backButton);

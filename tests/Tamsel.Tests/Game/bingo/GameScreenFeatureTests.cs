@@ -1,4 +1,5 @@
 using Tamsel.Tests.Game.Screens;
+using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 
 namespace Tamsel.Tests.Game.Bingo;
@@ -17,6 +18,7 @@ public class GameScreenFeatureTests
                 throw new HeadlessStepException($"waited {gameSeconds} s for {what}");
             }
             game.TapCalledCells(view);
+            game.WaveAwayBigWin();
             game.Step();
         }
     }
@@ -84,7 +86,7 @@ public class GameScreenFeatureTests
     [Fact]
     public void A_bingo_shows_its_banner_with_a_star_a_slots_game_a_second_later_and_the_banner_goes_after_two_seconds()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_GameSlots)]);
+        var game = Loaded(player: Veteran);
         var view = game.OpenPlaying(2);
         var gifts = MainController.UserData.GiftBoxScore;
         TapUntil(game, view, () => game.Manager().GGlCount > 0, 200, "a bingo");
@@ -99,10 +101,10 @@ public class GameScreenFeatureTests
         Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(UI_Game.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
 
         game.RunFor(UI_Game.BannerSeconds - 0.1);
-        Assert.False(game.Get<UI_GameSlots>().IsShowing);
+        Assert.False(game.IsShown<UI_GameSlots>());
         game.RunFor(0.2);
-        Assert.True(game.Get<UI_GameSlots>().IsShowing);
-        game.Step("the slots close", () => game.Get<UI_GameSlots>().HandBack());
+        Assert.True(game.IsShown<UI_GameSlots>());
+        game.Until(game.WaveAwayBigWin, 7, "the slots game's big win");
         game.RunFor(UI_Game.AfterBingoWait);
         Assert.False(view.ShowsBanner(card));
     }

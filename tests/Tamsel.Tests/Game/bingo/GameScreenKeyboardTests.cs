@@ -93,21 +93,21 @@ public class GameScreenKeyboardTests
     [Fact]
     public void A_popup_over_the_cards_keeps_the_daub_key_from_the_cell_and_from_the_popup()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_GameSlots)]);
+        var game = Loaded(player: Veteran, standIns: [typeof(UI_StandInPopup)]);
         var view = game.OpenPlaying(1);
         game.Until(() => view.Cells().Any(c => c.IsNoticed), 120, "a called cell");
         var called = view.Cells().First(c => c.IsNoticed);
         game.Step("cursor on it, a popup over it", () =>
         {
             WalkTo(view, called);
-            UIManager.Instance.ShowUIView(typeof(UI_GameSlots));
+            UIManager.Instance.ShowUIView(typeof(UI_StandInPopup));
         });
         game.RunFor(0.5);
 
         Assert.False(Press(game, GameKey.Daub));
 
         Assert.False(called.Data!.Opened);
-        Assert.True(game.Get<UI_GameSlots>().IsShowing);
+        Assert.True(game.Get<UI_StandInPopup>().IsShowing);
     }
 
     [Fact]

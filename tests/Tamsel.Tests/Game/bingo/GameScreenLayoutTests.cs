@@ -69,7 +69,7 @@ public class GameScreenLayoutTests
     [Fact]
     public void A_first_four_card_game_makes_its_panels_and_cell_columns_a_frame_each_and_a_second_game_makes_nothing()
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_GameOver), typeof(UI_Wheel)]);
+        var game = Loaded(player: Veteran);
         UI_Game? view = null;
         game.Step("the transition opens a four-card game", () => view = MainController.ShowUI<UI_Game>(4));
         var frames = 0;
@@ -84,10 +84,8 @@ public class GameScreenLayoutTests
 
         game.PlayToTheEnd(view);
         var nodes = CountNodes(view.Node);
-        game.Until(() => game.Get<UI_Wheel>().IsShowing, 5, "the wheel");
-        game.Step("the wheel closes", () => game.Get<UI_Wheel>().HandBack());
-        game.Until(() => game.Get<UI_GameOver>().IsShowing, 1, "the results");
-        game.Step("play four cards again", () => game.Get<UI_GameOver>().HandBack(2));
+        game.SpinTheWheel();
+        game.PlayAgain(4);
         game.Until(() => GamePlayManager.GameState == TGameState.Playing, 3, "the second game");
         Assert.All(view.Cells(), c => Assert.False(c.ShowsLock || c.ShowsBox || c.ShowsVipCard || c.IsNoticed));
         game.PlayToTheEnd(view);

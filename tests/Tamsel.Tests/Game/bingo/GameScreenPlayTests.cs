@@ -12,7 +12,7 @@ public class GameScreenPlayTests
     [InlineData(4)]
     public void A_game_played_by_taps_runs_from_READY_GO_through_every_ball_to_the_results(int cards)
     {
-        var game = Loaded(seed: 7, player: Veteran, standIns: [typeof(UI_Wheel), typeof(UI_GameOver)]);
+        var game = Loaded(seed: 7, player: Veteran);
         var endEvents = game.Heard<GameToMainEvent>();
         var view = game.Open(cards);
 
@@ -34,14 +34,14 @@ public class GameScreenPlayTests
         Assert.All(manager.all_panel_bingoCount, count => Assert.InRange(count, 1, 3));
         Assert.Equal(manager.all_panel_bingoCount.Sum(), manager.GGlCount);
 
-        game.Until(() => game.Get<UI_Wheel>().IsShowing, 5, "the lucky wheel after the game-over animation");
-        Assert.Equal(1, game.Get<UI_Wheel>().LastMessage);
-        game.Step("spin the wheel and close it", () => game.Get<UI_Wheel>().HandBack());
-        game.Until(() => game.Get<UI_GameOver>().IsShowing, 1, "the results");
+        game.Until(() => game.IsShown<UI_Wheel>(), 5, "the lucky wheel after the game-over animation");
+        Assert.Equal(1, game.View<UI_Wheel>()!.startWheelCount);
+        game.SpinTheWheel();
+        game.AwaitResults();
         Assert.Equal((1, 1), (MainController.UserData.CompleteGameTimes, MainController.UserData.TodayPlayTimes));
         Assert.Single(game.Recorder().Tracked, e => e.Name == nameof(StatisticsEventType.stage_end));
 
-        game.Step("leave from the results", () => game.Get<UI_GameOver>().HandBack(-1));
+        game.LeaveFromResults();
         Assert.False(game.IsShown<UI_Game>());
         Assert.Equal(TGameState.None, GamePlayManager.GameState);
         Assert.Single(endEvents);

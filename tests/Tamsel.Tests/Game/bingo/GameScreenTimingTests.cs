@@ -1,4 +1,5 @@
 using static Tamsel.Tests.Game.Bingo.GameScreen;
+using Offer = Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;
 
@@ -61,7 +62,7 @@ public class GameScreenTimingTests
     }
 
     [Theory]
-    [InlineData(typeof(UI_GameSlots))]
+    [InlineData(typeof(UI_StandInPopup))]
     [InlineData(typeof(UI_StandInMainLayer))]
     public void A_view_on_the_popup_or_main_layer_holds_the_ball_timer_until_it_closes(Type viewType)
     {
@@ -82,16 +83,47 @@ public class GameScreenTimingTests
     }
 
     [Theory]
-    [InlineData(UI_Game.HelpPath, typeof(UI_Help))]
-    [InlineData(UI_Game.KeysPath, typeof(UI_GetKey))]
-    public void The_help_and_key_buttons_hold_the_game_until_their_popup_hands_back(string button, Type popupType)
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_key_button_holds_the_game_until_the_key_offer_closes_with_a_key_for_the_video_only(bool watch, int keys)
     {
-        var game = Loaded(player: Veteran, standIns: [typeof(UI_Help), typeof(UI_GetKey)]);
+        var game = Loaded(player: Veteran, videos: true);
         var view = game.OpenPlaying(1);
         game.FramesUntilBall(1);
 
-        Assert.True(game.Tap(Root + button));
-        var popup = (StandInPopup)game.View<UIView>(popupType.Name);
+        Assert.True(game.Tap(Root + UI_Game.KeysPath));
+        game.RunFor(Offer.PopIn);
+        Assert.True(game.IsShown<UI_GetKey>());
+        var held = view.BallTimer;
+        game.RunFor(10);
+        Assert.Equal(held, view.BallTimer);
+
+        if (watch)
+        {
+            Offer.TapAndWatch(game, Offer.Free);
+        }
+        else
+        {
+            Offer.Decline(game, Offer.KeyClose);
+        }
+        game.RunFor(UIAnimation.PopCloseTotal + 0.05);
+
+        Assert.False(game.IsShown<UI_GetKey>());
+        Assert.Equal(keys, MainController.UserData.Key);
+        game.RunFor(1);
+        Assert.False(GamePlayManager.IsPause);
+        Assert.True(view.BallTimer > held);
+    }
+
+    [Fact]
+    public void The_help_button_holds_the_game_until_its_popup_hands_back()
+    {
+        var game = Loaded(player: Veteran, standIns: [typeof(UI_Help)]);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+
+        Assert.True(game.Tap(Root + UI_Game.HelpPath));
+        var popup = game.Get<UI_Help>();
         Assert.True(popup.IsShowing);
         var held = view.BallTimer;
         game.RunFor(10);

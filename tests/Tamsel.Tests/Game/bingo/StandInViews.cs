@@ -51,15 +51,7 @@ public abstract class StandInPopup : UIView
     }
 }
 
-public sealed class UI_MultiplicityReward : StandInPopup
-{
-}
-
 public sealed class UI_DrawBox : StandInPopup
-{
-}
-
-public sealed class UI_GetKey : StandInPopup
 {
 }
 
@@ -67,16 +59,8 @@ public sealed class UI_Help : StandInPopup
 {
 }
 
-public sealed class UI_Wheel : StandInPopup
-{
-}
-
-public sealed class UI_GameOver : StandInPopup
-{
-}
-
-/// <summary>The slots popup hands nothing back; the game waits for it only as for any popup.</summary>
-public sealed class UI_GameSlots : StandInPopup
+/// <summary>A popup that stays until the test closes it, for the rules that hold for any popup.</summary>
+public sealed class UI_StandInPopup : StandInPopup
 {
 }
 
@@ -88,37 +72,6 @@ public sealed class UI_BoxRewardAnim : StandInPopup
 public sealed class UI_StandInMainLayer : StandInPopup
 {
     public override void OnInit() => Layer = UILayers.MainLayer;
-}
-
-/// <summary>The tutorial's guide: on the mask layer (it does not pause by itself); closing it tells whether its spot was tapped.</summary>
-public sealed class UI_Guide : UIView
-{
-    public UIGuideData? Message { get; private set; }
-
-    private bool mTapped;
-
-    public override void OnInit() => Layer = UILayers.MaskLayer;
-
-    public override void OnShow(object? obj)
-    {
-        Message = obj as UIGuideData;
-        mTapped = false;
-    }
-
-    public void Close(bool tappedTheSpot)
-    {
-        mTapped = tappedTheSpot;
-        CloseSelfImmediate();
-    }
-
-    public override void OnHide()
-    {
-        if (Message is { } m)
-        {
-            MainController.UserData.GuideStep = (int)m.type + 1;
-            EventCenterManager.Send(new GuideEndEvent { guideType = m.type, isClickGuideArea = mTapped });
-        }
-    }
 }
 
 internal static class StandIns
@@ -133,7 +86,7 @@ internal static class StandIns
         }
         foreach (var type in standIns)
         {
-            assets.With(UIManager.PanelPrefabFolder + type.Name, type == typeof(UI_Guide) ? TestViews.BaseLayout : TestViews.PopupLayout);
+            assets.With(UIManager.PanelPrefabFolder + type.Name, TestViews.PopupLayout);
         }
         return assets;
     }

@@ -16,9 +16,10 @@ public static class HomeGame
     /// shows (so the home opens on it), answers the configuration check so loading is short, and waits
     /// for the home.
     /// </summary>
-    public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null, long seed = 1)
+    public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null, long seed = 1,
+        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null)
     {
-        var game = HeadlessGame.Create(seed, store: store, assets: assets);
+        var game = HeadlessGame.Create(seed, store: store, assets: assets, ads: ads);
         beforeFirstFrame?.Invoke(game);
         game.Step();
         game.Step("shape the player and answer the configuration check", () =>
@@ -53,6 +54,10 @@ public static class HomeGame
 
     /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
     public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
+
+    /// <summary>True while the offer of more cards shows, made as the game makes it: 4 cards, opened by the game.</summary>
+    public static bool OffersMoreCards(this HeadlessGame game) =>
+        game.View<UI_GetMoreBingoCards>() is { Data: { Num: 4, OpenBy: TOpenBy.GamePlay } } offer && offer.Node.ActiveInHierarchy;
 
     /// <summary>Whether a sound effect of that name is playing now.</summary>
     public static bool Plays(this HeadlessGame game, string sound) =>

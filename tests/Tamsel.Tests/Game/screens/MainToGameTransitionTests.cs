@@ -146,9 +146,9 @@ public class MainToGameTransitionTests
         };
         // The menu, once shown, has moved the tutorial on and the main screen asked for the invitation.
         Assert.Equal(2, MainController.UserData.GuideStep);
-        Assert.True(game.AskedFor(ViewNames.UI_MainGuide));
+        Assert.True(game.IsShown<UI_MainGuide>());
 
-        game.Step("the invitation's play button", () => EventCenterManager.Send<BeginPlayGameGuideEvent2>());
+        Assert.True(game.Tap("MainLayerParent/UI_MainGuide/PlayNow"), "the invitation's play button takes the tap");
         game.Until(() => game.Stage.InputEnabled, 2, "the transition to end");
 
         Assert.Equal(3, MainController.UserData.GuideStep);
@@ -168,7 +168,7 @@ public class MainToGameTransitionTests
         game.Step("the invitation's play button", () => EventCenterManager.Send<BeginPlayGameGuideEvent2>());
 
         Assert.Equal(0, MainController.UserData.CardNum);
-        Assert.True(game.AskedFor(UIUtil.GetMoreBingoCardsView));
+        Assert.True(game.OffersMoreCards());
         Assert.True(game.Stage.InputEnabled);
     }
 
@@ -182,7 +182,7 @@ public class MainToGameTransitionTests
         });
 
         Assert.Equal(3, MainController.UserData.GuideStep);
-        Assert.True(game.AskedFor(ViewNames.UI_MainGuide));
+        Assert.True(game.IsShown<UI_MainGuide>());
     }
 
     [Fact]

@@ -206,7 +206,8 @@ public class UI_MainMenuTests
 
         Assert.False(MainController.UserData.IsLockTask);
         Assert.True(game.Shows(Menu + UI_MainMenu.TaskPath));
-        Assert.True(game.AskedFor(ViewNames.UI_Guide));
+        Assert.Equal(GuideType.Unlock_Task, game.View<UI_Guide>()?.GuideStep);
+        Assert.True(game.IsShown<UI_Guide>());
 
         game.Step("the guide closes by a tap on the task button", () =>
             EventCenterManager.Send(new GuideEndEvent { guideType = GuideType.Unlock_Task, isClickGuideArea = true }));

@@ -101,7 +101,7 @@ public class UI_MainTests
 
         Assert.True(game.Tap(Main + UI_Main.PlayPath));
 
-        Assert.True(game.AskedFor(UIUtil.GetMoreBingoCardsView));
+        Assert.True(game.OffersMoreCards());
         Assert.Equal(3, MainController.UserData.CardNum);
         Assert.Empty(starts);
         Assert.True(game.Stage.InputEnabled);
@@ -147,7 +147,7 @@ public class UI_MainTests
 
         game.Tap(Main + UI_Main.MoreCardPath);
 
-        Assert.Equal(offered, game.AskedFor(UIUtil.GetMoreBingoCardsView));
+        Assert.Equal(offered, game.OffersMoreCards());
     }
 
     [Fact]

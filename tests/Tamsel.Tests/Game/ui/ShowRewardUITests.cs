@@ -80,18 +80,18 @@ public class ShowRewardUITests
     }
 
     [Fact]
-    public void Four_cards_won_in_a_game_open_the_more_cards_popup_which_logs_its_missing_layout_until_it_exists()
+    public void Four_cards_won_in_a_game_open_the_more_cards_popup()
     {
         var game = Started();
         UIView? shown = null;
 
         game.Step("route the cards", () => shown = UIUtil.ShowRewardUI(Reward.GameCard, 4, TOpenBy.GamePlay, 0, null, false));
 
-        Assert.True(game.Log.Contains("加载失败" + UIUtil.GetMoreBingoCardsView));
+        var offer = Assert.IsType<UI_GetMoreBingoCards>(shown);
+        Assert.Equal((4, TOpenBy.GamePlay), (offer.Data!.Num, offer.Data.OpenBy));
         Assert.False(game.Log.Contains(UIUtil.MultiplicityRewardView));
-        Assert.Null(shown);
         game.RunFor(0.5);
-        Assert.Empty(UIManager.Instance.StackOf(UILayers.PopupLayer));
+        Assert.Equal([offer], UIManager.Instance.StackOf(UILayers.PopupLayer));
     }
 
     [Fact]

@@ -150,7 +150,8 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
         {
             text_Speed.Text = SpeedText(manager.GenerateBallSpeed);
         }
-        RefreshKeys();
+        // A player who comes in holding three keys is offered the draw box, as on a third key in play.
+        UpdateKeys();
         MainController.PlaySound(AudioModel.ReadyGo);
         PlayReadyGo();
         HideCursor();

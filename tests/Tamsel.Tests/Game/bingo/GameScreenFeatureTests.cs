@@ -59,6 +59,20 @@ public class GameScreenFeatureTests
     }
 
     [Fact]
+    public void A_player_who_comes_in_with_three_keys_is_offered_the_draw_box()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = 3;
+        }, standIns: [typeof(UI_DrawBox)]);
+
+        game.Open(1);
+
+        game.Until(() => game.Get<UI_DrawBox>().IsShowing, 1, "the draw box");
+    }
+
+    [Fact]
     public void A_third_key_without_the_draw_box_in_the_game_leaves_the_game_as_it_was()
     {
         var game = Loaded(player: data =>

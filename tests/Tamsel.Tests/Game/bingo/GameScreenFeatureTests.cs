@@ -94,8 +94,8 @@ public class GameScreenFeatureTests
         Assert.True(GamePlayManager.IsPause);
     }
 
-    private static string?[] KeySprites(HeadlessGame game) =>
-        [.. Enumerable.Range(1, 3).Select(i => game.Node(UI_Game.KeysPath + "/Key" + i).GetComponent<Tamsel.Engine.Scene.Image>()!.Sprite?.Name)];
+    private static string[] KeySprites(HeadlessGame game) =>
+        [.. Enumerable.Range(1, 3).Select(i => game.Node(UI_Game.KeysPath + "/Key" + i).GetComponent<Tamsel.Engine.Scene.Image>()!.Sprite?.Name ?? "")];
 
     [Fact]
     public void A_bingo_shows_its_banner_with_a_star_a_slots_game_a_second_later_and_the_banner_goes_after_two_seconds()

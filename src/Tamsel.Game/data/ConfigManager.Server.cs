@@ -44,11 +44,7 @@ public sealed partial class ConfigManager
             return;
         }
         LogUtil.Log($"config: checking with {url}");
-        var request = GameServices.Http.Get(url, response => OnServerReply(response, cb));
-        if (!request.IsDone)
-        {
-            this.StartTimer(CheckTimeoutSeconds, 1, request.Abort, CheckTimeoutSeconds);
-        }
+        HttpUtil.Get(url, CheckTimeoutSeconds, response => OnServerReply(response, cb));
     }
 
     /// <summary>
@@ -92,7 +88,6 @@ public sealed partial class ConfigManager
 
     private void OnServerReply(HttpResponse response, Action? cb)
     {
-        this.ReleaseTimer();
         if (response.IsSuccess)
         {
             LogUtil.Log("config: the configuration check answered");

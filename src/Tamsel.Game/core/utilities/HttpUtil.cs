@@ -23,6 +23,10 @@ public static class HttpUtil
             onComplete(response);
         });
         var sent = request;
+        if (sent.IsDone)
+        {
+            return sent; // refused at once (no route, a bad address): nothing left to abort
+        }
         sent.StartTimer(seconds, 1, () =>
         {
             if (!sent.IsDone)

@@ -25,8 +25,11 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
             return mData.Tasks;
         }
         mData ??= ReadStored() ?? NewDayData();
-        if (ListDayIsOver(mData) || ListDayIsAhead(mData))
+        // Calendar days, not moments: the end time is stored in whole seconds while the clock has
+        // fractions, so comparing moments would end the day half a second early and wipe its progress.
+        if (TimeUtil.IsSecondDay(mData.EndTime))
         {
+            WarnIfAhead(mData);
             mData.EndTime = TimeUtil.TodayEndTime();
             EventCenterManager.Send<RefreshTaskEvent>();
             mData.Tasks = NewTasks();
@@ -60,22 +63,16 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
         LocalDataUtil.Save();
     }
 
-    // The end time is stored in whole seconds while the clock has fractions: comparing the moments
-    // would end the day half a second early and wipe its progress, so the calendar days are compared.
-    private static bool ListDayIsOver(DailyTaskData data) => TimeUtil.Now.Date > data.EndTime.Date;
-
     // A list of a day the clock has not reached was made while the clock ran ahead; kept, it would
     // not renew until that far day came. Its progress belongs to that day, so today starts afresh.
-    private static bool ListDayIsAhead(DailyTaskData data)
+    private static void WarnIfAhead(DailyTaskData data)
     {
         var today = TimeUtil.TodayEndTime();
-        if (data.EndTime.Date <= today.Date)
+        if (data.EndTime.Date > today.Date)
         {
-            return false;
+            LogUtil.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"the daily task list ending {data.EndTime:yyyy-MM-dd HH:mm:ss} lies further ahead than today; the clock has gone back, a list ending {today:yyyy-MM-dd HH:mm:ss} starts"));
         }
-        LogUtil.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"the daily task list ending {data.EndTime:yyyy-MM-dd HH:mm:ss} lies further ahead than today; the clock has gone back, a list ending {today:yyyy-MM-dd HH:mm:ss} starts"));
-        return true;
     }
 
     private static DailyTaskData NewDayData() => new() { EndTime = TimeUtil.TodayEndTime(), Tasks = NewTasks() };

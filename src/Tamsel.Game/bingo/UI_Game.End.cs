@@ -9,9 +9,6 @@ namespace Tamsel.Game.Bingo;
 /// </summary>
 public sealed partial class UI_Game
 {
-    /// <summary>Extra-ball offers a player can have in a day (the day's count may reach this and still get one).</summary>
-    public const int MaxDailyExtraBallOffers = 19;
-
     private Coroutine? mEndOfDrawCor;
     private bool mFinalDone;
 
@@ -29,7 +26,7 @@ public sealed partial class UI_Game
             yield break;
         }
         HideFirstOpenBanner(manager);
-        if (manager.CheckBingoNeedLastone() && MainController.UserData.TodayGetMoreBingoStarTimes <= MaxDailyExtraBallOffers)
+        if (manager.CheckBingoNeedLastone() && MainController.UserData.TodayGetMoreBingoStarTimes < ConstDefine.GetMoreBallChancePerDay)
         {
             manager.hasGetMoreBall = true;
             GameScreenViews.OpenRewardOr(Reward.BingoStar, 1, TOpenBy.GamePlay, delay: true, withoutIt: () => HandBackFor(UI_MultiplicityReward));

@@ -88,7 +88,7 @@ public sealed partial class UI_GameOver
     private void ShowPlayButton()
     {
         var data = MainController.UserData;
-        var disabled = data.CardNum < ChosenCardCount && data.TotdayGetMoreCardsTimes >= UI_GetMoreBingoCards.DailyChances;
+        var disabled = data.CardNum < ChosenCardCount && data.TotdayGetMoreCardsTimes >= ConstDefine.GetMoreBingoCardsChancePerDay;
         playButton?.SetActive(!disabled);
         mPlayDisabled?.SetActive(disabled);
     }

@@ -8,9 +8,6 @@ namespace Tamsel.Game.Bingo;
 /// </summary>
 public sealed class UI_GetMoreBingoCards : UIView
 {
-    /// <summary>Videos for cards a day; the count left is shown, and the main menu's offer stops at it.</summary>
-    public const int DailyChances = 20;
-
     public const string FreePlacement = "获得更多的票,";
     public const string ClosePlacement = "放弃获得更多的票,";
 
@@ -55,7 +52,7 @@ public sealed class UI_GetMoreBingoCards : UIView
         MainController.PlayShowWindow();
         if (left_chanceText is not null)
         {
-            left_chanceText.Text = MainController.GetString(LanguageEnum.GetMoreCards_ChanceLeft, DailyChances - MainController.UserData.TotdayGetMoreCardsTimes);
+            left_chanceText.Text = MainController.GetString(LanguageEnum.GetMoreCards_ChanceLeft, ConstDefine.GetMoreBingoCardsChancePerDay - MainController.UserData.TotdayGetMoreCardsTimes);
         }
         if (mNum is not null)
         {
@@ -74,7 +71,7 @@ public sealed class UI_GetMoreBingoCards : UIView
 
     private void OnFreeClick()
     {
-        if (OpenBy == TOpenBy.MainMenu && MainController.UserData.TotdayGetMoreCardsTimes >= DailyChances)
+        if (OpenBy == TOpenBy.MainMenu && MainController.UserData.TotdayGetMoreCardsTimes >= ConstDefine.GetMoreBingoCardsChancePerDay)
         {
             MainController.ShowTips(MainController.GetString(LanguageEnum.Tip_NoChanceToGetTicket));
             return;

@@ -11,7 +11,7 @@ public static class WheelDraw
     public static int RandomReward(IReadOnlyList<UIWheelData> sectors, int playWheelTimes, Func<Reward, int> balanceOf, IRandom random)
     {
         var candidates = new List<int>(sectors.Count);
-        var total = 0;
+        var weights = new List<int>(sectors.Count);
         for (var i = 0; i < sectors.Count; i++)
         {
             var row = sectors[i].Record_;
@@ -28,21 +28,8 @@ public static class WheelDraw
                 return i;
             }
             candidates.Add(i);
-            total += row.Weight;
+            weights.Add(row.Weight);
         }
-        if (candidates.Count == 0)
-        {
-            return -1;
-        }
-        var r = random.Range(0, total);
-        foreach (var i in candidates)
-        {
-            r -= sectors[i].Record_.Weight;
-            if (r < 0)
-            {
-                return i;
-            }
-        }
-        return candidates[^1];
+        return candidates.Count == 0 ? -1 : candidates[UIUtil.GetIndexByWeight(weights, random)];
     }
 }

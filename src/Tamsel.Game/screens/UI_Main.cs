@@ -96,7 +96,6 @@ public sealed partial class UI_Main : UIView
         giftButton?.SetActive(data.PlayGameTimes > 2 && InviteAvailable());
         this.StartTimer(1f, -1, ShowNextCardTime);
         currentCardIndex = data.GuideStep < 4 ? 0 : Math.Clamp(data.PreCardNum, 0, card_can_select_num.Count - 1);
-        UpdateCardNumText();
         ShowChoice();
         ShowScratchDot();
         PlayOpenAnimation();

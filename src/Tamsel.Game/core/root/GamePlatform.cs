@@ -38,6 +38,13 @@ public sealed record GamePlatform(
     /// <summary>
     /// The ad networks; unless the host gives its own, they are simulated from the packaged profile with a
     /// random source of their own, so that they never change the game's own sequence of draws.
+    /// Made on first read, so a host that gives its own never reads the profile for nothing.
     /// </summary>
-    public AdNetworks Ads { get; init; } = AdNetworks.SimulatedFromAssets(Assets, Log, new SeededRandom(AdNetworks.DefaultSeed));
+    public AdNetworks Ads
+    {
+        get => _ads ??= AdNetworks.SimulatedFromAssets(Assets, Log, new SeededRandom(AdNetworks.DefaultSeed));
+        init => _ads = value;
+    }
+
+    private AdNetworks? _ads;
 }

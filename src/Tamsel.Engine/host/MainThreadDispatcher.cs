@@ -9,7 +9,7 @@ namespace Tamsel.Engine.Host;
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _pending = new();
-    private readonly SemaphoreSlim _posted = new(0);
+    private readonly ManualResetEventSlim _posted = new(false);
 
     public int PendingCount => _pending.Count;
 
@@ -17,7 +17,7 @@ public sealed class MainThreadDispatcher
     {
         ArgumentNullException.ThrowIfNull(action);
         _pending.Enqueue(action);
-        _posted.Release();
+        _posted.Set();
     }
 
     /// <summary>
@@ -26,6 +26,12 @@ public sealed class MainThreadDispatcher
     /// </summary>
     public bool WaitForWork(TimeSpan timeout)
     {
+        if (!_pending.IsEmpty)
+        {
+            return true;
+        }
+        // Reset, then look again: a post between the first look and the reset is not slept through.
+        _posted.Reset();
         if (!_pending.IsEmpty)
         {
             return true;

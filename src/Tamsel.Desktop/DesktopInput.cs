@@ -14,8 +14,7 @@ internal static class DesktopInput
     public static void Poll(Stage stage)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
-        var world = new Vector2(canvas.X, Letterbox.CanvasHeight - canvas.Y);
+        var world = box.WindowToWorld(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             stage.Pointer.Press(world);

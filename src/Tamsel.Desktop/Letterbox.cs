@@ -20,4 +20,14 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset)
     }
 
     public Vector2 WindowToCanvas(Vector2 window) => (window - Offset) / Scale;
+
+    /// <summary>Window pixels (origin upper left, y down) to the stage's world units (origin lower left, y up).</summary>
+    public Vector2 WindowToWorld(Vector2 window)
+    {
+        var canvas = WindowToCanvas(window);
+        return new Vector2(canvas.X, CanvasHeight - canvas.Y);
+    }
+
+    /// <summary>The stage's world units to window pixels.</summary>
+    public Vector2 WorldToWindow(Vector2 world) => Offset + new Vector2(world.X, CanvasHeight - world.Y) * Scale;
 }

@@ -98,8 +98,7 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>A world point (layout units, y-up) in window pixels (y-down).</summary>
-    private Vector2 ToWindow(Vector2 world) =>
-        _box.Offset + new Vector2(world.X, Letterbox.CanvasHeight - world.Y) * _box.Scale;
+    private Vector2 ToWindow(Vector2 world) => _box.WorldToWindow(world);
 
     /// <summary>The node's window scale per axis (its own scale times the letterbox's) and its rotation in window degrees.</summary>
     private (Vector2 Scale, float Degrees) Placement(Node node)

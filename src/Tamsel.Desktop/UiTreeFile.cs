@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 using Tamsel.Engine.Platform;
@@ -49,7 +48,7 @@ internal sealed class UiTreeFile
             using (var file = File.Create(temp))
             using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
             {
-                SceneTreeSnapshot.Write(stage, json, world => ToWindow(box, world));
+                SceneTreeSnapshot.Write(stage, json, box.WorldToWindow);
             }
             File.Move(temp, _path, overwrite: true);
             _failed = false;
@@ -63,8 +62,4 @@ internal sealed class UiTreeFile
             }
         }
     }
-
-    /// <summary>Canvas units (origin lower left, y up) to window pixels (origin upper left, y down).</summary>
-    internal static Vector2 ToWindow(Letterbox box, Vector2 world) =>
-        box.Offset + new Vector2(world.X, Letterbox.CanvasHeight - world.Y) * box.Scale;
 }

@@ -3,7 +3,7 @@ using Tamsel.Desktop;
 
 namespace Tamsel.Tests.Desktop;
 
-public class UiTreeFileTests
+public class LetterboxMappingTests
 {
     [Theory]
     [InlineData(540, 960, 0, 1920, 0, 0)]
@@ -14,9 +14,13 @@ public class UiTreeFileTests
     [InlineData(1200, 1000, 1080, 0, 881.25f, 1000)]
     public void Canvas_points_map_to_window_pixels_from_the_top_left(int width, int height, float x, float y, float wx, float wy)
     {
-        var window = UiTreeFile.ToWindow(Letterbox.Fit(width, height), new Vector2(x, y));
+        var box = Letterbox.Fit(width, height);
+        var window = box.WorldToWindow(new Vector2(x, y));
 
         Assert.Equal(wx, window.X, 2);
         Assert.Equal(wy, window.Y, 2);
+        var back = box.WindowToWorld(window);
+        Assert.Equal(x, back.X, 2);
+        Assert.Equal(y, back.Y, 2);
     }
 }

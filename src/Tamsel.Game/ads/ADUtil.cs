@@ -47,8 +47,7 @@ public static partial class ADUtil
         {
             AdTip("播放视频广告");
             LogUtil.Log("TestRV" + des);
-            CountWatched();
-            rewardedCallback?.Invoke();
+            Pay(countWatch: true, rewardedCallback);
             return;
         }
         var ads = ADManager.Instance;
@@ -97,12 +96,6 @@ public static partial class ADUtil
         }
         GameDataManager.Instance.AddAllAdTimes();
         rewardedCallback?.Invoke();
-    }
-
-    private static void CountWatched()
-    {
-        GameDataManager.Instance.AddAdTimes();
-        GameDataManager.Instance.AddAllAdTimes();
     }
 
     private static void AdTip(string tip)

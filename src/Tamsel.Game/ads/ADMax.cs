@@ -99,8 +99,6 @@ public sealed partial class ADMax : ADBase
             {
                 bid.NotifyWin(mMaxRvValue * 1000, mMaxRvName);
             }
-            SendRvBeginShowEvent();
-            return;
         }
         else
         {
@@ -125,8 +123,6 @@ public sealed partial class ADMax : ADBase
             {
                 bid.NotifyWin(mMaxIvValue * 1000, mMaxIvName);
             }
-            SendIvBeginShowEvent();
-            return;
         }
         else
         {

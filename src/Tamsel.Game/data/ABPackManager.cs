@@ -14,7 +14,7 @@ public sealed class ABPackManager : Singleton<ABPackManager>
     {
         isPackB = true;
         isSetOver = true;
-        if (!LocalDataUtil.GetBool(LocalDataKeys.GameSetIsTestMode))
+        if (!GameSet.IsTestMode)
         {
             StatisticsManager.Instance.SendPackBEvent();
         }

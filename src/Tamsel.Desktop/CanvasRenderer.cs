@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
@@ -8,9 +7,9 @@ namespace Tamsel.Desktop;
 
 /// <summary>
 /// Draws the game's screen tree at the window's own size: the 1080 x 1920 layout is letterboxed
-/// into the window as it is drawn. The picture is kept in a window-sized texture, and each frame
-/// redraws only the pixels whose draw commands changed, then copies the texture to the window; a
-/// still screen costs that copy and nothing else.
+/// into the window as it is drawn. The last frame's picture is kept (<see cref="IWindowPicture"/>),
+/// and each frame redraws only the pixels whose draw commands changed; a still screen costs
+/// handing the kept picture to the window and nothing else.
 /// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
@@ -26,12 +25,13 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly SceneRenderer _scene;
     private readonly Stage _stage;
-    private WindowTarget? _target;
+    private readonly IWindowPicture _picture;
     private long _frame;
     private bool _unloaded;
 
-    public CanvasRenderer(IAssetSource assets, Stage stage, IPlatformLog log)
+    public CanvasRenderer(IAssetSource assets, Stage stage, int framesPerSecond, IPlatformLog log)
     {
+        _picture = OpenPicture(framesPerSecond, log);
         _fonts = new FontSet(assets, log);
         _scene = new SceneRenderer(_fonts, _list);
         _stage = stage;
@@ -55,16 +55,16 @@ internal sealed class CanvasRenderer : IDisposable
         _drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        _picture.BeginFrame();
         if (width <= 0 || height <= 0)
         {
             // Minimised to nothing: there are no pixels to draw.
-            Raylib.BeginDrawing();
             LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
-            Raylib.EndDrawing();
+            _picture.Idle();
             return;
         }
         _frame++;
-        var redraw = EnsureTarget(width, height);
+        var redraw = _picture.Fit(width, height);
         var box = Letterbox.Fit(width, height);
         var canvas = CanvasPixels(box);
         _list.Begin();
@@ -73,7 +73,13 @@ internal sealed class CanvasRenderer : IDisposable
         redraw |= _fonts.Trim(_frame);
         var area = redraw ? new PixelRect(0, 0, width, height) : _list.Changed().Intersect(new PixelRect(0, 0, width, height));
         Redraw(area, canvas);
-        Present(width, height, takeScreenshotTo);
+        _picture.Compose(width, height);
+        if (takeScreenshotTo is not null)
+        {
+            Screenshot.Write(takeScreenshotTo);
+        }
+        LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
+        _picture.Show();
     }
 
     public void Unload()
@@ -86,10 +92,20 @@ internal sealed class CanvasRenderer : IDisposable
         _stage.Fonts = ApproximateFontMetrics.Instance;
         _scene.Dispose();
         _fonts.Dispose();
-        _target?.Dispose();
+        _picture.Dispose();
     }
 
     public void Dispose() => Unload();
+
+    // Straight into the back buffer where the window system lets the renderer keep it there, else in a texture.
+    private static IWindowPicture OpenPicture(int framesPerSecond, IPlatformLog log)
+    {
+        IWindowPicture picture = GlxCopySubBuffer.TryOpen(out var whyNot) is { } copy
+            ? new BackBufferPicture(copy, framesPerSecond)
+            : new TexturePicture();
+        log.Write(PlatformLogLevel.Info, $"window: {picture.Description}{(whyNot.Length > 0 ? $" ({whyNot})" : "")}");
+        return picture;
+    }
 
     // The letterboxed canvas on whole pixels: the clear colour behind the game and the clip of everything drawn.
     private static PixelRect CanvasPixels(Letterbox box)
@@ -101,25 +117,13 @@ internal sealed class CanvasRenderer : IDisposable
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>A new target (first frame, resized window) must be drawn whole.</summary>
-    private bool EnsureTarget(int width, int height)
-    {
-        if (_target is { } t && t.Width == width && t.Height == height)
-        {
-            return false;
-        }
-        _target?.Dispose();
-        _target = new WindowTarget(width, height);
-        return true;
-    }
-
     private void Redraw(PixelRect area, PixelRect canvas)
     {
         if (area.IsEmpty)
         {
             return;
         }
-        Raylib.BeginTextureMode(_target!.Texture);
+        _picture.BeginRedraw();
         // Coverage adds up in alpha instead of multiplying away, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -128,23 +132,6 @@ internal sealed class CanvasRenderer : IDisposable
         Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasClear);
         _list.Replay(area);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
-    private void Present(int width, int height, string? takeScreenshotTo)
-    {
-        Raylib.BeginDrawing();
-        // A straight copy: the picture is opaque, blending it would only cost time.
-        Rlgl.DisableColorBlend();
-        // Render textures are stored upside down; a negative source height flips them back.
-        Raylib.DrawTextureRec(_target!.Texture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        if (takeScreenshotTo is not null)
-        {
-            Screenshot.Write(takeScreenshotTo);
-        }
-        LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
-        Raylib.EndDrawing();
+        _picture.EndRedraw();
     }
 }

@@ -58,8 +58,9 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate);
-        using var canvas = new CanvasRenderer(platform.Assets, game.Stage, log);
+        var framesPerSecond = GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate;
+        Raylib.SetTargetFPS(framesPerSecond);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage, framesPerSecond, log);
         var saveAtQuit = true;
         try
         {
@@ -113,12 +114,15 @@ public sealed class DesktopApp
         canvas.DrawFrame(takeScreenshotTo: null);
         stats.FrameDrawn(canvas.DrewContent);
         var elapsed = 0.0;
+        // The loop's own clock: the renderer may end frames without raylib, whose frame time then stands still.
+        var frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
             var timeUp = _options.RunSeconds is { } limit && elapsed >= limit;
             var closing = _quitRequested || Raylib.WindowShouldClose() || timeUp;
             watch.Deliver(runner);
-            var dt = Raylib.GetFrameTime();
+            var dt = (float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            frameStart = Stopwatch.GetTimestamp();
             elapsed += dt;
             GameKeys.Poll();
             DesktopInput.Poll(game.Stage);

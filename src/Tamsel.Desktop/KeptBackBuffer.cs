@@ -1,0 +1,61 @@
+namespace Tamsel.Desktop;
+
+/// <summary>How a frame drawn into the kept back buffer reaches the window.</summary>
+internal enum Presentation
+{
+    /// <summary>Copied out: the back buffer keeps the picture for the next frame.</summary>
+    Copy,
+
+    /// <summary>Swapped: the back buffer's pixels are undefined afterwards.</summary>
+    Swap,
+}
+
+/// <summary>
+/// When the back buffer may be copied to the window instead of swapped. A software GL such as
+/// Mesa's only learns a window's new size at a swap, and copying more pixels than its buffer
+/// holds is an X error that ends the program. So a resized window (and the first frame) is
+/// swapped once; on the first frame after a swap the buffer took the window's size as that frame
+/// began drawing, and the frame is copied only if the window still has the size it was drawn at
+/// (a resize on its way, not yet reported, gets another swap). From then on the buffer's size
+/// cannot change without a swap, so copies are safe until the window's size changes again.
+/// </summary>
+internal sealed class KeptBackBuffer
+{
+    private int _width;
+    private int _height;
+    private bool _swapBeforeCopy = true;
+    private bool _sizeConfirmed;
+    private bool _picture;
+
+    /// <summary>The frame's window size; true when every pixel must be drawn (no kept picture at this size).</summary>
+    public bool Fit(int width, int height)
+    {
+        if (width != _width || height != _height)
+        {
+            _width = width;
+            _height = height;
+            _swapBeforeCopy = true;
+            _sizeConfirmed = false;
+            _picture = false;
+        }
+        return !_picture;
+    }
+
+    /// <summary>
+    /// Swap or copy the frame just drawn; <paramref name="windowSize"/> asks the window system for
+    /// the window's size now (asked only on the first frame after a swap).
+    /// </summary>
+    public Presentation Present(Func<(int Width, int Height)> windowSize)
+    {
+        if (_swapBeforeCopy || (!_sizeConfirmed && windowSize() != (_width, _height)))
+        {
+            _swapBeforeCopy = false;
+            _sizeConfirmed = false;
+            _picture = false;
+            return Presentation.Swap;
+        }
+        _sizeConfirmed = true;
+        _picture = true;
+        return Presentation.Copy;
+    }
+}

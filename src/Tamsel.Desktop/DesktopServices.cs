@@ -40,7 +40,7 @@ internal sealed class DesktopServices : IDisposable
             return new DesktopServices(system, url, null, system);
         }
         var services = InProcessServices.Start(Path.Combine(dataDir, "services"), log);
-        var http = new InProcessServicesHttpClient(system, services.BaseUrl, dispatcher);
+        var http = new LocalServicesHttpClient(system, services.BaseUrl, dispatcher);
         return new DesktopServices(http, InProcessServices.PlaceholderUrl, services, system);
     }
 

@@ -6,7 +6,7 @@ namespace Tamsel.Desktop;
 /// <summary>
 /// The game's services inside the desktop process, on a free loopback port. They start on a
 /// background thread so that the first frame never waits; until they listen, the game's requests
-/// to them are held by <see cref="InProcessServicesHttpClient"/>.
+/// to them are held by <see cref="LocalServicesHttpClient"/>.
 /// </summary>
 public sealed class InProcessServices : IDisposable
 {

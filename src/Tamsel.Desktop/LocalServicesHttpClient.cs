@@ -9,7 +9,7 @@ namespace Tamsel.Desktop;
 /// the services listen waits for them off the main thread; if they fail to start it fails as a network
 /// error. Every completion still runs once, on the main thread.
 /// </summary>
-public sealed class InProcessServicesHttpClient(IHttpClient inner, Task<string?> baseUrl, MainThreadDispatcher dispatcher) : IHttpClient
+public sealed class LocalServicesHttpClient(IHttpClient inner, Task<string?> baseUrl, MainThreadDispatcher dispatcher) : IHttpClient
 {
     public IHttpRequest Get(string url, Action<HttpResponse> onComplete) =>
         Route(url, onComplete, real => inner.Get(real, onComplete));

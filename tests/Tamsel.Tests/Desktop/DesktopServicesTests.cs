@@ -6,7 +6,7 @@ namespace Tamsel.Tests.Desktop;
 
 public class DesktopServicesTests
 {
-    private const string Placeholder = InProcessServices.PlaceholderUrl;
+    private const string Placeholder = LocalServicesHttpClient.PlaceholderUrl;
 
     private readonly MainThreadDispatcher _dispatcher = new();
     private readonly List<HttpResponse> _replies = new();
@@ -81,31 +81,6 @@ public class DesktopServicesTests
         http.PostJson("http://127.0.0.1:9/elsewhere", "{}", _replies.Add);
 
         Assert.Equal("http://127.0.0.1:9/elsewhere", inner.Requests.Single().Url);
-    }
-
-    [Fact]
-    public void In_process_services_answer_the_game_on_a_free_loopback_port()
-    {
-        var dir = Directory.CreateTempSubdirectory("tamsel-desktop-services-").FullName;
-        try
-        {
-            var log = new MemoryLog();
-            using (var services = InProcessServices.Start(dir, log))
-            using (var system = new SystemHttpClient(_dispatcher))
-            {
-                var http = new LocalServicesHttpClient(system, services.BaseUrl, _dispatcher);
-                http.Get(Placeholder + "/config/com.tamsel.bingo", _replies.Add);
-                RunPosted();
-
-                Assert.True(_replies.Single().IsSuccess, _replies.Single().Error);
-                Assert.StartsWith("{\"data\":", _replies.Single().Body, StringComparison.Ordinal);
-                Assert.True(log.Contains("services: listening on http://127.0.0.1:"));
-            }
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
     }
 
     private void RunPosted()

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using Tamsel.Engine.Platform;
 using Tamsel.Services;
 
@@ -176,10 +177,21 @@ public sealed class ServicesProcess : IDisposable
             return url;
         }
         // Its output ended before the line: the child is exiting, and its reason is on its stderr, in the log.
-        var code = child.WaitForExit(StopWait) ? child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unknown";
-        _log.Write(PlatformLogLevel.Error, $"services: exited before listening (code {code}), playing without them");
+        _log.Write(PlatformLogLevel.Error, $"services: exited before listening (code {ExitCodeText(child)}), playing without them");
         Abandon(child);
         return null;
+    }
+
+    private static string ExitCodeText(Process child)
+    {
+        try
+        {
+            return child.WaitForExit(StopWait) ? child.ExitCode.ToString(CultureInfo.InvariantCulture) : "unknown";
+        }
+        catch (InvalidOperationException)
+        {
+            return "unknown"; // let go of meanwhile by a game that is quitting
+        }
     }
 
     private void Exited(Process child)

@@ -7,7 +7,7 @@
 # on its loading screen (it fills in 15 seconds).
 #
 #   bench/window-cost.sh [RUNS] [RUN_SECONDS]        defaults: 5 runs of 8 seconds each
-#   GAME_ARGS="--offline" bench/window-cost.sh      extra options for the game (here: no in-process services)
+#   GAME_ARGS="--offline" bench/window-cost.sh      extra options for the game (here: no services process)
 #
 # Needs xvfb-run (apt-get install xvfb xauth) and python3. Builds both programs in Release first.
 set -euo pipefail

@@ -4,19 +4,19 @@ using Tamsel.Engine.Platform;
 namespace Tamsel.Desktop;
 
 /// <summary>
-/// How the desktop game reaches its services: started in-process (the default), a services process
-/// named by --server, or none at all with --offline.
+/// How the desktop game reaches its services: a services process of its own, started beside it (the
+/// default), a services process named by --server, or none at all with --offline.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
-    private readonly InProcessServices? _inProcess;
+    private readonly ServicesProcess? _child;
     private readonly SystemHttpClient? _system;
 
-    private DesktopServices(IHttpClient http, string? serverUrl, InProcessServices? inProcess, SystemHttpClient? system)
+    private DesktopServices(IHttpClient http, string? serverUrl, ServicesProcess? child, SystemHttpClient? system)
     {
         Http = http;
         ServerUrl = serverUrl;
-        _inProcess = inProcess;
+        _child = child;
         _system = system;
     }
 
@@ -39,14 +39,14 @@ internal sealed class DesktopServices : IDisposable
             log.Write(PlatformLogLevel.Info, $"services: using {url}");
             return new DesktopServices(system, url, null, system);
         }
-        var services = InProcessServices.Start(Path.Combine(dataDir, "services"), log);
-        var http = new InProcessServicesHttpClient(system, services.BaseUrl, dispatcher);
-        return new DesktopServices(http, InProcessServices.PlaceholderUrl, services, system);
+        var services = ServicesProcess.Start(Path.Combine(dataDir, "services"), log);
+        var http = new LocalServicesHttpClient(system, services.BaseUrl, dispatcher);
+        return new DesktopServices(http, LocalServicesHttpClient.PlaceholderUrl, services, system);
     }
 
     public void Dispose()
     {
-        _inProcess?.Dispose();
+        _child?.Dispose();
         _system?.Dispose();
     }
 }

@@ -1,3 +1,3 @@
 using Tamsel.Services;
 
-return await ServiceMain.RunAsync(args, Console.Out, Console.Error);
+return await ServiceMain.RunAsync(args, Console.Out, Console.Error, Console.In);

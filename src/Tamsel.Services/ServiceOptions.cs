@@ -4,10 +4,14 @@ namespace Tamsel.Services;
 public sealed record ServiceOptions
 {
     public const string Usage =
-        "usage: Tamsel.Services [--urls http://127.0.0.1:PORT] [--data-dir DIR] [--config FILE]\n" +
+        "usage: Tamsel.Services [--urls http://127.0.0.1:PORT] [--data-dir DIR] [--config FILE] [--exit-when-stdin-closes]\n" +
         "  --urls URL      listen here (loopback only; port 0 picks a free one)\n" +
         "  --data-dir DIR  keep the service's files (databases, the operator's tuning file) in DIR\n" +
-        "  --config FILE   the operator's tuning values (default: DIR/config.json, else built-in development values)";
+        "  --config FILE   the operator's tuning values (default: DIR/config.json, else built-in development values)\n" +
+        "  --exit-when-stdin-closes\n" +
+        "                  stop cleanly once standard input reaches end of file (a parent process that ends, even\n" +
+        "                  killed, closes it)\n" +
+        "Once listening, one line goes to stdout: \"" + ServiceMain.ListeningPrefix + "http://127.0.0.1:PORT\"";
 
     /// <summary>The address to listen on; port 0 asks the system for a free port.</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";
@@ -17,6 +21,9 @@ public sealed record ServiceOptions
 
     /// <summary>The operator's tuning file; null looks for config.json in <see cref="DataDir"/>.</summary>
     public string? ConfigFile { get; init; }
+
+    /// <summary>Stop when standard input ends, so the services never outlive the game that started them.</summary>
+    public bool ExitWhenStdinCloses { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -30,6 +37,7 @@ public sealed record ServiceOptions
                 "--urls" => options with { Url = LoopbackUrl(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--config" => options with { ConfigFile = Value(args, ref i) },
+                "--exit-when-stdin-closes" => options with { ExitWhenStdinCloses = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option: {args[i]}"),
             };

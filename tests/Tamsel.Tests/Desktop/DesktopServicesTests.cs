@@ -6,7 +6,7 @@ namespace Tamsel.Tests.Desktop;
 
 public class DesktopServicesTests
 {
-    private const string Placeholder = InProcessServices.PlaceholderUrl;
+    private const string Placeholder = LocalServicesHttpClient.PlaceholderUrl;
 
     private readonly MainThreadDispatcher _dispatcher = new();
     private readonly List<HttpResponse> _replies = new();
@@ -28,7 +28,7 @@ public class DesktopServicesTests
     {
         var started = new TaskCompletionSource<string?>();
         var inner = new ScriptedHttpClient(_dispatcher).Answer("http://127.0.0.1:4000/config/", HttpResponse.Ok("{}"));
-        var http = new InProcessServicesHttpClient(inner, started.Task, _dispatcher);
+        var http = new LocalServicesHttpClient(inner, started.Task, _dispatcher);
 
         var request = http.Get(Placeholder + "/config/com.tamsel.bingo", _replies.Add);
         Assert.False(request.IsDone);
@@ -46,7 +46,7 @@ public class DesktopServicesTests
     public void Services_that_fail_to_start_fail_the_held_requests_as_network_errors()
     {
         var inner = new ScriptedHttpClient(_dispatcher);
-        var http = new InProcessServicesHttpClient(inner, Task.FromResult<string?>(null), _dispatcher);
+        var http = new LocalServicesHttpClient(inner, Task.FromResult<string?>(null), _dispatcher);
 
         http.Get(Placeholder + "/config/x", _replies.Add);
         RunPosted();
@@ -60,7 +60,7 @@ public class DesktopServicesTests
     {
         var started = new TaskCompletionSource<string?>();
         var inner = new ScriptedHttpClient(_dispatcher);
-        var http = new InProcessServicesHttpClient(inner, started.Task, _dispatcher);
+        var http = new LocalServicesHttpClient(inner, started.Task, _dispatcher);
 
         var request = http.Get(Placeholder + "/config/x", _replies.Add);
         request.Abort();
@@ -76,36 +76,11 @@ public class DesktopServicesTests
     public void Other_addresses_go_out_unchanged_at_once()
     {
         var inner = new ScriptedHttpClient(_dispatcher);
-        var http = new InProcessServicesHttpClient(inner, new TaskCompletionSource<string?>().Task, _dispatcher);
+        var http = new LocalServicesHttpClient(inner, new TaskCompletionSource<string?>().Task, _dispatcher);
 
         http.PostJson("http://127.0.0.1:9/elsewhere", "{}", _replies.Add);
 
         Assert.Equal("http://127.0.0.1:9/elsewhere", inner.Requests.Single().Url);
-    }
-
-    [Fact]
-    public void In_process_services_answer_the_game_on_a_free_loopback_port()
-    {
-        var dir = Directory.CreateTempSubdirectory("tamsel-desktop-services-").FullName;
-        try
-        {
-            var log = new MemoryLog();
-            using (var services = InProcessServices.Start(dir, log))
-            using (var system = new SystemHttpClient(_dispatcher))
-            {
-                var http = new InProcessServicesHttpClient(system, services.BaseUrl, _dispatcher);
-                http.Get(Placeholder + "/config/com.tamsel.bingo", _replies.Add);
-                RunPosted();
-
-                Assert.True(_replies.Single().IsSuccess, _replies.Single().Error);
-                Assert.StartsWith("{\"data\":", _replies.Single().Body, StringComparison.Ordinal);
-                Assert.True(log.Contains("services: listening on http://127.0.0.1:"));
-            }
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
     }
 
     private void RunPosted()

@@ -5,12 +5,18 @@ namespace Tamsel.Desktop;
 
 /// <summary>
 /// Sends the game's requests through <paramref name="inner"/>, moving those addressed to
-/// <see cref="InProcessServices.PlaceholderUrl"/> onto the services' real address. A request made before
+/// <see cref="PlaceholderUrl"/> onto the services' real address. A request made before
 /// the services listen waits for them off the main thread; if they fail to start it fails as a network
 /// error. Every completion still runs once, on the main thread.
 /// </summary>
-public sealed class InProcessServicesHttpClient(IHttpClient inner, Task<string?> baseUrl, MainThreadDispatcher dispatcher) : IHttpClient
+public sealed class LocalServicesHttpClient(IHttpClient inner, Task<string?> baseUrl, MainThreadDispatcher dispatcher) : IHttpClient
 {
+    /// <summary>
+    /// The host the game is told its services are at. It never resolves (".invalid" is reserved), so a
+    /// request that somehow bypassed the client fails at once instead of leaving the machine.
+    /// </summary>
+    public const string PlaceholderUrl = "http://services.tamsel.invalid";
+
     public IHttpRequest Get(string url, Action<HttpResponse> onComplete) =>
         Route(url, onComplete, real => inner.Get(real, onComplete));
 
@@ -19,7 +25,7 @@ public sealed class InProcessServicesHttpClient(IHttpClient inner, Task<string?>
 
     private IHttpRequest Route(string url, Action<HttpResponse> onComplete, Func<string, IHttpRequest> send)
     {
-        if (!url.StartsWith(InProcessServices.PlaceholderUrl, StringComparison.Ordinal))
+        if (!url.StartsWith(PlaceholderUrl, StringComparison.Ordinal))
         {
             return send(url);
         }
@@ -80,7 +86,7 @@ public sealed class InProcessServicesHttpClient(IHttpClient inner, Task<string?>
                 }
                 if (realBase is not null)
                 {
-                    _forwarded = send(realBase + url[InProcessServices.PlaceholderUrl.Length..]);
+                    _forwarded = send(realBase + url[PlaceholderUrl.Length..]);
                     return;
                 }
                 End();

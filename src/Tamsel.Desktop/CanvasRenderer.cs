@@ -82,6 +82,26 @@ internal sealed class CanvasRenderer : IDisposable
         _picture.Show();
     }
 
+    /// <summary>
+    /// The window's colours alone, the letterbox bars round an empty canvas: what the first frame
+    /// shows while everything the game draws is still loading.
+    /// </summary>
+    public static void DrawBackground()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var canvas = CanvasPixels(Letterbox.Fit(width, height));
+        Raylib.BeginDrawing();
+        PaintBackground(canvas);
+        Raylib.EndDrawing();
+    }
+
+    private static void PaintBackground(PixelRect canvas)
+    {
+        Raylib.ClearBackground(BarColour);
+        Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasClear);
+    }
+
     public void Unload()
     {
         if (_unloaded)
@@ -128,8 +148,7 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.ClearBackground(BarColour);
-        Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasClear);
+        PaintBackground(canvas);
         _list.Replay(area);
         Raylib.EndBlendMode();
         _picture.EndRedraw();

@@ -30,10 +30,30 @@ public sealed class DesktopApp
     public int Run()
     {
         var log = new TextWriterLog(Console.Error, forced: _options.Log) { OutputEnabled = _options.Log };
+        Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var stats = new FrameStats(_options.StatsPath);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            // The first frame waits for nothing it does not draw: the player's files, the sound, the
+            // services and the game itself come after it.
+            CanvasRenderer.DrawBackground();
+            stats.FrameDrawn(content: false);
+            return Play(log, stats);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Play(TextWriterLog log, FrameStats stats)
+    {
         var dataDir = _options.DataDir ?? DataFolder.Default(ConstDefine.DataFolderName);
         var store = new FilePreferenceStore(dataDir, log);
         var dispatcher = new MainThreadDispatcher();
-        Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         using var audio = DesktopAudio.Open(log);
         var assets = FileAssetSource.BesideExecutable(log);
         using var services = DesktopServices.Open(_options, dataDir, dispatcher, log);
@@ -55,16 +75,13 @@ public sealed class DesktopApp
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
-        Raylib.SetExitKey(KeyboardKey.Null);
         var framesPerSecond = GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate;
         Raylib.SetTargetFPS(framesPerSecond);
         using var canvas = new CanvasRenderer(platform.Assets, game.Stage, framesPerSecond, log);
         var saveAtQuit = true;
         try
         {
-            Loop(runner, canvas, game, log);
+            Loop(runner, canvas, game, stats, log);
         }
         catch (TableLoadException)
         {
@@ -81,7 +98,6 @@ public sealed class DesktopApp
                 analytics.AppEnded();
             }
             canvas.Unload();
-            Raylib.CloseWindow();
         }
         return 0;
     }
@@ -103,16 +119,12 @@ public sealed class DesktopApp
         _quitRequested = true;
     }
 
-    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game, IPlatformLog log)
+    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game, FrameStats stats, IPlatformLog log)
     {
         var watch = new WindowStateWatch();
         var toast = new DesktopToast(_options);
-        var stats = new FrameStats(_options.StatsPath);
         var tree = new UiTreeFile(_options.UiTreePath, log);
         var opener = new ViewOpener(_options.OpenView);
-        // The window shows its colours before the game's first frame, which loads what the loading screen needs.
-        canvas.DrawFrame(takeScreenshotTo: null);
-        stats.FrameDrawn(canvas.DrewContent);
         var elapsed = 0.0;
         // The loop's own clock: the renderer may end frames without raylib, whose frame time then stands still.
         var frameStart = Stopwatch.GetTimestamp();

@@ -26,7 +26,7 @@ internal abstract class FontFace : IDisposable
     /// <summary>Glyphs for drawing at <paramref name="pixels"/> pixels of font size in frame <paramref name="frame"/>.</summary>
     public abstract IGlyphSource GlyphsFor(float pixels, long frame);
 
-    /// <summary>Lets go of sizes not drawn for a while; true when a texture was unloaded.</summary>
+    /// <summary>Lets go of sizes not drawn for a while; true when a texture was unloaded or texels were given back for reuse.</summary>
     public virtual bool Trim(long frame) => false;
 
     public abstract void Dispose();

@@ -10,21 +10,27 @@ namespace Tamsel.Desktop;
 /// </summary>
 internal sealed class FontSet : IFontMetrics, IDisposable
 {
+    private readonly GlyphPages _pages;
     private readonly FontFace _regular;
     private readonly FontFace _bold;
 
     public FontSet(IAssetSource assets, IPlatformLog log)
     {
-        _regular = (FontFace?)LoadFace(assets, "Fonts/DejaVuSans", log) ?? new RaylibFontFace();
+        // Both faces pack their sizes onto the same pages: a screen's few sizes then fill one page between them.
+        _pages = new GlyphPages(new RaylibGlyphPageTextures(), log);
+        _regular = (FontFace?)LoadFace(assets, "Fonts/DejaVuSans", _pages, log) ?? new RaylibFontFace();
         // Without its bold face the game's bold text is drawn regular, which reads better than the built-in font.
-        _bold = LoadFace(assets, "Fonts/DejaVuSans-Bold", log) ?? _regular;
+        _bold = LoadFace(assets, "Fonts/DejaVuSans-Bold", _pages, log) ?? _regular;
     }
 
     public FontFace Face(bool bold) => bold ? _bold : _regular;
 
     public float Measure(ReadOnlySpan<char> text, float size, bool bold) => Face(bold).Measure(text, size);
 
-    /// <summary>Lets go of pixel sizes no text has drawn at lately; true when a texture went.</summary>
+    /// <summary>
+    /// Lets go of pixel sizes no text has drawn at lately; true when a texture went or texels were
+    /// given back that later glyphs may reuse (either way the last frame's draw commands prove nothing).
+    /// </summary>
     public bool Trim(long frame) => _regular.Trim(frame) | _bold.Trim(frame);
 
     public void Dispose()
@@ -34,6 +40,7 @@ internal sealed class FontSet : IFontMetrics, IDisposable
         {
             _bold.Dispose();
         }
+        _pages.Dispose();
     }
 
     /// <summary>
@@ -41,7 +48,7 @@ internal sealed class FontSet : IFontMetrics, IDisposable
     /// the native rasteriser would crash on a broken font rather than refuse it. The bytes checked are
     /// the bytes rasterised.
     /// </summary>
-    private static TrueTypeFace? LoadFace(IAssetSource assets, string path, IPlatformLog log)
+    private static TrueTypeFace? LoadFace(IAssetSource assets, string path, GlyphPages pages, IPlatformLog log)
     {
         var file = assets.FindFile(path, ".ttf");
         if (file is null)
@@ -64,7 +71,7 @@ internal sealed class FontSet : IFontMetrics, IDisposable
             log.Write(PlatformLogLevel.Warning, $"font {file} is broken: {problem}; using the built-in font");
             return null;
         }
-        var face = TrueTypeFace.Load(bytes);
+        var face = TrueTypeFace.Load(bytes, pages);
         if (face is null)
         {
             log.Write(PlatformLogLevel.Warning, $"font {file} has tables the game cannot read; using the built-in font");

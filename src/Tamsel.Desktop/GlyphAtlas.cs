@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tamsel.Desktop;
@@ -11,8 +10,8 @@ internal readonly record struct AtlasGlyph(Texture2D Page, Rectangle Source, flo
 
 /// <summary>
 /// One face rasterised at one pixel size. Glyphs are rasterised the first time they are drawn and
-/// packed row by row onto texture pages, so a size costs memory only for the characters on screen;
-/// every text drawn at about this many pixels shares it.
+/// packed onto the glyph pages that every size shares, so a size costs memory only for the
+/// characters on screen; every text drawn at about this many pixels shares it.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
 {
@@ -20,18 +19,15 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
     private const int Padding = 1;
 
     private readonly byte[] _font;
-    private readonly int _pageSize;
-    private readonly List<Texture2D> _pages = new();
+    private readonly GlyphShelves _shelves;
     private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
-    private int _x;
-    private int _y;
-    private int _rowHeight;
 
-    public GlyphAtlas(byte[] font, int pixelSize)
+    public GlyphAtlas(byte[] font, int pixelSize, GlyphPages pages)
     {
         _font = font;
         PixelSize = pixelSize;
-        _pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 8)), 128, 2048);
+        // Nearly every glyph of the face lies within the size's line, so shelves that high waste little.
+        _shelves = pages.Open(pixelSize + 2 * Padding);
     }
 
     public int PixelSize { get; }
@@ -50,17 +46,17 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
         return glyph;
     }
 
-    public void Dispose()
+    /// <summary>Gives this size's room on the pages back; true when a page was unloaded with it.</summary>
+    public bool Release()
     {
-        foreach (var page in _pages)
-        {
-            Raylib.UnloadTexture(page);
-        }
-        _pages.Clear();
         _glyphs.Clear();
+        return _shelves.Release();
     }
 
-    // A glyph the rasteriser cannot make is kept as blank, so it is not tried again every frame.
+    public void Dispose() => Release();
+
+    // A glyph the rasteriser cannot make, or one too big for a page, is kept as blank, so it is not
+    // tried (or logged) again every frame.
     private AtlasGlyph Rasterise(int codepoint)
     {
         GlyphInfo* info;
@@ -91,12 +87,12 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
         }
         var w = image.Width + 2 * Padding;
         var h = image.Height + 2 * Padding;
-        var page = PlaceBox(w, h);
-        var box = new Rectangle(_x, _y, w, h);
-        Upload(page, box, image);
-        _x += w;
-        _rowHeight = Math.Max(_rowHeight, h);
-        return new AtlasGlyph(page, box, info.OffsetX - Padding, info.OffsetY - Padding);
+        if (_shelves.Place(w, h) is not { } box)
+        {
+            return default;
+        }
+        _shelves.Write(box, Texels(image, w, h));
+        return new AtlasGlyph(box.Page, new Rectangle(box.Rect.X, box.Rect.Y, w, h), info.OffsetX - Padding, info.OffsetY - Padding);
     }
 
     private static bool IsBlank(Image image)
@@ -105,55 +101,12 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
         return !pixels.ContainsAnyExcept((byte)0);
     }
 
-    // Rows left to right, top to bottom; a full page starts the next one.
-    private Texture2D PlaceBox(int w, int h)
+    // Grey-alpha texels, white with the glyph's coverage as alpha (how raylib's own font atlases
+    // look), inside a clear border.
+    private static byte[] Texels(Image image, int w, int h)
     {
-        if (_pages.Count > 0 && _x + w > _pageSize)
-        {
-            _x = 0;
-            _y += _rowHeight;
-            _rowHeight = 0;
-        }
-        if (_pages.Count == 0 || _y + h > _pageSize)
-        {
-            _pages.Add(NewPage());
-            _x = 0;
-            _y = 0;
-            _rowHeight = 0;
-        }
-        return _pages[^1];
-    }
-
-    // Grey-alpha texels, white with the glyph's coverage as alpha (how raylib's own font atlases look).
-    private Texture2D NewPage()
-    {
-        var texels = _pageSize * _pageSize;
-        var blank = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
-        try
-        {
-            new Span<ushort>(blank, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-            var id = Rlgl.LoadTexture(blank, _pageSize, _pageSize, PixelFormat.UncompressedGrayAlpha, 1);
-            var page = new Texture2D { Id = id, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(page, TextureWrap.Clamp);
-            return page;
-        }
-        finally
-        {
-            NativeMemory.Free(blank);
-        }
-    }
-
-    private static void Upload(Texture2D page, Rectangle box, Image image)
-    {
-        var w = (int)box.Width;
-        var h = (int)box.Height;
-        var buffer = new byte[w * h * 2];
+        var buffer = GlyphPages.ClearTexels(w * h);
         var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-        for (var i = 0; i < w * h; i++)
-        {
-            buffer[i * 2] = 255;
-        }
         for (var y = 0; y < image.Height; y++)
         {
             var row = coverage.Slice(y * image.Width, image.Width);
@@ -163,9 +116,6 @@ internal sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
                 buffer[at + x * 2] = row[x];
             }
         }
-        fixed (byte* data = buffer)
-        {
-            Raylib.UpdateTextureRec(page, box, data);
-        }
+        return buffer;
     }
 }

@@ -11,22 +11,24 @@ internal sealed class TrueTypeFace : FontFace
 {
     private const int ExactUpTo = 64;
     private const int Largest = 256;
-    private const long IdleFrames = 300;
+    internal const long IdleFrames = 300;
 
     private readonly byte[] _file;
     private readonly TrueTypeMetrics _metrics;
     private readonly int _fallback;
+    private readonly GlyphPages _pages;
     private readonly Dictionary<int, GlyphAtlas> _atlases = new();
 
-    private TrueTypeFace(byte[] file, TrueTypeMetrics metrics)
+    private TrueTypeFace(byte[] file, TrueTypeMetrics metrics, GlyphPages pages)
     {
         _file = file;
         _metrics = metrics;
+        _pages = pages;
         _fallback = metrics.Has('?') ? '?' : ' ';
     }
 
     /// <summary>The face in <paramref name="path"/>, or null when the file cannot be read as a TrueType font.</summary>
-    public static TrueTypeFace? Load(string path)
+    public static TrueTypeFace? Load(string path, GlyphPages pages)
     {
         byte[] file;
         try
@@ -37,12 +39,15 @@ internal sealed class TrueTypeFace : FontFace
         {
             return null;
         }
-        return Load(file);
+        return Load(file, pages);
     }
 
-    /// <summary>The face of these font bytes (checked by the caller), or null when its tables cannot be read.</summary>
-    public static TrueTypeFace? Load(byte[] file) =>
-        TrueTypeMetrics.Read(file) is { } metrics ? new TrueTypeFace(file, metrics) : null;
+    /// <summary>
+    /// The face of these font bytes (checked by the caller), or null when its tables cannot be read.
+    /// Its glyphs go onto <paramref name="pages"/>, which the caller owns.
+    /// </summary>
+    public static TrueTypeFace? Load(byte[] file, GlyphPages pages) =>
+        TrueTypeMetrics.Read(file) is { } metrics ? new TrueTypeFace(file, metrics, pages) : null;
 
     /// <summary>The rasterised size for a text drawn <paramref name="pixels"/> high.</summary>
     public static int PixelSizeFor(float pixels)
@@ -64,13 +69,15 @@ internal sealed class TrueTypeFace : FontFace
         var size = PixelSizeFor(pixels);
         if (!_atlases.TryGetValue(size, out var atlas))
         {
-            atlas = new GlyphAtlas(_file, size);
+            atlas = new GlyphAtlas(_file, size, _pages);
             _atlases[size] = atlas;
         }
         atlas.LastUsedFrame = frame;
         return atlas;
     }
 
+    // True for every size let go, not only when a page went with it: its boxes may be packed with
+    // other glyphs from the next frame on.
     public override bool Trim(long frame)
     {
         var trimmed = false;
@@ -78,7 +85,7 @@ internal sealed class TrueTypeFace : FontFace
         {
             if (frame - atlas.LastUsedFrame > IdleFrames)
             {
-                atlas.Dispose();
+                atlas.Release();
                 _atlases.Remove(size);
                 trimmed = true;
             }

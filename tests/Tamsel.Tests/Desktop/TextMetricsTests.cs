@@ -1,4 +1,5 @@
 using Tamsel.Desktop;
+using Tamsel.Engine.Platform;
 using Tamsel.Tests.Assets;
 
 namespace Tamsel.Tests.Desktop;
@@ -81,7 +82,8 @@ public class TextMetricsTests
     public void A_missing_character_measures_as_the_question_mark_that_stands_in_for_it()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "DejaVuSans.ttf");
-        using var face = TrueTypeFace.Load(path)!;
+        using var pages = new GlyphPages(new MemoryGlyphPageTextures(), new MemoryLog());
+        using var face = TrueTypeFace.Load(path, pages)!;
 
         Assert.Equal(face.Measure("a?b", 40f), face.Measure("a中b", 40f));
         Assert.Equal(2f * face.Measure("Loading...", 21f), face.Measure("Loading...", 42f), 3);

@@ -3,10 +3,14 @@
 # (bench/Tamsel.WindowBaseline): start to first drawn frame (and to the first one with the game's
 # screen on it), CPU per frame (whole process, and the main thread alone) and peak resident memory, min/median/max over several runs and the ratio of
 # the medians. The two programs run alternately on one virtual X server, so that a busy moment of
-# the machine falls on both; every run lasts RUN_SECONDS after its first frame, which keeps the game
-# on its loading screen (it fills in 15 seconds).
+# the machine falls on both; every run lasts RUN_SECONDS after its first frame. The game's services
+# answer at once, so the game passes its loading screen in about a second and spends the rest of the
+# run on the main screen; HOLD_LOADING=1 points it at a server that takes requests and never answers,
+# which keeps the loading screen animating for the whole run. The services' own process (a child of
+# the game) is sampled too and shown on a line of its own.
 #
 #   bench/window-cost.sh [RUNS] [RUN_SECONDS]        defaults: 5 runs of 8 seconds each
+#   HOLD_LOADING=1 bench/window-cost.sh             the loading screen for the whole run
 #   GAME_ARGS="--offline" bench/window-cost.sh      extra options for the game (here: no services process)
 #
 # Needs xvfb-run (apt-get install xvfb xauth) and python3. Builds both programs in Release first.
@@ -27,21 +31,50 @@ fi
 game=src/Tamsel.Desktop/bin/Release/net10.0/Tamsel.Desktop
 bare=bench/Tamsel.WindowBaseline/bin/Release/net10.0/Tamsel.WindowBaseline
 work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+trap 'rm -rf "$work"; [ -n "${silent:-}" ] && kill "$silent" 2>/dev/null' EXIT
+
+if [ -n "${HOLD_LOADING:-}" ]; then
+    # A server that accepts every connection and never answers: the configuration request waits.
+    python3 -u -c '
+import socket
+s = socket.socket(); s.bind(("127.0.0.1", 0)); s.listen(64)
+print(s.getsockname()[1])
+held = []
+while True:
+    held.append(s.accept()[0])
+' >"$work/silent.port" &
+    silent=$!
+    while [ ! -s "$work/silent.port" ]; do sleep 0.05; done
+    GAME_ARGS="--server http://127.0.0.1:$(cat "$work/silent.port") ${GAME_ARGS:-}"
+fi
 
 # One run: the wall-clock start (ms) is stored beside the program's own figures.
 measure() {
     local name="$1" n="$2"
     shift 2
     local out="$work/$name-$n.json"
-    local start
+    local start pid status=0
     start=$(date +%s%N)
-    "$@" --run-seconds "$seconds" --stats "$out" >/dev/null 2>"$work/$name-$n.err" || {
+    "$@" --run-seconds "$seconds" --stats "$out" >/dev/null 2>"$work/$name-$n.err" &
+    pid=$!
+    # The game's services run as a child process of their own: their peak is sampled beside the
+    # game's, so that what moved out of the game's process is still in the figures.
+    local child_peak=0 child hwm
+    while kill -0 "$pid" 2>/dev/null; do
+        for child in $(pgrep -P "$pid" 2>/dev/null || true); do
+            hwm=$(awk '/^VmHWM/ {print $2}' "/proc/$child/status" 2>/dev/null || echo 0)
+            ((${hwm:-0} > child_peak)) && child_peak=$hwm
+        done
+        sleep 0.2
+    done
+    wait "$pid" || status=$?
+    if ((status != 0)); then
         echo "$name run $n failed:" >&2
         cat "$work/$name-$n.err" >&2
         exit 1
-    }
+    fi
     echo "$start" >"$work/$name-$n.start"
+    echo "$child_peak" >"$work/$name-$n.children"
 }
 
 for ((n = 1; n <= runs; n++)); do
@@ -68,6 +101,7 @@ def figures(name, n):
         "CPU per frame, main thread (ms)": s["mainThreadCpuMsAfterFirstFrame"] / after,
         "frames per second": after / s["secondsAfterFirstFrame"],
         "peak resident memory (MiB)": s["peakRssKiB"] / 1024,
+        "child processes' peak memory (MiB)": int(open(f"{work}/{name}-{n}.children").read()) / 1024,
     }
 
 game = [figures("game", n) for n in range(1, runs + 1)]
@@ -82,7 +116,7 @@ print(f"{'figure':34} {'game':>23}   {'bare window':>23}   ratio  goal")
 for key in game[0]:
     g = [r[key] for r in game]
     b = [r[key] for r in bare]
-    ratio = statistics.median(g) / statistics.median(b) if statistics.median(b) else float("nan")
     goal = f"<= {goals[key]}" if key in goals else ""
-    print(f"{key:34} {spread(g)}   {spread(b)}   {ratio:5.2f}  {goal}")
+    ratio = f"{statistics.median(g) / statistics.median(b):5.2f}" if statistics.median(b) else "    -"
+    print(f"{key:34} {spread(g)}   {spread(b)}   {ratio}  {goal}")
 EOF

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Game.Data;
 
@@ -8,11 +8,12 @@ namespace Tamsel.Game.Data;
 /// AES-128-ECB with PKCS#7, keyed from the package identifier; the server reply is Base64 of AES-CBC
 /// with a zero IV, keyed by the packaged "info_pkey", and its padding is left in place (the reader
 /// finds the JSON inside the plaintext). Every failure is a <see cref="ConfigCipherException"/> whose
-/// message says what was wrong, so callers log one line and carry on.
+/// message says what was wrong, so callers log one line and carry on. The block cipher and the hash
+/// are the engine's managed ones: these few blocks at start are the game's only cryptography.
 /// </summary>
 public static class ConfigCipher
 {
-    public const int BlockBytes = 16;
+    public const int BlockBytes = AesBlock.BlockBytes;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -23,30 +24,39 @@ public static class ConfigCipher
     /// </summary>
     public static byte[] PackagedKey(string packageId)
     {
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(packageId));
+        var digest = Sha256Digest.HashData(Encoding.UTF8.GetBytes(packageId));
         var hex = Convert.ToHexStringLower(digest);
         return Encoding.UTF8.GetBytes(hex[..16]);
     }
 
     public static string EncryptEcb(string plainText, byte[] key)
     {
-        using var aes = Create(key);
-        var cipher = aes.EncryptEcb(Encoding.UTF8.GetBytes(plainText), PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        var aes = new AesBlock(key);
+        var blocks = Pad(Encoding.UTF8.GetBytes(plainText));
+        for (var at = 0; at < blocks.Length; at += BlockBytes)
+        {
+            aes.Encrypt(blocks.AsSpan(at, BlockBytes), blocks.AsSpan(at, BlockBytes));
+        }
+        return Convert.ToBase64String(blocks);
     }
 
     /// <exception cref="ConfigCipherException">Not Base64, not whole blocks, bad padding, or not UTF-8.</exception>
     public static string DecryptEcb(string base64, byte[] key)
     {
-        var cipher = FromBase64(base64);
-        using var aes = Create(key);
+        var blocks = FromBase64(base64);
+        if (blocks.Length == 0 || blocks.Length % BlockBytes != 0)
+        {
+            throw new ConfigCipherException($"does not decipher with this package's key ({blocks.Length} bytes are not whole {BlockBytes}-byte blocks)");
+        }
+        var aes = new AesBlock(key);
+        for (var at = 0; at < blocks.Length; at += BlockBytes)
+        {
+            aes.Decrypt(blocks.AsSpan(at, BlockBytes), blocks.AsSpan(at, BlockBytes));
+        }
+        var length = UnpaddedLength(blocks) ?? throw new ConfigCipherException("does not decipher with this package's key (its padding is not PKCS#7)");
         try
         {
-            return StrictUtf8.GetString(aes.DecryptEcb(cipher, PaddingMode.PKCS7));
-        }
-        catch (CryptographicException e)
-        {
-            throw new ConfigCipherException("does not decipher with this package's key (" + e.Message + ")");
+            return StrictUtf8.GetString(blocks, 0, length);
         }
         catch (DecoderFallbackException)
         {
@@ -57,9 +67,21 @@ public static class ConfigCipher
     /// <summary>The server scheme: CBC, zero IV, PKCS#7 on the way in (any padding the reader can skip would do).</summary>
     public static string EncryptCbc(string plainText, string keyText)
     {
-        using var aes = Create(ServerKey(keyText));
-        var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), new byte[BlockBytes], PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        var aes = new AesBlock(ServerKey(keyText));
+        var blocks = Pad(Encoding.UTF8.GetBytes(plainText));
+        Span<byte> chain = stackalloc byte[BlockBytes];
+        chain.Clear();
+        for (var at = 0; at < blocks.Length; at += BlockBytes)
+        {
+            var block = blocks.AsSpan(at, BlockBytes);
+            for (var i = 0; i < BlockBytes; i++)
+            {
+                block[i] ^= chain[i];
+            }
+            aes.Encrypt(block, block);
+            block.CopyTo(chain);
+        }
+        return Convert.ToBase64String(blocks);
     }
 
     /// <summary>
@@ -75,8 +97,21 @@ public static class ConfigCipher
         {
             throw new ConfigCipherException($"is {cipher.Length} bytes, not a whole number of {BlockBytes}-byte blocks");
         }
-        using var aes = Create(key);
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, new byte[BlockBytes], PaddingMode.None));
+        var aes = new AesBlock(key);
+        var plain = new byte[cipher.Length];
+        for (var at = 0; at < cipher.Length; at += BlockBytes)
+        {
+            aes.Decrypt(cipher.AsSpan(at, BlockBytes), plain.AsSpan(at, BlockBytes));
+            // Zero IV: the first block stands alone, each later one is chained to the cipher block before it.
+            if (at > 0)
+            {
+                for (var i = 0; i < BlockBytes; i++)
+                {
+                    plain[at + i] ^= cipher[at - BlockBytes + i];
+                }
+            }
+        }
+        return Encoding.UTF8.GetString(plain);
     }
 
     /// <exception cref="ConfigCipherException">The key is not 16, 24 or 32 bytes of UTF-8.</exception>
@@ -102,11 +137,24 @@ public static class ConfigCipher
         }
     }
 
-    private static Aes Create(byte[] key)
+    // PKCS#7: 1 to 16 bytes, each holding their count, so even a whole last block gets a block of padding.
+    private static byte[] Pad(byte[] plain)
     {
-        var aes = Aes.Create();
-        aes.Key = key;
-        return aes;
+        var padding = BlockBytes - plain.Length % BlockBytes;
+        var padded = new byte[plain.Length + padding];
+        plain.CopyTo(padded, 0);
+        padded.AsSpan(plain.Length).Fill((byte)padding);
+        return padded;
+    }
+
+    private static int? UnpaddedLength(byte[] blocks)
+    {
+        var padding = blocks[^1];
+        if (padding is 0 or > BlockBytes)
+        {
+            return null;
+        }
+        return blocks.AsSpan(blocks.Length - padding).ContainsAnyExcept(padding) ? null : blocks.Length - padding;
     }
 }
 

@@ -26,9 +26,8 @@ internal sealed partial class SceneRenderer
             return;
         }
         var sprite = material?.GetTexture("_MainTex") ?? image.Sprite;
-        var texture = _textures.Get(sprite?.File) ?? _textures.Get(null);
         var rect = node.Rect;
-        if (texture is not { } tex)
+        if (sprite?.File is null)
         {
             if (sprite is null)
             {
@@ -37,6 +36,12 @@ internal sealed partial class SceneRenderer
             return;
         }
         var (scale, degrees) = Placement(node);
+        var sliced = image.Type == ImageType.Sliced && sprite.HasBorder;
+        _textures.BeginFrame(_box.Scale, _frame);
+        if (_textures.Get(sprite.File, Drawn(rect, scale, _box.Scale, sliced)) is not { } tex)
+        {
+            return;
+        }
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
         var local = rect;
         var repeat = material is not null && sprite == material.GetTexture("_MainTex");
@@ -55,12 +60,24 @@ internal sealed partial class SceneRenderer
         }
         var topLeft = ToWindow(node.LocalToWorld(new Vector2(local.X, local.Y + local.Height)));
         var dest = new Rectangle(topLeft.X, topLeft.Y, local.Width * scale.X, local.Height * scale.Y);
-        if (image.Type == ImageType.Sliced && sprite is { HasBorder: true })
+        if (sliced)
         {
             DrawSliced(tex, source, sprite.Border, dest, scale, degrees, tint);
             return;
         }
         _list.Textured(tex, source, dest, Vector2.Zero, degrees, tint, repeat);
+    }
+
+    /// <summary>
+    /// How big the sprite is drawn, for the detail its texture is held at. A node shrunk below its own
+    /// size counts at its own size: pop-ins start small, and judging by their first frame would load a
+    /// coarse texture only to reload a finer one a few frames later. A nine-slice counts by its corners,
+    /// which keep the picture's scale; its middle is stretched by design whatever the texture.
+    /// </summary>
+    internal static SpriteDraw Drawn(RectF rect, Vector2 scale, float windowScale, bool sliced)
+    {
+        var atRest = Vector2.Max(scale, new Vector2(windowScale));
+        return sliced ? SpriteDraw.Scaled(atRest) : SpriteDraw.Covering(rect.Width * atRest.X, rect.Height * atRest.Y);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ internal sealed partial class SceneRenderer
         };
         var face = _fonts.Face(label.Bold);
         var pixels = label.FontSize * scale.Y;
-        var glyphs = face.GlyphsFor(pixels, _frame);
+        var glyphs = face.GlyphsFor(RasterisedSize(pixels, scale.Y / _box.Scale), _frame);
         var tint = Tint(label.Color, alpha);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -54,6 +54,15 @@ internal sealed partial class SceneRenderer
             }
         }
     }
+
+    /// <summary>
+    /// The size to rasterise a text drawn <paramref name="pixels"/> high at, its node and parents scaling
+    /// it by <paramref name="nodeScale"/> in all. Scaled, a text is almost always mid-zoom: it takes a
+    /// size from a coarse ladder, so a zoom passes through a few sizes instead of a new one nearly every
+    /// frame (each kept for seconds after). At its own size it stays exact and sharp.
+    /// </summary>
+    internal static float RasterisedSize(float pixels, float nodeScale) =>
+        MathF.Abs(nodeScale - 1f) > 1f / 256f ? TrueTypeFace.SharedPixelSizeFor(pixels) : pixels;
 
     /// <summary>
     /// One line of text with its top left at <paramref name="at"/>: the pen moves by the face's

@@ -4,7 +4,7 @@ namespace Tamsel.Desktop;
 /// A TrueType face, rasterised lazily: one atlas per pixel size in use, holding only the characters
 /// drawn at that size. Small sizes are rasterised at their exact pixel size, so their glyphs land
 /// pixel for pixel on the window; big ones share a size every quarter octave, where scaling by a
-/// few per cent does not show. A size no text has used for a few seconds (left behind by a resize
+/// few per cent does not show, and so do texts being zoomed, which move too fast for it to show. A size no text has used for a few seconds (left behind by a resize
 /// or a zoom animation) is let go.
 /// </summary>
 internal sealed class TrueTypeFace : FontFace
@@ -58,6 +58,20 @@ internal sealed class TrueTypeFace : FontFace
         }
         var quarterOctaves = MathF.Round(MathF.Log2(pixels / ExactUpTo) * 4f);
         return Math.Min(Largest, (int)MathF.Round(ExactUpTo * MathF.Pow(2f, quarterOctaves / 4f)));
+    }
+
+    /// <summary>
+    /// The rasterised size for a text drawn <paramref name="pixels"/> high while it is being scaled: the
+    /// nearest quarter octave at every size, so that a zoom shares a handful of sizes.
+    /// </summary>
+    public static int SharedPixelSizeFor(float pixels)
+    {
+        if (!(pixels > 4))
+        {
+            return 4;
+        }
+        var quarterOctaves = MathF.Round(MathF.Log2(pixels / ExactUpTo) * 4f);
+        return Math.Clamp((int)MathF.Round(ExactUpTo * MathF.Pow(2f, quarterOctaves / 4f)), 4, Largest);
     }
 
     public override int Resolve(int codepoint) => IsRune(codepoint) && _metrics.Has(codepoint) ? codepoint : _fallback;

@@ -78,6 +78,33 @@ public class TextMetricsTests
         Assert.Equal(rasterised, TrueTypeFace.PixelSizeFor(drawn));
     }
 
+    [Theory]
+    // At its own size a text is rasterised exactly, however big the window makes it.
+    [InlineData(37f, 1f, 37f)]
+    [InlineData(14.6f, 1f, 14.6f)]
+    // Scaled by its node or a parent (a zoom), it shares the nearest quarter octave.
+    [InlineData(37f, 1.1f, 38f)]
+    [InlineData(33.5f, 0.9f, 32f)]
+    [InlineData(14.6f, 0.5f, 13f)]
+    [InlineData(100f, 1.2f, 108f)]
+    [InlineData(2f, 0.1f, 4f)]
+    public void A_scaled_text_takes_a_shared_size_one_at_its_own_size_its_exact_one(float drawn, float nodeScale, float rasterised)
+    {
+        Assert.Equal(rasterised, SceneRenderer.RasterisedSize(drawn, nodeScale));
+    }
+
+    [Fact]
+    public void A_zoom_passes_through_a_few_sizes_each_close_to_the_drawn_one()
+    {
+        // A popup title of 40 pixels growing from half size past full size, a tenth of a pixel at a time: at most
+        // half a quarter octave off (and a rounding to whole pixels), against some thirty sizes rasterised exactly.
+        var drawn = Enumerable.Range(200, 281).Select(i => i / 10f).ToList();
+        var sizes = drawn.Select(TrueTypeFace.SharedPixelSizeFor).ToList();
+
+        Assert.True(sizes.Distinct().Count() <= 6, string.Join(", ", sizes.Distinct()));
+        Assert.All(drawn.Zip(sizes), p => Assert.InRange(p.Second / p.First, 0.88f, 1.12f));
+    }
+
     [Fact]
     public void A_missing_character_measures_as_the_question_mark_that_stands_in_for_it()
     {

@@ -62,7 +62,7 @@ public sealed class ServicesProcessTests : IDisposable
     [InlineData("missing", "services: no Tamsel.Services program beside the game")]
     [InlineData("exits at once", "services: exited before listening (code 1)")]
     [InlineData("never reports", "services: did not report listening within 1 s")]
-    public void A_child_that_cannot_serve_leaves_the_game_playing_as_without_network(string fault, string logged)
+    public async Task A_child_that_cannot_serve_leaves_the_game_playing_as_without_network(string fault, string logged)
     {
         var program = fault switch
         {
@@ -89,7 +89,7 @@ public sealed class ServicesProcessTests : IDisposable
         }
         if (services.ChildId is { } id)
         {
-            Assert.True(services.ChildExit.Wait(RealTimeLimit), $"process {id} was left running");
+            Assert.True(await Task.WhenAny(services.ChildExit, Task.Delay(RealTimeLimit)) == services.ChildExit, $"process {id} was left running");
         }
     }
 

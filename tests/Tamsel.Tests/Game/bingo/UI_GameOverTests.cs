@@ -118,7 +118,7 @@ public class UI_GameOverTests
         game.TapIn<UI_GameOver>("BASE/PlayNow");
         game.RunFor(0.5);
         Assert.True(game.OffersMoreCards());
-        Assert.Empty(handBacks.Where(h => h.from == nameof(UI_GameOver)));
+        Assert.DoesNotContain(handBacks, h => h.from == nameof(UI_GameOver));
 
         game.TapIn<UI_GetMoreBingoCards>("base/free");
         game.End(Video.Watched);

@@ -17,7 +17,7 @@ public class UI_GameSlotsTests
         UI_GameSlots? slots = null;
         game.Step("open the machine", () => slots = MainController.ShowUI<UI_GameSlots>());
         Assert.NotNull(slots);
-        Assert.True(game.Audio.Players.Any(p => p.Clip?.Name == UI_GameSlots.SpinSound));
+        Assert.Contains(game.Audio.Players, p => p.Clip?.Name == UI_GameSlots.SpinSound);
         Assert.All(Images(slots), i => Assert.Equal(new Vector2(0f, UI_GameSlots.dic_type_offsetY[Reward.SSS]), i.Material.MainTextureOffset));
 
         var stops = new double[3];

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -17,7 +18,11 @@ public static class LanguageDataReader
         LanguageData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LanguageData>(json, Options);
+            // From UTF-8 bytes of our own: given a string, the serialiser transcodes this one large file
+            // into a megabyte buffer of the shared pool, which nothing else of that size ever reuses and
+            // the pool keeps for the rest of the run. (The small tables and layouts are better off with
+            // the pool: their buffers go round from one file to the next.)
+            data = JsonSerializer.Deserialize<LanguageData>(Encoding.UTF8.GetBytes(json), Options);
         }
         catch (JsonException e)
         {

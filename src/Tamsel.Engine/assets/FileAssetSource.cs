@@ -1,3 +1,4 @@
+using System.Text;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Assets;
@@ -30,6 +31,24 @@ public sealed class FileAssetSource : IAssetSource
             return null;
         }
         return File.ReadAllText(file);
+    }
+
+    public byte[]? LoadUtf8(string path)
+    {
+        var file = Resolve(path, TextExtensions);
+        if (file is null)
+        {
+            _log?.Write(PlatformLogLevel.Warning, $"asset not found: {path}");
+            return null;
+        }
+        var bytes = File.ReadAllBytes(file);
+        var bom = Encoding.UTF8.Preamble;
+        if (bytes.AsSpan().StartsWith(bom))
+        {
+            return bytes[bom.Length..];
+        }
+        // A file saved as UTF-16 (it starts with its byte-order mark) is read as text and converted.
+        return bytes is [0xFE, 0xFF, ..] or [0xFF, 0xFE, ..] ? Encoding.UTF8.GetBytes(File.ReadAllText(file)) : bytes;
     }
 
     public string? FindFile(string path, params string[] extensions)

@@ -13,16 +13,20 @@ public static class LanguageDataReader
 {
     private static readonly JsonSerializerOptions Options = CreateOptions();
 
-    public static LanguageData Parse(string json, string source)
+    public static LanguageData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
+
+    /// <summary>
+    /// The language asset from its UTF-8 bytes. Bytes rather than a string: given a string, the
+    /// serialiser transcodes this one large file into a megabyte buffer of the shared pool, which
+    /// nothing else of that size ever reuses and the pool keeps for the rest of the run. (The small
+    /// tables and layouts are better off with the pool: their buffers go round from file to file.)
+    /// </summary>
+    public static LanguageData Parse(byte[] utf8, string source)
     {
         LanguageData? data;
         try
         {
-            // From UTF-8 bytes of our own: given a string, the serialiser transcodes this one large file
-            // into a megabyte buffer of the shared pool, which nothing else of that size ever reuses and
-            // the pool keeps for the rest of the run. (The small tables and layouts are better off with
-            // the pool: their buffers go round from one file to the next.)
-            data = JsonSerializer.Deserialize<LanguageData>(Encoding.UTF8.GetBytes(json), Options);
+            data = JsonSerializer.Deserialize<LanguageData>(utf8, Options);
         }
         catch (JsonException e)
         {

@@ -85,12 +85,13 @@ public sealed partial class LanguageManager : Singleton<LanguageManager>
 
     private static LanguageData LoadLanguageData()
     {
-        var asset = ResourceUtil.Load<TextAsset>(LanguageDataPath);
-        if (asset is null)
+        // Its bytes straight from the package: the largest text asset, not worth holding as a string too.
+        var utf8 = GameServices.Assets.LoadUtf8(LanguageDataPath);
+        if (utf8 is null)
         {
             LogUtil.Err($"language data {LanguageDataPath} is missing");
             return new LanguageData();
         }
-        return LanguageDataReader.Parse(asset.Text, LanguageDataPath);
+        return LanguageDataReader.Parse(utf8, LanguageDataPath);
     }
 }

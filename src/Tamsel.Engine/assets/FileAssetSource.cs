@@ -22,23 +22,12 @@ public sealed class FileAssetSource : IAssetSource
     public static FileAssetSource BesideExecutable(IPlatformLog? log = null) =>
         new(Path.Combine(AppContext.BaseDirectory, "assets"), log);
 
-    public string? LoadText(string path)
-    {
-        var file = Resolve(path, TextExtensions);
-        if (file is null)
-        {
-            _log?.Write(PlatformLogLevel.Warning, $"asset not found: {path}");
-            return null;
-        }
-        return File.ReadAllText(file);
-    }
+    public string? LoadText(string path) => FindFile(path, TextExtensions) is { } file ? File.ReadAllText(file) : null;
 
     public byte[]? LoadUtf8(string path)
     {
-        var file = Resolve(path, TextExtensions);
-        if (file is null)
+        if (FindFile(path, TextExtensions) is not { } file)
         {
-            _log?.Write(PlatformLogLevel.Warning, $"asset not found: {path}");
             return null;
         }
         var bytes = File.ReadAllBytes(file);

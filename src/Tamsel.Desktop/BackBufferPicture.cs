@@ -16,8 +16,6 @@ internal sealed class BackBufferPicture : IWindowPicture
     private readonly GlxCopySubBuffer _copy;
     private readonly FramePacer _pacer;
     private readonly KeptBackBuffer _kept = new();
-    private int _width;
-    private int _height;
 
     public BackBufferPicture(GlxCopySubBuffer copy, int framesPerSecond)
     {
@@ -29,12 +27,7 @@ internal sealed class BackBufferPicture : IWindowPicture
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    public bool Fit(int width, int height)
-    {
-        _width = width;
-        _height = height;
-        return _kept.Fit(width, height);
-    }
+    public bool Fit(int width, int height) => _kept.Fit(width, height);
 
     public void BeginRedraw()
     {
@@ -57,7 +50,7 @@ internal sealed class BackBufferPicture : IWindowPicture
         {
             // The whole window, not only what changed: whatever the window system lost meanwhile
             // (a covered part uncovered, say) comes back with the next frame.
-            _copy.Copy(0, 0, _width, _height);
+            _copy.Copy(0, 0, _kept.Width, _kept.Height);
         }
         EndFrame();
     }

@@ -71,7 +71,8 @@ internal sealed class CanvasRenderer : IDisposable
         _scene.Record(_stage, box, canvas, _frame);
         // A texture let go may come back under the same id: the last frame's commands prove nothing then.
         redraw |= _fonts.Trim(_frame);
-        var area = redraw ? new PixelRect(0, 0, width, height) : _list.Changed().Intersect(new PixelRect(0, 0, width, height));
+        var window = new PixelRect(0, 0, width, height);
+        var area = redraw ? window : _list.Changed().Intersect(window);
         Redraw(area, canvas);
         _picture.Compose(width, height);
         if (takeScreenshotTo is not null)

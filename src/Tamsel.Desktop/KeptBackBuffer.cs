@@ -21,19 +21,22 @@ internal enum Presentation
 /// </summary>
 internal sealed class KeptBackBuffer
 {
-    private int _width;
-    private int _height;
     private bool _swapBeforeCopy = true;
     private bool _sizeConfirmed;
     private bool _picture;
 
+    /// <summary>The window size the frame is drawn at.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
     /// <summary>The frame's window size; true when every pixel must be drawn (no kept picture at this size).</summary>
     public bool Fit(int width, int height)
     {
-        if (width != _width || height != _height)
+        if (width != Width || height != Height)
         {
-            _width = width;
-            _height = height;
+            Width = width;
+            Height = height;
             _swapBeforeCopy = true;
             _sizeConfirmed = false;
             _picture = false;
@@ -47,7 +50,7 @@ internal sealed class KeptBackBuffer
     /// </summary>
     public Presentation Present(Func<(int Width, int Height)> windowSize)
     {
-        if (_swapBeforeCopy || (!_sizeConfirmed && windowSize() != (_width, _height)))
+        if (_swapBeforeCopy || (!_sizeConfirmed && windowSize() != (Width, Height)))
         {
             _swapBeforeCopy = false;
             _sizeConfirmed = false;

@@ -37,7 +37,6 @@ internal sealed partial class SceneRenderer
         }
         var (scale, degrees) = Placement(node);
         var sliced = image.Type == ImageType.Sliced && sprite.HasBorder;
-        _textures.BeginFrame(_box.Scale, _frame);
         if (_textures.Get(sprite.File, Drawn(rect, scale, _box.Scale, sliced)) is not { } tex)
         {
             return;

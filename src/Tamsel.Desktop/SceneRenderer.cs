@@ -34,6 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _frame = frame;
         _clips.Clear();
         _list.Clip = canvas;
+        _textures.BeginFrame(box.Scale, frame);
         DrawNode(stage.Root, 1f);
     }
 

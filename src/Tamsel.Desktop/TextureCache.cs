@@ -40,8 +40,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private long _frame = -1;
 
     /// <summary>
-    /// Before a frame's first sprite, with the letterbox scale the frame is drawn at; again in the same
-    /// frame it does nothing, so the renderer may simply call it before every sprite.
+    /// At the start of every frame's recording, with the letterbox scale the frame is drawn at: settles
+    /// the sprites the last frame drew at a new scale and lets go of retired textures. Again in the same
+    /// frame it does nothing.
     /// </summary>
     public void BeginFrame(float windowScale, long frame)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
@@ -18,8 +17,6 @@ internal static class ConfigApply
 
     // Start-up posts the check's completion to the next frame; a few frames are plenty.
     private const int MaxFrames = 60;
-
-    private static readonly JsonSerializerOptions Indented = ObjectJson.CreateOptions(indented: true);
 
     public static int Run(string[] args, CliContext cli)
     {
@@ -66,7 +63,7 @@ internal static class ConfigApply
                 stderr.WriteLine(message);
             }
         }
-        stdout.WriteLine(JsonSerializer.Serialize(ConfigManager.Instance, Indented));
+        stdout.WriteLine(ObjectJson.Serialize(ConfigManager.Instance, indented: true));
         return 0;
     }
 }

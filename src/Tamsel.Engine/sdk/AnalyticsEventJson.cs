@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Sdk;
 
@@ -42,7 +43,7 @@ public static class AnalyticsEventJson
     public static string Batch(string appId, IEnumerable<string> eventLines)
     {
         var text = new StringBuilder(1024);
-        text.Append("{\"app_id\":").Append(JsonSerializer.Serialize(appId)).Append(",\"events\":[");
+        text.Append("{\"app_id\":").Append(JsonText.Quote(appId)).Append(",\"events\":[");
         var first = true;
         foreach (var line in eventLines)
         {

@@ -119,7 +119,13 @@ internal sealed class AnalyticsQueue
     public string[] ToLines()
     {
         var lines = new string[_events.Count + 1];
-        lines[0] = JsonSerializer.Serialize(new Header(Format, PlayerId));
+        lines[0] = JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", Format);
+            w.WriteString("player_id", PlayerId);
+            w.WriteEndObject();
+        });
         var i = 1;
         foreach (var e in _events)
         {
@@ -165,6 +171,4 @@ internal sealed class AnalyticsQueue
             return null;
         }
     }
-
-    private sealed record Header(int format, string player_id);
 }

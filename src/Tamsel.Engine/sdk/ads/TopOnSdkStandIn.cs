@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Sdk.Ads;
 
@@ -90,22 +90,25 @@ public sealed class TopOnSdkStandIn : AdSdkStandIn, ITopOnSdk
         {
             var id = placementId ?? "";
             var ready = HasAdReady(id);
-            var status = new Dictionary<string, object>
+            return JsonText.Write(w =>
             {
-                ["isLoading"] = _loading.Contains(id),
-                ["isReady"] = ready,
-            };
-            if (ready)
-            {
-                var ad = _loaded[id];
-                var info = new Dictionary<string, object> { ["network_firm_id"] = ad.Answer.NetworkName, ["adunit_id"] = id };
-                if (ad.Answer.Ecpm is { } ecpm)
+                w.WriteStartObject();
+                w.WriteBoolean("isLoading", _loading.Contains(id));
+                w.WriteBoolean("isReady", ready);
+                if (ready)
                 {
-                    info["publisher_revenue"] = ecpm / 1000.0;
+                    var ad = _loaded[id];
+                    w.WriteStartObject("adInfo");
+                    w.WriteString("network_firm_id", ad.Answer.NetworkName);
+                    w.WriteString("adunit_id", id);
+                    if (ad.Answer.Ecpm is { } ecpm)
+                    {
+                        w.WriteNumber("publisher_revenue", ecpm / 1000.0);
+                    }
+                    w.WriteEndObject();
                 }
-                status["adInfo"] = info;
-            }
-            return JsonSerializer.Serialize(status);
+                w.WriteEndObject();
+            });
         }
 
         public void ShowAd(string placementId, IReadOnlyDictionary<string, string> extras)

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Game.Core;
 
@@ -11,22 +10,22 @@ namespace Tamsel.Game.Core;
 /// </summary>
 public static class LanguageDataReader
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly FieldJsonRules Rules = new()
+    {
+        FieldsOf = FieldJsonRules.PublicFields,
+        EnumNames = true,
+        HandEdited = true,
+    };
 
     public static LanguageData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
 
-    /// <summary>
-    /// The language asset from its UTF-8 bytes. Bytes rather than a string: given a string, the
-    /// serialiser transcodes this one large file into a megabyte buffer of the shared pool, which
-    /// nothing else of that size ever reuses and the pool keeps for the rest of the run. (The small
-    /// tables and layouts are better off with the pool: their buffers go round from file to file.)
-    /// </summary>
+    /// <summary>The language asset from its UTF-8 bytes, as the JSON reader takes them.</summary>
     public static LanguageData Parse(byte[] utf8, string source)
     {
         LanguageData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LanguageData>(utf8, Options);
+            data = FieldJson.Read(utf8, typeof(LanguageData), Rules) as LanguageData;
         }
         catch (JsonException e)
         {
@@ -60,19 +59,5 @@ public static class LanguageDataReader
         }
         v.value ??= "";
         return true;
-    }
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            AllowTrailingCommas = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-        };
-        options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
-        options.MakeReadOnly();
-        return options;
     }
 }

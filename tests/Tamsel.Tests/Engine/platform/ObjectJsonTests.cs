@@ -27,6 +27,40 @@ public class ObjectJsonTests
         public int Alpha = 4;
     }
 
+    private sealed class Scalars
+    {
+        public string? Text;
+        public float Single;
+        public double Double;
+        public long Long;
+        public Dictionary<string, int> Map = new() { ["a \"b\""] = 1, ["é"] = 2 };
+        public int[] Numbers = [3, -4];
+    }
+
+    // Stored records were written by the serialiser with these options; the text must not change.
+    private static readonly JsonSerializerOptions FormerOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    [Theory]
+    [InlineData("plain", 0.1f, 0.1, long.MaxValue)]
+    [InlineData("é ü 你好 😀", float.NaN, double.PositiveInfinity, long.MinValue)]
+    [InlineData("quote \" back \\ slash / <tag> & 'apos' +", 1e-7f, -1.5e300, 0L)]
+    [InlineData("control \u0001 \n \t \u2028 \u007f", float.MaxValue, double.Epsilon, -1L)]
+    [InlineData(null, float.NegativeInfinity, -0.0, 1L)]
+    public void Texts_and_numbers_are_written_as_the_serialiser_wrote_them_and_read_back(string? text, float single, double @double, long @long)
+    {
+        var value = new Scalars { Text = text, Single = single, Double = @double, Long = @long };
+
+        var json = ObjectJson.Serialize(value);
+
+        Assert.Equal(JsonSerializer.Serialize(value, FormerOptions), json);
+        Assert.Equal(json, ObjectJson.Serialize(ObjectJson.Deserialize<Scalars>(json)));
+    }
+
     [Fact]
     public void Public_fields_are_written_in_declaration_order_base_first_without_properties()
     {

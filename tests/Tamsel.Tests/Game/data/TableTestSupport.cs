@@ -23,7 +23,7 @@ internal static class TableTestSupport
         { UserGroups, """{"elements": [{"GroupId": "A", "Weight": 1, "Weight": 2, "NoRvTimes": 0}]}""", "Weight" },
         { UserGroups, """{"elements": null}""", "\"elements\" is null" },
         { UserGroups, """{}""", "elements" },
-        { UserGroups, """{"elements": [{"GroupId": "A", "Weight": 1, "NoRvTimes": 0}, null]}""", "row 1 is null" },
+        { UserGroups, """{"elements": [{"GroupId": "A", "Weight": 1, "NoRvTimes": 0}, null]}""", "\"elements\" holds a null (item 1)" },
         { Countries, """{"elements": [{"Code": "US", "Name": ["Paypal", null], "Symbol": "${0}", "Multiple": 1}]}""", "column Name of Country_Record holds a null" },
         { Countries, """{"elements": [{"Code": "US", "Name": null, "Symbol": "${0}", "Multiple": 1}]}""", "column Name of Country_Record is null" },
     };

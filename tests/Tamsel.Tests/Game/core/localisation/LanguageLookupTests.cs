@@ -72,6 +72,22 @@ public class LanguageLookupTests
     }
 
     [Fact]
+    public void Hand_edited_data_with_comments_trailing_commas_and_names_in_any_case_is_read()
+    {
+        var game = StartWith("""
+            // edited by hand
+            {"language": [{"languageTypeName": "English", "languageTypeEnum": "english", "allValue": [
+              {"languageEnumName": "OK", "languageEnum": "ok", "value": "fine", /* a note */ },
+              {"languageEnumName": "CLAIM", "languageEnum": 13, "value": null},
+            ]}]}
+            """);
+
+        Assert.Equal("fine", MainController.GetString(LanguageEnum.OK));
+        Assert.Equal("", MainController.GetString(LanguageEnum.CLAIM));
+        Assert.Equal(0, game.Log.Count("没有此枚举信息CLAIM")); // there, with an empty text
+    }
+
+    [Fact]
     public void A_language_the_data_lacks_falls_back_to_the_first_entry()
     {
         StartWith(SmallData, new MemoryDeviceInfo { SystemLanguage = "ja-JP", LocaleLanguage = "ja", LocaleCountry = "JP" });

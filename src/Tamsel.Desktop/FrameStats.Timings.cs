@@ -59,6 +59,7 @@ internal sealed partial class FrameStats
               "updateMs": { "median": {{update.Median:0.000}}, "p99": {{update.P99:0.000}}, "max": {{update.Max:0.000}} },
               "drawMs": { "median": {{draw.Median:0.000}}, "p99": {{draw.P99:0.000}}, "max": {{draw.Max:0.000}} },
               "peakManagedBytes": {{PeakManaged()}},
+              "collections": { "gen0": {{GC.CollectionCount(0)}}, "gen1": {{GC.CollectionCount(1)}}, "gen2": {{GC.CollectionCount(2)}}, "pauseMs": {{GC.GetTotalPauseDuration().TotalMilliseconds:0.0}} },
             """);
     }
 
@@ -72,7 +73,9 @@ internal sealed partial class FrameStats
         text.AppendLine(string.Create(ic, $"stats: {_frames} frames drawn"));
         text.AppendLine(string.Create(ic, $"stats: update ms  median {update.Median:0.000}  p99 {update.P99:0.000}  max {update.Max:0.000}"));
         text.AppendLine(string.Create(ic, $"stats: draw ms    median {draw.Median:0.000}  p99 {draw.P99:0.000}  max {draw.Max:0.000}"));
-        text.Append(string.Create(ic, $"stats: peak memory  managed {PeakManaged() / 1048576.0:0.0} MiB  resident {peakRssKiB / 1024.0:0.0} MiB"));
+        text.AppendLine(string.Create(ic, $"stats: peak memory  managed {PeakManaged() / 1048576.0:0.0} MiB  resident {peakRssKiB / 1024.0:0.0} MiB"));
+        // The small allocation budget the build sets trades collections for memory: this shows the price.
+        text.Append(string.Create(ic, $"stats: collections  gen0 {GC.CollectionCount(0)}  gen1 {GC.CollectionCount(1)}  gen2 {GC.CollectionCount(2)}  paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms"));
         return text.ToString();
     }
 }

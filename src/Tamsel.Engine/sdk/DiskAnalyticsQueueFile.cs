@@ -17,6 +17,7 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
     private readonly object _gate = new();
     private string[]? _pending;
     private bool _writing;
+    private bool _commitFailing; // touched by the one running drain only
 
     public DiskAnalyticsQueueFile(string path, IPlatformLog? log = null)
     {
@@ -25,10 +26,20 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
         _log = log;
     }
 
-    /// <summary>The queue file in <paramref name="dataFolder"/> (the player's data folder on the desktop).</summary>
+    /// <summary>
+    /// The queue file in <paramref name="dataFolder"/> (the player's data folder on the desktop). A
+    /// folder that cannot be made is logged and the game goes on: the events then wait in memory.
+    /// </summary>
     public static DiskAnalyticsQueueFile InFolder(string dataFolder, IPlatformLog? log = null)
     {
-        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
+        {
+            log?.Write(PlatformLogLevel.Error, $"analytics: could not create the folder {dataFolder} for the unsent queue ({e.Message}); events are kept in memory only");
+        }
         return new DiskAnalyticsQueueFile(System.IO.Path.Combine(dataFolder, DefaultFileName), log);
     }
 
@@ -132,11 +143,21 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
                 tmp.Flush(flushToDisk: true);
             }
             File.Move(TempPath, Path, overwrite: true);
+            if (_commitFailing)
+            {
+                _commitFailing = false;
+                _log?.Write(PlatformLogLevel.Info, $"analytics: the unsent queue {Path} is written again");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
         {
-            // The events stay in memory and the next change writes them again.
-            _log?.Write(PlatformLogLevel.Error, $"analytics: could not write the unsent queue {Path} ({e.Message})");
+            // The events stay in memory and the next change writes them again. Every event tracked
+            // writes the queue, so only the first failure of a run of them is logged.
+            if (!_commitFailing)
+            {
+                _commitFailing = true;
+                _log?.Write(PlatformLogLevel.Error, $"analytics: could not write the unsent queue {Path} ({e.Message})");
+            }
         }
     }
 }

@@ -46,6 +46,26 @@ public sealed class DiskAnalyticsQueueFileTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_logged_once_per_failing_run_and_the_game_goes_on()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "a file");
+        File.WriteAllText(blocker, "");
+        var log = new MemoryLog();
+
+        var file = DiskAnalyticsQueueFile.InFolder(Path.Combine(blocker, "data"), log);
+        for (var i = 0; i < 3; i++)
+        {
+            file.Write(["header", "line " + i]);
+            file.Flush();
+        }
+
+        Assert.True(log.Contains("analytics: could not create the folder"));
+        Assert.Equal(1, log.Count("analytics: could not write the unsent queue"));
+        Assert.Null(file.Read());
+    }
+
+    [Fact]
     public void An_sdk_on_a_disk_queue_continues_after_a_restart()
     {
         var dispatcher = new Tamsel.Engine.Host.MainThreadDispatcher();

@@ -166,15 +166,16 @@ internal ref struct FieldJsonParse
         }
         var target = shape.Create();
         var seen = new bool[shape.Members.Count];
+        var next = 0;
         for (Next(); _reader.TokenType != JsonTokenType.EndObject; Next())
         {
-            var name = _reader.GetString()!;
-            if (!shape.MembersByName.TryGetValue(name, out var member))
+            if (MemberNamed(shape, next) is not { } member)
             {
-                Unknown(shape, name);
+                Unknown(shape, _reader.GetString()!);
                 continue;
             }
-            var memberSite = new Site(shape.Type, name, IsItem: false);
+            next = member.Index + 1;
+            var memberSite = new Site(shape.Type, member.Name, IsItem: false);
             if (seen[member.Index] && _rules.Strict)
             {
                 throw Fault(memberSite, "appears twice");
@@ -193,6 +194,17 @@ internal ref struct FieldJsonParse
             throw Fault(new Site(shape.Type, shape.Members[missing].Name, IsItem: false), "is missing");
         }
         return target;
+    }
+
+    // Files are written in member order, so the member after the last one read is tried first, on
+    // the name's bytes as they stand; only a name out of order is decoded and looked up.
+    private readonly FieldJsonMember? MemberNamed(FieldJsonShape shape, int next)
+    {
+        if (next < shape.Members.Count && _reader.ValueTextEquals(shape.Members[next].Name))
+        {
+            return shape.Members[next];
+        }
+        return shape.MembersByName.GetValueOrDefault(_reader.GetString()!);
     }
 
     private void Unknown(FieldJsonShape shape, string name)

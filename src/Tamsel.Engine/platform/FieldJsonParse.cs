@@ -47,8 +47,8 @@ internal ref struct FieldJsonParse
         {
             FieldJsonKind.Int32 => _reader.TokenType == JsonTokenType.Number && _reader.TryGetInt32(out var i) ? i : throw Mistyped(site, "a whole number"),
             FieldJsonKind.Int64 => _reader.TokenType == JsonTokenType.Number && _reader.TryGetInt64(out var l) ? l : throw Mistyped(site, "a whole number"),
-            FieldJsonKind.Single => (float)Floating(site),
-            FieldJsonKind.Double => Floating(site),
+            FieldJsonKind.Single => _reader.TokenType == JsonTokenType.Number && _reader.TryGetSingle(out var f) ? f : (float)NamedFloating(site),
+            FieldJsonKind.Double => _reader.TokenType == JsonTokenType.Number && _reader.TryGetDouble(out var d) ? d : NamedFloating(site),
             FieldJsonKind.Boolean => _reader.TokenType switch
             {
                 JsonTokenType.True => true,
@@ -79,21 +79,16 @@ internal ref struct FieldJsonParse
         return null;
     }
 
-    private double Floating(Site site)
-    {
-        if (_reader.TokenType == JsonTokenType.Number && _reader.TryGetDouble(out var d))
-        {
-            return d;
-        }
-        // The named values, as a number that is not finite is stored.
-        return _reader.TokenType == JsonTokenType.String ? _reader.GetString() switch
+    // A number that is not finite is stored under its name.
+    private readonly double NamedFloating(Site site) => _reader.TokenType == JsonTokenType.String
+        ? _reader.GetString() switch
         {
             "NaN" => double.NaN,
             "Infinity" => double.PositiveInfinity,
             "-Infinity" => double.NegativeInfinity,
             _ => throw Mistyped(site, "a number"),
-        } : throw Mistyped(site, "a number");
-    }
+        }
+        : throw Mistyped(site, "a number");
 
     private DateTime DateTimeValue(Site site)
     {

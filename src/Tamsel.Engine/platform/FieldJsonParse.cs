@@ -121,7 +121,7 @@ internal ref struct FieldJsonParse
             throw Mistyped(site, "a list");
         }
         var itemShape = _rules.ShapeOf(shape.ItemType!);
-        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(shape.ItemType!))!;
+        var items = (IList)Activator.CreateInstance(shape.ListType!)!;
         for (Next(); _reader.TokenType != JsonTokenType.EndArray; Next())
         {
             items.Add(Value(itemShape, site with { IsItem = true, Item = items.Count }));

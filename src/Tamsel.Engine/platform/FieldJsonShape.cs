@@ -43,6 +43,9 @@ internal sealed class FieldJsonShape
     /// <summary>The item type of an array or list, the value type of a map.</summary>
     public Type? ItemType { get; private init; }
 
+    /// <summary>The list an array or list is read into.</summary>
+    public Type? ListType { get; private init; }
+
     /// <summary>The members of an object, in the order they are written.</summary>
     public IReadOnlyList<FieldJsonMember> Members { get; private init; } = [];
 
@@ -60,11 +63,12 @@ internal sealed class FieldJsonShape
         }
         if (type.IsArray && type.GetArrayRank() == 1)
         {
-            return new FieldJsonShape(type, FieldJsonKind.Array) { ItemType = type.GetElementType() };
+            var item = type.GetElementType()!;
+            return new FieldJsonShape(type, FieldJsonKind.Array) { ItemType = item, ListType = typeof(List<>).MakeGenericType(item) };
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return new FieldJsonShape(type, FieldJsonKind.List) { ItemType = type.GetGenericArguments()[0] };
+            return new FieldJsonShape(type, FieldJsonKind.List) { ItemType = type.GetGenericArguments()[0], ListType = type };
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
         {

@@ -84,7 +84,7 @@ public sealed partial class UIManager
         {
             CheckDelayAsync();
         }
-        uiView.Hidden();
+        uiView.Hidden(keptVisible);
         if (keptVisible)
         {
             return;

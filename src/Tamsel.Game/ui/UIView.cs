@@ -9,7 +9,9 @@ namespace Tamsel.Game.UI;
 /// </summary>
 public abstract class UIView : UIAnimation
 {
-    private readonly List<Action> mShownUnsubscribes = new();
+    // One per event type, as on the bus: a view that stays up through a hide and is shown again subscribes
+    // again, and the list must not grow with each such round.
+    private readonly Dictionary<Type, Action> mShownUnsubscribes = new();
 
     public UILayers Layer { get; set; } = UILayers.DefaultLayer;
 
@@ -35,20 +37,27 @@ public abstract class UIView : UIAnimation
     }
 
     /// <summary>
-    /// Subscribes the view to <typeparamref name="T"/> until it hides (right after <see cref="OnHide"/>) or
-    /// is destroyed, whichever comes first; call it from <see cref="OnShow"/>, so each show subscribes afresh.
+    /// Subscribes the view to <typeparamref name="T"/> until it goes off screen (right after <see cref="OnHide"/>)
+    /// or is destroyed, whichever comes first; call it from <see cref="OnShow"/>, so each show subscribes afresh.
+    /// A hide that leaves the view up (it stood twice in its stack) keeps them: no new show follows to renew them.
     /// </summary>
     protected void ListenWhileShown<T>(Action<T> onReceive)
     {
         EventCenterManager.Register(this, onReceive);
-        mShownUnsubscribes.Add(() => EventCenterManager.UnRegister<T>(this));
+        mShownUnsubscribes.TryAdd(typeof(T), () => EventCenterManager.UnRegister<T>(this));
     }
 
-    /// <summary>The view has hidden: its own hide step, then every subscription of this show is dropped.</summary>
-    internal void Hidden()
+    /// <summary>
+    /// The view has hidden: its own hide step, then, when it really went off screen, every subscription
+    /// of its shows is dropped.
+    /// </summary>
+    internal void Hidden(bool keptVisible)
     {
         OnHide();
-        DropShownSubscriptions();
+        if (!keptVisible)
+        {
+            DropShownSubscriptions();
+        }
     }
 
     protected override void OnDestroy()
@@ -65,7 +74,7 @@ public abstract class UIView : UIAnimation
             mShownUnsubscribes.Clear();
             return;
         }
-        foreach (var unsubscribe in mShownUnsubscribes)
+        foreach (var unsubscribe in mShownUnsubscribes.Values)
         {
             unsubscribe();
         }

@@ -124,6 +124,30 @@ public class UIAnimationTests
         Assert.Equal(1, taps);
     }
 
+    // The pop-out of one entry ends by switching the mask off after the pop-in of the entry left below
+    // has switched it on; what matters is that the popup left up takes taps again once it has opened.
+    [Fact]
+    public void A_popup_stacked_twice_and_closed_once_pops_in_again_and_then_takes_taps()
+    {
+        var game = GameWith25msFrames();
+        var pop = MainController.ShowUI<UI_TestPopA>()!;
+        MainController.ShowUI<UI_TestPopA>();
+        game.Frames(20);
+        var taps = 0;
+        pop.Node.Find("BASE/CloseBtn")!.GetComponent<Button>()!.OnClick.AddListener(() => taps++);
+
+        pop.CloseSelf();
+        game.Frames(10);
+        Assert.Equal(0.5f, Parts(pop).Panel.Scale.X, 3);
+        game.Frames(20);
+
+        Assert.True(IsShown(pop));
+        Assert.Equal(1f, Parts(pop).Panel.Scale.X, 3);
+        Assert.False(Parts(pop).Mask.ActiveSelf);
+        Assert.True(game.Tap("PopupLayerParent/UI_TestPopA/BASE/CloseBtn"));
+        Assert.Equal(1, taps);
+    }
+
     private static HeadlessGame GameWith25msFrames()
     {
         var game = CreateGame();

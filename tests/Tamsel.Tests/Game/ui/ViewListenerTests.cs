@@ -57,6 +57,59 @@ public class ViewListenerTests
         Assert.Equal(baseline, EventCenterManager.Instance.TotalListenerCount);
     }
 
+    // A view shown twice on its layer stands twice in the stack; closing one entry leaves it up (it opens
+    // again), so it must go on hearing what it subscribed to, and let go only when it really leaves.
+    [Theory]
+    [InlineData(false, "hide")]
+    [InlineData(true, "hide")]
+    [InlineData(false, "destroy")]
+    [InlineData(true, "destroy")]
+    public void A_view_stacked_twice_keeps_listening_after_one_close_and_lets_go_when_it_really_leaves(bool animated, string leave)
+    {
+        var game = StartedWithNothingShown();
+        var baseline = EventCenterManager.Instance.TotalListenerCount;
+        var view = game.Step("show", () => MainController.ShowUI<UI_TestListener>()).View<UI_TestListener>()!;
+        game.Step("show again", () => MainController.ShowUI<UI_TestListener>());
+        game.RunFor(0.5);
+
+        game.Step("close one", () => Close(view, animated));
+        game.RunFor(0.5);
+        Assert.True(view.Node.ActiveInHierarchy);
+        game.Step("send while still up", () => EventCenterManager.Send(new UpdateGoldEvent()));
+
+        Assert.Equal(1, view.GoldEvents);
+        Assert.Equal(baseline + 2, EventCenterManager.Instance.TotalListenerCount);
+
+        game.Step("leave", () =>
+        {
+            if (leave == "destroy")
+            {
+                view.Node.Destroy();
+            }
+            else
+            {
+                Close(view, animated);
+            }
+        });
+        game.RunFor(0.5);
+        game.Step("send after it left", () => EventCenterManager.Send(new UpdateGoldEvent()));
+
+        Assert.Equal(1, view.GoldEvents);
+        Assert.Equal(baseline, EventCenterManager.Instance.TotalListenerCount);
+    }
+
+    private static void Close(UIView view, bool animated)
+    {
+        if (animated)
+        {
+            view.CloseSelf();
+        }
+        else
+        {
+            view.CloseSelfImmediate();
+        }
+    }
+
     private static HeadlessGame StartedWithNothingShown()
     {
         var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable())

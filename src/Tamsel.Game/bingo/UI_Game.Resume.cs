@@ -12,6 +12,12 @@ public sealed partial class UI_Game
     private const string KeyOn = "key_on";
     private const string KeyOff = "key_off";
 
+    /// <summary>The key offer handed back with a full key ring: its pause holds until the draw box hands back.</summary>
+    private bool mKeyPauseAwaitsDrawBox;
+
+    /// <summary>This game asked for the draw box and the game has none (its class or its layout is missing).</summary>
+    private bool mNoDrawBox;
+
     /// <summary>What the popup that closed decided, by the popup's class name.</summary>
     public void DealResume(ResumeGamePlayEvent e)
     {
@@ -24,6 +30,10 @@ public sealed partial class UI_Game
                 AfterExtraBallOffer(e.param);
                 break;
             case GameScreenViews.UI_Help or GameScreenViews.UI_DrawBox:
+                if (e.from == GameScreenViews.UI_DrawBox)
+                {
+                    mKeyPauseAwaitsDrawBox = false;
+                }
                 if (GamePlayManager.GameState == TGameState.Playing)
                 {
                     GamePlayManager.IsPause = false;
@@ -31,10 +41,7 @@ public sealed partial class UI_Game
                 }
                 break;
             case UI_GetKey:
-                if (GamePlayManager.GameState == TGameState.Playing && MainController.UserData.Key <= 2)
-                {
-                    GamePlayManager.IsPause = false;
-                }
+                AfterKeyOffer();
                 break;
             case GameScreenViews.UI_BackMain:
                 AfterLeaveQuestion(e.param);
@@ -129,8 +136,54 @@ public sealed partial class UI_Game
         RefreshKeys();
         if (MainController.UserData.Key > 2)
         {
-            // Opening it paused nothing, so without it there is nothing to hand back.
-            GameScreenViews.OpenOr(GameScreenViews.UI_DrawBox, null, delay: true, withoutIt: static () => { });
+            GameScreenViews.OpenOr(GameScreenViews.UI_DrawBox, null, delay: true, withoutIt: WithoutDrawBox);
+        }
+    }
+
+    /// <summary>A new game has not asked for the draw box yet, and no pause waits for it.</summary>
+    private void ResetDrawBoxWait()
+    {
+        mKeyPauseAwaitsDrawBox = false;
+        mNoDrawBox = false;
+    }
+
+    // With a full key ring the key offer's pause is the draw box's to end: the box comes with the third
+    // key (it may still be flying in) and hands the game back when it closes. A game that has no draw
+    // box would wait for ever, so there the offer's pause ends now, or when the third key lands.
+    private void AfterKeyOffer()
+    {
+        if (GamePlayManager.GameState != TGameState.Playing)
+        {
+            return;
+        }
+        if (MainController.UserData.Key <= 2)
+        {
+            GamePlayManager.IsPause = false;
+            return;
+        }
+        mKeyPauseAwaitsDrawBox = true;
+        if (mNoDrawBox)
+        {
+            ResumeWithoutDrawBox();
+        }
+    }
+
+    // Asking for the draw box paused nothing by itself; only a key offer's pause that waits for it is undone.
+    private void WithoutDrawBox()
+    {
+        mNoDrawBox = true;
+        if (mKeyPauseAwaitsDrawBox)
+        {
+            ResumeWithoutDrawBox();
+        }
+    }
+
+    private void ResumeWithoutDrawBox()
+    {
+        mKeyPauseAwaitsDrawBox = false;
+        if (GamePlayManager.GameState == TGameState.Playing)
+        {
+            GamePlayManager.IsPause = false;
         }
     }
 

@@ -151,6 +151,7 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
             text_Speed.Text = SpeedText(manager.GenerateBallSpeed);
         }
         // A player who comes in holding three keys is offered the draw box, as on a third key in play.
+        ResetDrawBoxWait();
         UpdateKeys();
         MainController.PlaySound(AudioModel.ReadyGo);
         PlayReadyGo();

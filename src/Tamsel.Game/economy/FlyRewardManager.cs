@@ -65,20 +65,22 @@ public sealed partial class FlyRewardManager : Singleton<FlyRewardManager>
     /// <summary>
     /// Starts a flight of min(<paramref name="rewardNum"/>, 10) icons from <paramref name="startWorldPos"/>.
     /// Called before the reward is added, so the balance read now is the one the display counts up from.
+    /// False when no flight started (nothing to fly to, or nowhere to fly in): then no arrival will tell
+    /// the display, and the caller has to.
     /// </summary>
-    public void FlyTo(Reward reward, int rewardNum, Vector2 startWorldPos)
+    public bool FlyTo(Reward reward, int rewardNum, Vector2 startWorldPos)
     {
         var startNum = GameDataManager.Instance.GetNumByType(reward);
         var target = TargetOf(reward, startNum);
         if (target is null)
         {
             LogUtil.Err("目标点不存在！" + reward);
-            return;
+            return false;
         }
         if (mRoot is null || rewardNum < 1)
         {
             LogUtil.Err($"no flight of {rewardNum} {reward}: {(mRoot is null ? "the reward layer is not built" : "nothing to fly")}");
-            return;
+            return false;
         }
         var n = Math.Min(rewardNum, MaxFlyCountOnce);
         var flight = mFreeFlights.Count > 0 ? mFreeFlights.Pop() : new RewardFlight();
@@ -90,6 +92,7 @@ public sealed partial class FlyRewardManager : Singleton<FlyRewardManager>
             flight.SetIcon(i, TakeIcon(reward, startLocal), spread);
         }
         mFlights.Add(flight);
+        return true;
     }
 
     /// <summary>The sprite an icon of <paramref name="reward"/> flies with.</summary>

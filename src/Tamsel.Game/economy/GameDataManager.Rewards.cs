@@ -63,19 +63,14 @@ public sealed partial class GameDataManager
     /// <summary>
     /// The same change with a flight of icons from <paramref name="fromP"/> for the kinds that fly;
     /// the balance changes at once, the flight updates the display when its icons arrive. A change
-    /// below 1 has no icons to fly, so its display is updated at once instead of never.
+    /// that does not fly (below 1, or a flight that could not start: no display to fly to) updates
+    /// its display at once instead of never.
     /// </summary>
     public void AddRewardWithAnim(Reward rewardtype, int value, Vector2 fromP)
     {
-        if (FliesToItsDisplay(rewardtype) && value >= 1)
-        {
-            FlyRewardManager.Instance.FlyTo(rewardtype, value, fromP);
-            AddReward(rewardtype, value, updateText: false);
-        }
-        else
-        {
-            AddReward(rewardtype, value, updateText: true);
-        }
+        // The flight reads the balance before the change: it is the number the display counts up from.
+        var flies = FliesToItsDisplay(rewardtype) && value >= 1 && FlyRewardManager.Instance.FlyTo(rewardtype, value, fromP);
+        AddReward(rewardtype, value, updateText: !flies);
     }
 
     private static bool FliesToItsDisplay(Reward kind) =>

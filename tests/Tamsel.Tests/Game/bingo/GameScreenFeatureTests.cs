@@ -1,6 +1,7 @@
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
+using Offer = Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;
 
@@ -92,6 +93,92 @@ public class GameScreenFeatureTests
         Assert.True(game.AskedFor(GameScreenViews.UI_DrawBox));
         Assert.True(view.ShowsBanner(1));
         Assert.True(GamePlayManager.IsPause);
+    }
+
+    /// <summary>What the player does with the key offer that the key button opens.</summary>
+    public enum KeyOfferAnswer
+    {
+        Watch,
+        Decline,
+
+        /// <summary>A key from a daub lands while the offer shows; then the player declines.</summary>
+        KeyLandsMeanwhileThenDecline,
+    }
+
+    [Theory]
+    [InlineData(2, KeyOfferAnswer.Watch)]
+    [InlineData(2, KeyOfferAnswer.KeyLandsMeanwhileThenDecline)]
+    [InlineData(3, KeyOfferAnswer.Watch)]
+    [InlineData(3, KeyOfferAnswer.Decline)]
+    public void With_three_keys_and_no_draw_box_in_the_game_the_key_offer_hands_the_game_back(int held, KeyOfferAnswer answer)
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = held;
+        }, videos: true);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+        Assert.True(game.Tap(Root + UI_Game.KeysPath));
+        game.RunFor(Offer.PopIn);
+        Assert.True(game.IsShown<UI_GetKey>());
+
+        if (answer == KeyOfferAnswer.Watch)
+        {
+            Offer.TapAndWatch(game, Offer.Free);
+        }
+        else
+        {
+            if (answer == KeyOfferAnswer.KeyLandsMeanwhileThenDecline)
+            {
+                game.Step("a key lands from a daub", () => MainController.DataMgr.AddReward(Reward.Key, 1));
+            }
+            Offer.Decline(game, Offer.KeyClose);
+        }
+        // The offer closes and its key, if any, lands in the third slot.
+        game.RunFor(UIAnimation.PopCloseTotal + RewardFlight.SpreadTime + RewardFlight.FlyTime + 0.1);
+
+        Assert.False(game.IsShown<UI_GetKey>());
+        Assert.Equal(3, MainController.UserData.Key);
+        Assert.Equal(["key_on", "key_on", "key_on"], KeySprites(game));
+        Assert.True(game.AskedFor(GameScreenViews.UI_DrawBox));
+        Assert.False(GamePlayManager.IsPause);
+        var timer = view.BallTimer;
+        game.RunFor(1);
+        Assert.True(view.BallTimer > timer, "the ball timer runs again");
+    }
+
+    [Fact]
+    public void A_third_key_from_the_key_offer_opens_the_draw_box_and_the_game_waits_for_its_hand_back()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = 2;
+        }, standIns: [typeof(UI_DrawBox)], videos: true);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+        Assert.True(game.Tap(Root + UI_Game.KeysPath));
+        game.RunFor(Offer.PopIn);
+        var held = view.BallTimer;
+
+        Offer.TapAndWatch(game, Offer.Free);
+        var drawBox = game.Get<UI_DrawBox>();
+        game.Until(() => drawBox.IsShowing, 2, "the key to land and the draw box to open");
+        Assert.False(game.IsShown<UI_GetKey>());
+        game.RunFor(5);
+
+        Assert.Equal(held, view.BallTimer);
+        Assert.True(GamePlayManager.IsPause);
+        game.Step("the draw box spends the keys and hands back", () =>
+        {
+            MainController.DataMgr.AddReward(Reward.Key, -3);
+            drawBox.HandBack();
+        });
+        game.RunFor(0.5);
+        Assert.False(GamePlayManager.IsPause);
+        Assert.True(view.BallTimer > held);
+        Assert.Equal(1, drawBox.Shows);
     }
 
     private static string[] KeySprites(HeadlessGame game) =>

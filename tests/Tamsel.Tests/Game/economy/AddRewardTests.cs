@@ -211,10 +211,17 @@ public class AddRewardTests
         Assert.Equal(game.Clock.Now, Data.NewPlayerActiveEndTime);
     }
 
-    [Fact]
-    public void A_reward_with_a_flight_changes_the_balance_at_once_and_leaves_the_display_to_the_flight()
+    // A flight tells the display when its icons arrive; a flight that cannot start (no gold display to fly to) tells no one, so the change does.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_reward_with_a_flight_changes_the_balance_at_once_and_leaves_the_display_to_the_flight_if_one_started(bool goldDisplay, int goldEvents)
     {
         StartedWith(_ => { });
+        if (goldDisplay)
+        {
+            FlyRewardManager.Instance.SetTarget(Reward.Gold, new Tamsel.Engine.Scene.Node("GoldIcon"));
+        }
         var gold = new EventCount<UpdateGoldEvent>();
         var cards = new EventCount<UpdateGameCardEvent>();
 
@@ -222,7 +229,7 @@ public class AddRewardTests
         MainController.AddRewardWithAnim(Reward.GameCard, 2, System.Numerics.Vector2.Zero);
 
         Assert.Equal(40, Data.Gold);
-        Assert.Equal(0, gold.Count);
+        Assert.Equal(goldEvents, gold.Count);
         Assert.Equal(1, cards.Count);
     }
 

@@ -141,23 +141,31 @@ public class FlyRewardManagerTests
         Assert.Equal(13, InUse().Count);
     }
 
-    [Fact]
-    public void Without_a_registered_target_nothing_flies_and_no_display_hears_of_it_but_the_balance_is_paid()
+    // Gift-card points never have a target; gold and cash have none before the main menu is built, keys none before the game screen.
+    [Theory]
+    [InlineData(Reward.Amazon, 50)]
+    [InlineData(Reward.Gold, 40)]
+    [InlineData(Reward.Cash, 150)]
+    [InlineData(Reward.Key, 1)]
+    public void Without_a_registered_target_nothing_flies_the_balance_is_paid_and_its_display_hears_of_it_at_once(Reward kind, int amount)
     {
-        var game = StartedWith(d => d.CommonAmazon = 100);
-        var amazon = new EventCount<UpdateAmazonEvent>();
+        var game = StartedWith(d => (d.CommonAmazon, d.Gold, d.CommonCash, d.Key) = (100, 100, 100, 1));
+        var before = MainController.DataMgr.GetNumByType(kind);
+        var heard = new DisplayEvents();
 
-        game.Step("win gift-card points", () => MainController.AddRewardWithAnim(Reward.Amazon, 50, WinPoint));
-        game.RunFor(2.0);
+        game.Step("win " + kind, () => MainController.AddRewardWithAnim(kind, amount, WinPoint));
 
-        Assert.True(game.Log.Contains("目标点不存在！Amazon"));
+        Assert.True(game.Log.Contains("目标点不存在！" + kind));
         Assert.Empty(InUse());
-        Assert.Equal(0, amazon.Count);
-        Assert.Equal(150, MainController.UserData.CommonAmazon);
+        Assert.Equal(before + amount, MainController.DataMgr.GetNumByType(kind));
+        Assert.Equal([kind], heard.Kinds);
+        Assert.All(heard.Balances, e => Assert.Equal((0f, 0), (e.AnimDur, e.BeginValue)));
+        game.RunFor(2.0);
+        Assert.Equal([kind], heard.Kinds);
     }
 
     [Fact]
-    public void A_display_destroyed_since_it_registered_counts_as_no_target()
+    public void A_display_destroyed_since_it_registered_counts_as_no_target_and_the_new_balance_is_announced_at_once()
     {
         var game = StartedWith(_ => { });
         var gold = new BalanceDisplayStandIn(Reward.Gold, new Vector2(-300f, 800f));
@@ -167,6 +175,30 @@ public class FlyRewardManagerTests
 
         Assert.True(game.Log.Contains("目标点不存在！Gold"));
         Assert.Empty(InUse());
+        Assert.Equal(0f, Assert.Single(gold.Heard).Event.AnimDur);
+        Assert.Equal("5", gold.Text.Text);
+    }
+
+    [Fact]
+    public void FlyTo_says_whether_a_flight_started()
+    {
+        var game = StartedWith(_ => { });
+        var gold = new BalanceDisplayStandIn(Reward.Gold, new Vector2(-300f, 800f));
+        var unbuilt = new FlyRewardManager();
+        var started = new List<bool>();
+
+        game.Step("fly with and without a target, and without a reward layer", () =>
+        {
+            started.Add(Fly.FlyTo(Reward.Gold, 3, WinPoint));
+            started.Add(Fly.FlyTo(Reward.Amazon, 3, WinPoint));
+            unbuilt.SetTarget(Reward.Gold, gold.Icon);
+            started.Add(unbuilt.FlyTo(Reward.Gold, 3, WinPoint));
+        });
+
+        Assert.Equal([true, false, false], started);
+        Assert.True(game.Log.Contains("no flight of 3 Gold: the reward layer is not built"));
+        Assert.Equal(1, Fly.FlightCount);
+        Assert.Equal(0, unbuilt.FlightCount);
     }
 
     [Theory]
@@ -286,4 +318,26 @@ public class FlyRewardManagerTests
     }
 
     private static List<Image> Icons() => InUse().Select(i => Fly.IconImages[i]).ToList();
+
+    /// <summary>The display events of the kinds that fly, in the order they came.</summary>
+    private sealed class DisplayEvents
+    {
+        public DisplayEvents()
+        {
+            EventCenterManager.Register<UpdateGoldEvent>(this, e => Heard(Reward.Gold, e));
+            EventCenterManager.Register<UpdateCashEvent>(this, e => Heard(Reward.Cash, e));
+            EventCenterManager.Register<UpdateAmazonEvent>(this, e => Heard(Reward.Amazon, e));
+            EventCenterManager.Register<UpdateKeyEvent>(this, _ => Kinds.Add(Reward.Key));
+        }
+
+        public List<Reward> Kinds { get; } = new();
+
+        public List<BalanceEvent> Balances { get; } = new();
+
+        private void Heard(Reward kind, BalanceEvent e)
+        {
+            Kinds.Add(kind);
+            Balances.Add(e);
+        }
+    }
 }

@@ -82,6 +82,24 @@ public class ObjectJsonTests
         Assert.Equal(new DateTime(2025, 12, 31, 23, 59, 59), back.When);
     }
 
+    private sealed class WithSet
+    {
+        public HashSet<int> Ids = [1];
+    }
+
+    private sealed class WithQueue
+    {
+        public Queue<string> Names = new();
+    }
+
+    // A collection with no JSON form here must not be written as an empty object and lose its items.
+    [Fact]
+    public void A_member_of_a_collection_type_without_a_json_form_is_refused_naming_the_type()
+    {
+        Assert.Contains("HashSet", Assert.Throws<NotSupportedException>(() => ObjectJson.Serialize(new WithSet())).Message);
+        Assert.Contains("Queue", Assert.Throws<NotSupportedException>(() => ObjectJson.Deserialize<WithQueue>("""{"Names":["a"]}""")).Message);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"First\":")]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
@@ -42,8 +43,6 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>Whether the last frame showed anything of the game (not only its background).</summary>
     public bool DrewContent => _list.Count > 0;
 
-    private long _drawStart;
-
     /// <summary>
     /// What the last frame's drawing took: recording the scene and issuing the draw calls, up to the buffer
     /// swap; without the wait for the next frame that the swap does at the target frame rate.
@@ -52,14 +51,14 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void DrawFrame(string? takeScreenshotTo)
     {
-        _drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var drawStart = Stopwatch.GetTimestamp();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         _picture.BeginFrame();
         if (width <= 0 || height <= 0)
         {
             // Minimised to nothing: there are no pixels to draw.
-            LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
+            LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
             _picture.Idle();
             return;
         }
@@ -79,7 +78,7 @@ internal sealed class CanvasRenderer : IDisposable
         {
             Screenshot.Write(takeScreenshotTo);
         }
-        LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(_drawStart);
+        LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
         _picture.Show();
     }
 

@@ -22,8 +22,10 @@ internal enum Presentation
 internal sealed class KeptBackBuffer
 {
     private bool _swapBeforeCopy = true;
-    private bool _sizeConfirmed;
-    private bool _picture;
+
+    // A frame has been copied at this size: the buffer is known to have the window's size, and it
+    // holds that frame's picture for the next one.
+    private bool _copiedAtThisSize;
 
     /// <summary>The window size the frame is drawn at.</summary>
     public int Width { get; private set; }
@@ -38,10 +40,9 @@ internal sealed class KeptBackBuffer
             Width = width;
             Height = height;
             _swapBeforeCopy = true;
-            _sizeConfirmed = false;
-            _picture = false;
+            _copiedAtThisSize = false;
         }
-        return !_picture;
+        return !_copiedAtThisSize;
     }
 
     /// <summary>
@@ -50,15 +51,13 @@ internal sealed class KeptBackBuffer
     /// </summary>
     public Presentation Present(Func<(int Width, int Height)> windowSize)
     {
-        if (_swapBeforeCopy || (!_sizeConfirmed && windowSize() != (Width, Height)))
+        if (_swapBeforeCopy || (!_copiedAtThisSize && windowSize() != (Width, Height)))
         {
             _swapBeforeCopy = false;
-            _sizeConfirmed = false;
-            _picture = false;
+            _copiedAtThisSize = false;
             return Presentation.Swap;
         }
-        _sizeConfirmed = true;
-        _picture = true;
+        _copiedAtThisSize = true;
         return Presentation.Copy;
     }
 }

@@ -124,12 +124,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Entry? Load(string file, SpriteDraw drawn)
     {
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-        var image = Raylib.LoadImage(file);
-        if (image.Data == null)
+        if (!TryRead(file, out var image))
         {
             return null;
         }
@@ -143,8 +138,7 @@ internal sealed unsafe class TextureCache : IDisposable
     // Should it fail now, the texture held goes on serving.
     private void Replace(Entry entry, int level)
     {
-        var image = File.Exists(entry.File) ? Raylib.LoadImage(entry.File) : default;
-        if (image.Data == null)
+        if (!TryRead(entry.File, out var image))
         {
             return;
         }
@@ -155,6 +149,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         _retired.Add((entry.Texture, _frame));
         entry.Texture = texture;
+    }
+
+    private static bool TryRead(string file, out Image image)
+    {
+        image = File.Exists(file) ? Raylib.LoadImage(file) : default;
+        return image.Data != null;
     }
 
     /// <summary>The texture of <paramref name="image"/> at <paramref name="level"/>; the image is unloaded.</summary>

@@ -26,7 +26,7 @@ internal static class TableJson
 
     // A sheet's one member is its row list; a row's members are its columns.
     private static IReadOnlyList<FieldInfo> MembersOf(Type type) => IsSheet(type)
-        ? type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+        ? FieldJsonRules.PublicFields(type)
         : TableColumns.Of(type);
 
     private static bool IsSheet(Type type) => typeof(ITableSheet).IsAssignableFrom(type);

@@ -4,8 +4,8 @@ namespace Tamsel.Desktop;
 /// A TrueType face, rasterised lazily: one atlas per pixel size in use, holding only the characters
 /// drawn at that size. Small sizes are rasterised at their exact pixel size, so their glyphs land
 /// pixel for pixel on the window; big ones share a size every quarter octave, where scaling by a
-/// few per cent does not show, and so do texts being zoomed, which move too fast for it to show. A size no text has used for a few seconds (left behind by a resize
-/// or a zoom animation) is let go.
+/// few per cent does not show, and so do texts being zoomed, which move too fast for it to show. A
+/// size no text has used for a few seconds (left behind by a resize or a zoom animation) is let go.
 /// </summary>
 internal sealed class TrueTypeFace : FontFace
 {
@@ -56,8 +56,7 @@ internal sealed class TrueTypeFace : FontFace
         {
             return Math.Max(4, (int)MathF.Round(float.IsNaN(pixels) ? 4 : pixels));
         }
-        var quarterOctaves = MathF.Round(MathF.Log2(pixels / ExactUpTo) * 4f);
-        return Math.Min(Largest, (int)MathF.Round(ExactUpTo * MathF.Pow(2f, quarterOctaves / 4f)));
+        return NearestQuarterOctave(pixels);
     }
 
     /// <summary>
@@ -70,6 +69,12 @@ internal sealed class TrueTypeFace : FontFace
         {
             return 4;
         }
+        return NearestQuarterOctave(pixels);
+    }
+
+    // The ladder of shared sizes: 64 pixels times a whole number of quarter octaves, 4 to 256 pixels.
+    private static int NearestQuarterOctave(float pixels)
+    {
         var quarterOctaves = MathF.Round(MathF.Log2(pixels / ExactUpTo) * 4f);
         return Math.Clamp((int)MathF.Round(ExactUpTo * MathF.Pow(2f, quarterOctaves / 4f)), 4, Largest);
     }

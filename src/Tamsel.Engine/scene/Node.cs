@@ -102,7 +102,7 @@ public sealed partial class Node
         {
             GuardNewParent(parent);
         }
-        var worldPos = worldPositionStays ? WorldPosition : default;
+        var worldPos = worldPositionStays ? this.WorldPosition : default;
         var was = ActiveInHierarchy;
         _parent?._children.Remove(this);
         _parent = parent;
@@ -110,7 +110,7 @@ public sealed partial class Node
         MarkDirty();
         if (worldPositionStays)
         {
-            WorldPosition = worldPos;
+            this.WorldPosition = worldPos;
         }
         var now = ActiveInHierarchy;
         if (was != now)
@@ -269,7 +269,7 @@ public sealed partial class Node
         {
             _coroutines?.StopAll();
         }
-        NotifyComponentsActive(nowActive);
+        _components?.NotifyActive(nowActive);
         foreach (var child in _children)
         {
             if (child._activeSelf)

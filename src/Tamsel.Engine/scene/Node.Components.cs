@@ -39,54 +39,6 @@ public sealed partial class Node
 
     public void GetComponents<T>(List<T> into) where T : class => _components?.FindAll(into);
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var n = this; n is not null; n = n._parent)
-        {
-            var c = n.GetComponent<T>();
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-        return null;
-    }
-
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !_activeSelf)
-        {
-            return null;
-        }
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-        foreach (var child in _children)
-        {
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !_activeSelf)
-        {
-            return;
-        }
-        GetComponents(into);
-        foreach (var child in _children)
-        {
-            child.GetComponentsInChildren(into, includeInactive);
-        }
-    }
-
     public Component ComponentAt(int index) => _components!.Items[index];
 
     public int IndexOfComponent(Component component) => _components?.Items.IndexOf(component) ?? -1;

@@ -154,45 +154,6 @@ public sealed partial class Node
         return false;
     }
 
-    /// <summary>The descendant at a slash-separated path of child names (empty segments are skipped), or null.</summary>
-    public Node? Find(string path)
-    {
-        var node = this;
-        var rest = path.AsSpan();
-        while (rest.Length > 0)
-        {
-            var slash = rest.IndexOf('/');
-            var segment = slash < 0 ? rest : rest[..slash];
-            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
-            if (segment.Length == 0)
-            {
-                continue;
-            }
-            node = node.FindChild(segment);
-            if (node is null)
-            {
-                return null;
-            }
-        }
-        return node;
-    }
-
-    /// <summary>The path of this node below <paramref name="ancestor"/> (the root when null).</summary>
-    public string PathFrom(Node? ancestor = null)
-    {
-        var names = new List<string>();
-        for (var n = this; n is not null && !ReferenceEquals(n, ancestor); n = n._parent)
-        {
-            if (n._parent is null && ancestor is null)
-            {
-                break;
-            }
-            names.Add(n.Name);
-        }
-        names.Reverse();
-        return string.Join('/', names);
-    }
-
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -233,18 +194,6 @@ public sealed partial class Node
             _children[i].DestroyTree();
         }
         DetachAllComponents();
-    }
-
-    private Node? FindChild(ReadOnlySpan<char> name)
-    {
-        foreach (var child in _children)
-        {
-            if (name.SequenceEqual(child.Name))
-            {
-                return child;
-            }
-        }
-        return null;
     }
 
     private void GuardNewParent(Node parent)

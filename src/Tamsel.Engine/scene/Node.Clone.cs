@@ -63,11 +63,11 @@ public sealed partial class Node
     {
         if (original._components is not null)
         {
-            _components = new List<Component>(original._components.Count);
-            foreach (var c in original._components)
+            _components = new ComponentSet(original._components.Items.Count);
+            foreach (var c in original._components.Items)
             {
                 var copy = c.CloneFor(context);
-                _components.Add(copy);
+                _components.Items.Add(copy);
                 pairs.Add((c, copy, this));
             }
         }
@@ -81,8 +81,8 @@ public sealed partial class Node
     {
         if (_components is not null)
         {
-            RefreshSlots();
-            foreach (var c in _components)
+            _components.RefreshSlots();
+            foreach (var c in _components.Items)
             {
                 c.Attach(this);
             }

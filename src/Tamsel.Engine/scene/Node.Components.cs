@@ -1,21 +1,23 @@
 namespace Tamsel.Engine.Scene;
 
-/// <summary>Components of a node. The first graphic, opacity group, mask and layout parts are also kept in slots for the renderer and the hit test.</summary>
+/// <summary>Components of a node (see <see cref="ComponentSet"/> for the slots the renderer and the hit test read).</summary>
 public sealed partial class Node
 {
-    private List<Component>? _components;
+    private ComponentSet? _components;
 
-    public int ComponentCount => _components?.Count ?? 0;
+    public int ComponentCount => _components?.Items.Count ?? 0;
 
-    internal Graphic? GraphicSlot { get; private set; }
+    internal Graphic? GraphicSlot => _components?.Graphic;
 
-    internal CanvasGroup? GroupSlot { get; private set; }
+    internal CanvasGroup? GroupSlot => _components?.Group;
 
-    internal RectMask? MaskSlot { get; private set; }
+    internal RectMask? MaskSlot => _components?.Mask;
 
-    internal LayoutGroup? LayoutSlot { get; private set; }
+    internal LayoutGroup? LayoutSlot => _components?.Layout;
 
-    internal ContentSizeFitter? FitterSlot { get; private set; }
+    internal ContentSizeFitter? FitterSlot => _components?.Fitter;
+
+    internal List<Component>? ComponentList => _components?.Items;
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
@@ -33,100 +35,21 @@ public sealed partial class Node
     /// <summary>The existing component of kind <typeparamref name="T"/>, or a new one.</summary>
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
-    public T? GetComponent<T>() where T : class
-    {
-        if (_components is null)
-        {
-            return null;
-        }
-        foreach (var c in _components)
-        {
-            if (c is T t)
-            {
-                return t;
-            }
-        }
-        return null;
-    }
+    public T? GetComponent<T>() where T : class => _components?.Find<T>();
 
-    public void GetComponents<T>(List<T> into) where T : class
-    {
-        if (_components is null)
-        {
-            return;
-        }
-        foreach (var c in _components)
-        {
-            if (c is T t)
-            {
-                into.Add(t);
-            }
-        }
-    }
+    public void GetComponents<T>(List<T> into) where T : class => _components?.FindAll(into);
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var n = this; n is not null; n = n._parent)
-        {
-            var c = n.GetComponent<T>();
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-        return null;
-    }
+    public Component ComponentAt(int index) => _components!.Items[index];
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !_activeSelf)
-        {
-            return null;
-        }
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-        foreach (var child in _children)
-        {
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !_activeSelf)
-        {
-            return;
-        }
-        GetComponents(into);
-        foreach (var child in _children)
-        {
-            child.GetComponentsInChildren(into, includeInactive);
-        }
-    }
-
-    public Component ComponentAt(int index) => _components![index];
-
-    public int IndexOfComponent(Component component) => _components?.IndexOf(component) ?? -1;
+    public int IndexOfComponent(Component component) => _components?.Items.IndexOf(component) ?? -1;
 
     public void RemoveComponent(Component component)
     {
-        if (_components is null || !_components.Remove(component))
+        if (_components?.Remove(component) == true)
         {
-            return;
+            component.Detach();
         }
-        RefreshSlots();
-        component.Detach();
     }
-
-    internal List<Component>? ComponentList => _components;
 
     private Component AttachComponent(Component component)
     {
@@ -134,43 +57,9 @@ public sealed partial class Node
         {
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to \"{component.Node.Name}\"");
         }
-        (_components ??= new List<Component>()).Add(component);
-        RefreshSlots();
+        (_components ??= new ComponentSet()).Add(component);
         component.Attach(this);
         return component;
-    }
-
-    private void RefreshSlots()
-    {
-        GraphicSlot = GetComponent<Graphic>();
-        GroupSlot = GetComponent<CanvasGroup>();
-        MaskSlot = GetComponent<RectMask>();
-        LayoutSlot = GetComponent<LayoutGroup>();
-        FitterSlot = GetComponent<ContentSizeFitter>();
-    }
-
-    private void NotifyComponentsActive(bool nowActive)
-    {
-        if (_components is null)
-        {
-            return;
-        }
-        for (var i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (!c.Enabled)
-            {
-                continue;
-            }
-            if (nowActive)
-            {
-                c.OnEnable();
-            }
-            else
-            {
-                c.OnDisable();
-            }
-        }
     }
 
     private void DetachAllComponents()
@@ -179,9 +68,8 @@ public sealed partial class Node
         {
             return;
         }
-        var list = _components;
+        var list = _components.Items;
         _components = null;
-        RefreshSlots();
         foreach (var c in list)
         {
             c.Detach();

@@ -116,17 +116,6 @@ public sealed partial class Node
         }
     }
 
-    /// <summary>The pivot's position in world space.</summary>
-    public Vector2 WorldPosition
-    {
-        get => WorldMatrix.Translation;
-        set
-        {
-            var local = _parent is null ? value : _parent.WorldToLocal(value);
-            LocalPosition = local;
-        }
-    }
-
     public Vector2 LossyScale
     {
         get
@@ -136,76 +125,8 @@ public sealed partial class Node
         }
     }
 
-    public Vector2 OffsetMin
-    {
-        get => _anchoredPosition - _sizeDelta * _pivot;
-        set
-        {
-            var offset = value - OffsetMin;
-            _sizeDelta -= offset;
-            _anchoredPosition += offset * (Vector2.One - _pivot);
-            MarkDirty();
-        }
-    }
-
-    public Vector2 OffsetMax
-    {
-        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
-        set
-        {
-            var offset = value - OffsetMax;
-            _sizeDelta += offset;
-            _anchoredPosition += offset * _pivot;
-            MarkDirty();
-        }
-    }
-
-    /// <summary>Fills the parent: anchors at the corners, no offsets.</summary>
-    public void Stretch()
-    {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _sizeDelta = Vector2.Zero;
-        _anchoredPosition = Vector2.Zero;
-        MarkDirty();
-    }
-
-    /// <summary>Sets the size that the node ends up with, whatever its anchors span.</summary>
-    public void SetSize(Vector2 size)
-    {
-        var parentSize = _parent?.Size ?? Vector2.Zero;
-        SizeDelta = size - (_anchorMax - _anchorMin) * parentSize;
-    }
-
-    public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
-
-    /// <summary>A world point in this node's local space; a node scaled to nothing maps every point to its pivot.</summary>
-    public Vector2 WorldToLocal(Vector2 world) =>
-        Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
-
-    /// <summary>The rect's corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
-    public void GetWorldCorners(Span<Vector2> corners)
-    {
-        var r = Rect;
-        var m = WorldMatrix;
-        corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        corners[1] = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m);
-        corners[2] = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m);
-        corners[3] = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
-    }
-
     /// <summary>The centre of the rect in world space (where a test taps).</summary>
-    public Vector2 WorldCenter => LocalToWorld(Rect.Center);
-
-    /// <summary>Whether a world point lies inside the rect.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inverse))
-        {
-            return false;
-        }
-        return Rect.Contains(Vector2.Transform(world, inverse));
-    }
+    public Vector2 WorldCenter => Vector2.Transform(Rect.Center, WorldMatrix);
 
     internal void MarkDirty()
     {

@@ -102,7 +102,7 @@ public sealed partial class Node
         {
             GuardNewParent(parent);
         }
-        var worldPos = worldPositionStays ? WorldPosition : default;
+        var worldPos = worldPositionStays ? this.WorldPosition : default;
         var was = ActiveInHierarchy;
         _parent?._children.Remove(this);
         _parent = parent;
@@ -110,7 +110,7 @@ public sealed partial class Node
         MarkDirty();
         if (worldPositionStays)
         {
-            WorldPosition = worldPos;
+            this.WorldPosition = worldPos;
         }
         var now = ActiveInHierarchy;
         if (was != now)
@@ -152,45 +152,6 @@ public sealed partial class Node
             }
         }
         return false;
-    }
-
-    /// <summary>The descendant at a slash-separated path of child names (empty segments are skipped), or null.</summary>
-    public Node? Find(string path)
-    {
-        var node = this;
-        var rest = path.AsSpan();
-        while (rest.Length > 0)
-        {
-            var slash = rest.IndexOf('/');
-            var segment = slash < 0 ? rest : rest[..slash];
-            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
-            if (segment.Length == 0)
-            {
-                continue;
-            }
-            node = node.FindChild(segment);
-            if (node is null)
-            {
-                return null;
-            }
-        }
-        return node;
-    }
-
-    /// <summary>The path of this node below <paramref name="ancestor"/> (the root when null).</summary>
-    public string PathFrom(Node? ancestor = null)
-    {
-        var names = new List<string>();
-        for (var n = this; n is not null && !ReferenceEquals(n, ancestor); n = n._parent)
-        {
-            if (n._parent is null && ancestor is null)
-            {
-                break;
-            }
-            names.Add(n.Name);
-        }
-        names.Reverse();
-        return string.Join('/', names);
     }
 
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine)
@@ -235,18 +196,6 @@ public sealed partial class Node
         DetachAllComponents();
     }
 
-    private Node? FindChild(ReadOnlySpan<char> name)
-    {
-        foreach (var child in _children)
-        {
-            if (name.SequenceEqual(child.Name))
-            {
-                return child;
-            }
-        }
-        return null;
-    }
-
     private void GuardNewParent(Node parent)
     {
         if (ReferenceEquals(parent, this))
@@ -269,7 +218,7 @@ public sealed partial class Node
         {
             _coroutines?.StopAll();
         }
-        NotifyComponentsActive(nowActive);
+        _components?.NotifyActive(nowActive);
         foreach (var child in _children)
         {
             if (child._activeSelf)

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using System.Numerics;
 
 namespace Tamsel.Game.Bonus;

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;

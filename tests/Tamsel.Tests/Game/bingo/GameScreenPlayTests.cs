@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Tests.Game.Analytics;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 

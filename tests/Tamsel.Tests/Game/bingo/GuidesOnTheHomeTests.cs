@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 using static Tamsel.Tests.Game.Bingo.GuideTestSupport;

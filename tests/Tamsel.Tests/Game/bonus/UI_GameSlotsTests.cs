@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using System.Numerics;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.UI.PopupGame;

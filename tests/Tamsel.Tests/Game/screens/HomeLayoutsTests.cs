@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Engine.Platform;
 using static Tamsel.Tests.Game.Screens.HomeGame;
 

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using static Tamsel.Tests.Game.Screens.HomeGame;
 
 namespace Tamsel.Tests.Game.Screens;

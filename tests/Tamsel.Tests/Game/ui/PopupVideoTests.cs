@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using static Tamsel.Tests.Game.UI.PopupGame;
 
 namespace Tamsel.Tests.Game.UI;

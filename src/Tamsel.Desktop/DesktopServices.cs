@@ -31,7 +31,7 @@ internal sealed class DesktopServices : IDisposable
         if (options.Offline)
         {
             log.Write(PlatformLogLevel.Info, "services: offline, every request fails at once");
-            return new DesktopServices(new ScriptedHttpClient(dispatcher), null, null, null);
+            return new DesktopServices(new OfflineHttpClient(dispatcher), null, null, null);
         }
         var system = new SystemHttpClient(dispatcher);
         if (options.ServerUrl is { } url)

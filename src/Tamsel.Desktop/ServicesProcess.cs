@@ -1,8 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Tamsel.Contracts;
 using Tamsel.Engine.Platform;
-using Tamsel.Services;
 
 namespace Tamsel.Desktop;
 
@@ -150,10 +150,9 @@ public sealed class ServicesProcess : IDisposable
         {
             reported.TrySetResult(null);
         }
-        else if (line.StartsWith(ServiceMain.ListeningPrefix, StringComparison.Ordinal)
-                 && Uri.TryCreate(line[ServiceMain.ListeningPrefix.Length..].Trim(), UriKind.Absolute, out var url))
+        else if (ListeningLine.TryParse(line, out var url))
         {
-            reported.TrySetResult(url.GetLeftPart(UriPartial.Authority));
+            reported.TrySetResult(url);
         }
         else if (line.Length > 0)
         {

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Tamsel.Contracts;
 using Tamsel.Services.Analytics;
 using Tamsel.Services.Config;
 
@@ -46,7 +47,7 @@ public sealed class ServiceApp : IAsyncDisposable
         builder.WebHost.UseUrls(options.Url);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
         var app = builder.Build();
-        app.MapGet("/health", () => Results.Json(new HealthReply(true)));
+        app.MapGet(ServiceRoutes.Health, () => Results.Json(new HealthReply(true)));
         try
         {
             ConfigEndpoints.Map(app, options);

@@ -1,13 +1,12 @@
+using Tamsel.Contracts;
+
 namespace Tamsel.Services;
 
 /// <summary>The services as a process of their own: parse the options, start, run until stopped.</summary>
 public static class ServiceMain
 {
-    /// <summary>
-    /// Starts the one stdout line a parent process waits for; the base URL follows it. Keep it stable:
-    /// the desktop game reads it to learn where its services listen.
-    /// </summary>
-    public const string ListeningPrefix = "Tamsel services listening on ";
+    /// <summary>Starts the one stdout line a parent process waits for (<see cref="ListeningLine"/>); the base URL follows it.</summary>
+    public const string ListeningPrefix = ListeningLine.Prefix;
 
     public static async Task<int> RunAsync(string[] args, TextWriter stdout, TextWriter stderr, TextReader? stdin = null)
     {
@@ -42,7 +41,7 @@ public static class ServiceMain
         await using (app)
         {
             await app.StartAsync().ConfigureAwait(false);
-            stdout.WriteLine(ListeningPrefix + app.BaseUrl);
+            stdout.WriteLine(ListeningLine.Write(app.BaseUrl));
             stdout.Flush();
             if (options.ExitWhenStdinCloses && stdin is not null)
             {

@@ -40,11 +40,7 @@ internal static class ConfigApply
         {
             assets.With(ConfigManager.ConfigPath + ConfigManager.ConfigName, packaged);
         }
-        var http = new ScriptedHttpClient(dispatcher);
-        if (reply is not null)
-        {
-            http.Answer("", HttpResponse.Ok(reply));
-        }
+        IHttpClient http = reply is null ? new OfflineHttpClient(dispatcher) : new FixedReplyHttpClient(dispatcher, reply);
         var platform = new GamePlatform(clock, new SeededRandom(1), store, assets, log, dispatcher)
         {
             PackageId = packageId,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Config;
 using Tamsel.Game.Data;
 
 namespace Tamsel.Cli.Config;
@@ -93,12 +94,11 @@ internal static class ConfigCommand
         var key = parsed.Required(name, "--key");
         // Compact, so that the opening the game looks for reads exactly {"extends, whatever the file's layout.
         var plain = JsonNode.Parse(ReadJsonObject(parsed.Files[0]))!.ToJsonString(Plain);
-        if (!plain.Contains("{\"extends", StringComparison.Ordinal))
+        if (!plain.Contains(ConfigReply.ValuesOpening, StringComparison.Ordinal))
         {
             stderr.WriteLine("config encrypt-reply: warning: the text has no {\"extends opening; the game will apply nothing of it");
         }
-        var reply = new JsonObject { ["data"] = ConfigCipher.EncryptCbc(plain, key) };
-        File.WriteAllText(parsed.Files[1], reply.ToJsonString(Plain));
+        File.WriteAllText(parsed.Files[1], ConfigReply.Seal(plain, key));
         return 0;
     }
 

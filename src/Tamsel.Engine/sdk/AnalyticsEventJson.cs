@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tamsel.Contracts.Analytics;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Sdk;
@@ -27,13 +28,13 @@ public static class AnalyticsEventJson
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
             w.WriteStartObject();
-            w.WriteString("event_id", eventId);
-            w.WriteString("name", name);
-            w.WriteString("time", time.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            w.WriteString("player_id", playerId);
-            WriteMap(w, "properties", properties);
-            WriteMap(w, "super_properties", superProperties);
-            WriteMap(w, "user_properties", userProperties);
+            w.WriteString(AnalyticsFields.EventId, eventId);
+            w.WriteString(AnalyticsFields.Name, name);
+            w.WriteString(AnalyticsFields.Time, time.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            w.WriteString(AnalyticsFields.PlayerId, playerId);
+            WriteMap(w, AnalyticsFields.Properties, properties);
+            WriteMap(w, AnalyticsFields.SuperProperties, superProperties);
+            WriteMap(w, AnalyticsFields.UserProperties, userProperties);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -43,7 +44,7 @@ public static class AnalyticsEventJson
     public static string Batch(string appId, IEnumerable<string> eventLines)
     {
         var text = new StringBuilder(1024);
-        text.Append("{\"app_id\":").Append(JsonText.Quote(appId)).Append(",\"events\":[");
+        text.Append("{\"" + AnalyticsFields.AppId + "\":").Append(JsonText.Quote(appId)).Append(",\"" + AnalyticsFields.Events + "\":[");
         var first = true;
         foreach (var line in eventLines)
         {

@@ -1,3 +1,4 @@
+using Tamsel.Contracts;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 
@@ -13,7 +14,7 @@ namespace Tamsel.Engine.Sdk;
 public sealed partial class HttpEventAnalytics : IEventAnalytics
 {
     /// <summary>The collector's batch endpoint, below the server address the SDK is started with.</summary>
-    public const string EventsPath = "/events";
+    public const string EventsPath = ServiceRoutes.AnalyticsEventsBelowCollector;
 
     public const string InstallEvent = "app_install";
     public const string StartEvent = "app_start";

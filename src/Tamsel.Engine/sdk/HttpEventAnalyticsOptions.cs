@@ -6,7 +6,7 @@ public sealed record HttpEventAnalyticsOptions
     /// <summary>Unsent events kept (in memory and on disk); past this the oldest goes. About 500 bytes each.</summary>
     public int MaxQueuedEvents { get; init; } = 1000;
 
-    /// <summary>Events per delivery; the collector takes up to 500.</summary>
+    /// <summary>Events per delivery; the collector takes up to <see cref="Tamsel.Contracts.Analytics.AnalyticsFields.MaxEventsPerBatch"/>.</summary>
     public int MaxBatchEvents { get; init; } = 100;
 
     /// <summary>Characters of event text per delivery, well below the collector's 1 MiB request cap.</summary>

@@ -18,23 +18,3 @@ public interface IAnalyticsQueueFile
     /// <summary>Waits until the last write is durable (before the process ends).</summary>
     void Flush();
 }
-
-/// <summary>The queue kept in memory, for tests: a new SDK on the same instance sees what the last one left.</summary>
-public sealed class MemoryAnalyticsQueueFile : IAnalyticsQueueFile
-{
-    public string[]? Lines { get; private set; }
-
-    public int WriteCount { get; private set; }
-
-    public IReadOnlyList<string>? Read() => Lines;
-
-    public void Write(string[] lines)
-    {
-        Lines = lines;
-        WriteCount++;
-    }
-
-    public void Flush()
-    {
-    }
-}

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Config;
 
 namespace Tamsel.Game.Data;
 
@@ -17,9 +18,6 @@ public sealed partial class ConfigManager
 
     /// <summary>A reply or cache longer than this is refused unread: the tuning values fit in a few hundred bytes.</summary>
     public const int MaxReplyLength = 256 * 1024;
-
-    // The nine characters that open the object of tuning values inside the deciphered text.
-    private const string ExtendsOpening = "{\"extends";
 
     private enum ReplyOutcome
     {
@@ -128,7 +126,7 @@ public sealed partial class ConfigManager
         {
             return Refuse(source, "its \"data\" " + e.Message);
         }
-        var start = plain.IndexOf(ExtendsOpening, StringComparison.Ordinal);
+        var start = plain.IndexOf(ConfigReply.ValuesOpening, StringComparison.Ordinal);
         if (start < 0)
         {
             LogUtil.Warning($"config: {source} holds no \"extends\" object; nothing of it applies");
@@ -138,7 +136,7 @@ public sealed partial class ConfigManager
         {
             return Refuse(source, "its deciphered text is not JSON");
         }
-        if ((settings.ContainsKey("extends") ? settings["extends"] : settings["data"]) is not JsonObject data)
+        if ((settings.ContainsKey(ConfigReply.ValuesMember) ? settings[ConfigReply.ValuesMember] : settings["data"]) is not JsonObject data)
         {
             return Refuse(source, "its settings object has no \"data\"");
         }
@@ -162,7 +160,7 @@ public sealed partial class ConfigManager
                 why = "it is not a JSON object";
                 return false;
             }
-            if (reply["data"] is not JsonValue data || data.GetValueKind() != JsonValueKind.String)
+            if (reply[ConfigReply.DataMember] is not JsonValue data || data.GetValueKind() != JsonValueKind.String)
             {
                 why = "it has no \"data\" text";
                 return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Config;
 
 namespace Tamsel.Game.Data;
 
@@ -14,32 +15,32 @@ public sealed partial class ConfigManager
     private void ApplyServerKeys(JsonObject data, string source)
     {
         var keys = new ServerKeyReader(data, source);
-        keys.Int("iv_game_times", v => ShowIvGameTimes = v);
-        keys.Int("after_iv_cd", v => AfterIvCd = v);
-        keys.Int("af_need_play", v => AfNeedPlayTime = v);
-        keys.Int("af_init_need_ad", v => AfInitNeedAd = v);
-        keys.Int("open_bi", v => StatisticsManager.Instance.OpenBI = v != 0);
-        keys.Text("special_af_init", v => keys.FillCountryCounts(SpecialAfInitNeed, v));
-        keys.Text("no_af_init_country", v =>
+        keys.Int(TuningKeys.IvGameTimes, v => ShowIvGameTimes = v);
+        keys.Int(TuningKeys.AfterIvCd, v => AfterIvCd = v);
+        keys.Int(TuningKeys.AfNeedPlay, v => AfNeedPlayTime = v);
+        keys.Int(TuningKeys.AfInitNeedAd, v => AfInitNeedAd = v);
+        keys.Int(TuningKeys.OpenBi, v => StatisticsManager.Instance.OpenBI = v != 0);
+        keys.Text(TuningKeys.SpecialAfInit, v => keys.FillCountryCounts(TuningKeys.SpecialAfInit, SpecialAfInitNeed, v));
+        keys.Text(TuningKeys.NoAfInitCountry, v =>
         {
             NoAfInitCountry.Clear();
             NoAfInitCountry.AddRange(ServerKeyReader.Countries(v));
         });
         var ltvSet = false;
-        keys.Text("af_init_ltv", v =>
+        keys.Text(TuningKeys.AfInitLtv, v =>
         {
-            keys.AddLtv(AfInitNeedLtv, v);
+            keys.AddLtv(TuningKeys.AfInitLtv, AfInitNeedLtv, v);
             ltvSet = v.Length > 0;
         });
         if (ltvSet)
         {
-            keys.Int("af_init_ltv_hour", v => AfInitNeedLtvHour = v);
+            keys.Int(TuningKeys.AfInitLtvHour, v => AfInitNeedLtvHour = v);
         }
-        keys.Int("open_bidding", v => OpenBidding = v);
+        keys.Int(TuningKeys.OpenBidding, v => OpenBidding = v);
         // The ad manager reads these from the store when Bigo starts.
-        keys.Text("bigo_url", v => SetIfNotEmpty(LocalDataKeys.BigoUrl, v));
-        keys.Text("bigo_url_country", v => SetIfNotEmpty(LocalDataKeys.BigoCountry, v));
-        keys.Text("no_bigo_bidding_country", v => max.NoBigoBiddingCountry = ServerKeyReader.Countries(v));
+        keys.Text(TuningKeys.BigoUrl, v => SetIfNotEmpty(LocalDataKeys.BigoUrl, v));
+        keys.Text(TuningKeys.BigoUrlCountry, v => SetIfNotEmpty(LocalDataKeys.BigoCountry, v));
+        keys.Text(TuningKeys.NoBigoBiddingCountry, v => max.NoBigoBiddingCountry = ServerKeyReader.Countries(v));
     }
 
     private static void SetIfNotEmpty(string key, string value)
@@ -63,9 +64,10 @@ public sealed partial class ConfigManager
         }
 
         /// <summary>A whole number, written as a JSON number or as text.</summary>
-        public void Int(string key, Action<int> apply)
+        public void Int(TuningKey key, Action<int> apply)
         {
-            if (!_data.TryGetPropertyValue(key, out var value))
+            ExpectForm(key, integer: true);
+            if (!_data.TryGetPropertyValue(key.Name, out var value))
             {
                 return;
             }
@@ -78,9 +80,10 @@ public sealed partial class ConfigManager
         }
 
         /// <summary>A text; a number is taken as its digits.</summary>
-        public void Text(string key, Action<string> apply)
+        public void Text(TuningKey key, Action<string> apply)
         {
-            if (!_data.TryGetPropertyValue(key, out var value))
+            ExpectForm(key, integer: false);
+            if (!_data.TryGetPropertyValue(key.Name, out var value))
             {
                 return;
             }
@@ -99,7 +102,7 @@ public sealed partial class ConfigManager
         }
 
         /// <summary>"US_3,BR_2": the map is cleared, then each country (lower case) gets the count after its first "_".</summary>
-        public void FillCountryCounts(Dictionary<string, int> counts, string list)
+        public void FillCountryCounts(TuningKey key, Dictionary<string, int> counts, string list)
         {
             counts.Clear();
             foreach (var item in Items(list))
@@ -115,13 +118,13 @@ public sealed partial class ConfigManager
                 }
                 else
                 {
-                    Skip("special_af_init", item, "has no whole count after its \"_\"");
+                    Skip(key, item, "has no whole count after its \"_\"");
                 }
             }
         }
 
         /// <summary>"us_500": us gets 500 / 10000 dollars. Entries are added or replaced, never cleared.</summary>
-        public void AddLtv(Dictionary<string, double> ltv, string list)
+        public void AddLtv(TuningKey key, Dictionary<string, double> ltv, string list)
         {
             foreach (var item in Items(list))
             {
@@ -137,7 +140,7 @@ public sealed partial class ConfigManager
                 }
                 else
                 {
-                    Skip("af_init_ltv", item, "has no whole number after its \"_\"");
+                    Skip(key, item, "has no whole number after its \"_\"");
                 }
             }
         }
@@ -162,10 +165,19 @@ public sealed partial class ConfigManager
             };
         }
 
-        private void Skip(string key, string value, string why)
+        // The forms the services check are the ones read here: a whole number is read as one, the others as texts.
+        private static void ExpectForm(TuningKey key, bool integer)
+        {
+            if ((key.Form == TuningForm.Integer) != integer)
+            {
+                throw new ArgumentException($"\"{key.Name}\" is served as {key.Form}", nameof(key));
+            }
+        }
+
+        private void Skip(TuningKey key, string value, string why)
         {
             var shown = value.Length > 80 ? value[..80] + "..." : value;
-            LogUtil.Warning($"config: {_source}: skipped \"{key}\": {shown} {why}");
+            LogUtil.Warning($"config: {_source}: skipped \"{key.Name}\": {shown} {why}");
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Config;
 
 namespace Tamsel.Game.Data;
 
@@ -63,7 +64,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
 
     /// <summary>The server reply's scheme: AES-CBC, zero IV, padding left in the text.</summary>
     /// <exception cref="ConfigCipherException">A key of the wrong length, or a text that is not such a ciphertext.</exception>
-    public string Decrypt(string plainText, string? key) => ConfigCipher.DecryptCbc(plainText, key ?? "");
+    public string Decrypt(string plainText, string? key) => ReplyCipher.Decrypt(plainText, key);
 
     private void load()
     {

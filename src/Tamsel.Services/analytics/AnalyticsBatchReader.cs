@@ -1,22 +1,20 @@
 using System.Text.Json;
+using Tamsel.Contracts.Analytics;
 
 namespace Tamsel.Services.Analytics;
 
 /// <summary>
-/// Reads and checks a posted batch: {"app_id": text, "events": [ {event_id, name, time, player_id,
-/// properties, super_properties, user_properties}, ... ]}, the maps holding plain values only.
-/// A batch with any fault is refused whole, with a message that names the first fault.
+/// Reads and checks a posted batch of the shape <see cref="AnalyticsFields"/> describes. A batch with
+/// any fault is refused whole, with a message that names the first fault.
 /// </summary>
 internal static class AnalyticsBatchReader
 {
-    public const int MaxEventsPerBatch = 500;
+    public const int MaxEventsPerBatch = AnalyticsFields.MaxEventsPerBatch;
     public const int MaxIdLength = 64;
     public const int MaxNameLength = 128;
     public const int MaxTimeLength = 40;
     public const int MaxPropertiesPerMap = 200;
     public const int MaxDepth = 8;
-
-    private static readonly string[] MapNames = ["properties", "super_properties", "user_properties"];
 
     public static JsonDocumentOptions DocumentOptions => new() { MaxDepth = MaxDepth };
 
@@ -29,27 +27,27 @@ internal static class AnalyticsBatchReader
             error = "the body must be a JSON object";
             return null;
         }
-        var appId = OptionalText(root, "app_id", MaxNameLength, "app_id", ref error);
+        var appId = OptionalText(root, AnalyticsFields.AppId, MaxNameLength, AnalyticsFields.AppId, ref error);
         if (appId is null)
         {
             return null;
         }
-        if (!root.TryGetProperty("events", out var events) || events.ValueKind != JsonValueKind.Array)
+        if (!root.TryGetProperty(AnalyticsFields.Events, out var events) || events.ValueKind != JsonValueKind.Array)
         {
-            error = "\"events\" must be an array";
+            error = $"\"{AnalyticsFields.Events}\" must be an array";
             return null;
         }
         var count = events.GetArrayLength();
         if (count == 0 || count > MaxEventsPerBatch)
         {
-            error = $"\"events\" must hold 1 to {MaxEventsPerBatch} events, not {count}";
+            error = $"\"{AnalyticsFields.Events}\" must hold 1 to {MaxEventsPerBatch} events, not {count}";
             return null;
         }
         var list = new List<CollectedEvent>(count);
         var index = 0;
         foreach (var e in events.EnumerateArray())
         {
-            var read = ReadEvent(e, $"events[{index}]", ref error);
+            var read = ReadEvent(e, $"{AnalyticsFields.Events}[{index}]", ref error);
             if (read is null)
             {
                 return null;
@@ -67,18 +65,19 @@ internal static class AnalyticsBatchReader
             error = $"{where} must be an object";
             return null;
         }
-        var id = RequiredText(e, "event_id", MaxIdLength, where, ref error);
-        var name = id is null ? null : RequiredText(e, "name", MaxNameLength, where, ref error);
-        var time = name is null ? null : RequiredText(e, "time", MaxTimeLength, where, ref error);
-        var player = time is null ? null : RequiredText(e, "player_id", MaxNameLength, where, ref error);
+        var id = RequiredText(e, AnalyticsFields.EventId, MaxIdLength, where, ref error);
+        var name = id is null ? null : RequiredText(e, AnalyticsFields.Name, MaxNameLength, where, ref error);
+        var time = name is null ? null : RequiredText(e, AnalyticsFields.Time, MaxTimeLength, where, ref error);
+        var player = time is null ? null : RequiredText(e, AnalyticsFields.PlayerId, MaxNameLength, where, ref error);
         if (player is null)
         {
             return null;
         }
-        var maps = new string[MapNames.Length];
-        for (var i = 0; i < MapNames.Length; i++)
+        var mapNames = AnalyticsFields.PropertyMaps;
+        var maps = new string[mapNames.Count];
+        for (var i = 0; i < mapNames.Count; i++)
         {
-            if (Map(e, MapNames[i], where, ref error) is not { } map)
+            if (Map(e, mapNames[i], where, ref error) is not { } map)
             {
                 return null;
             }

@@ -4,6 +4,8 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Hosting;
+using Tamsel.Contracts;
+using Tamsel.Contracts.Analytics;
 
 namespace Tamsel.Services.Analytics;
 
@@ -15,15 +17,12 @@ namespace Tamsel.Services.Analytics;
 /// </summary>
 internal static class AnalyticsEndpoints
 {
-    public const string EventsPath = "/analytics/events";
-    public const string CountsPath = "/analytics/counts";
-
     public static void Map(WebApplication app, ServiceOptions options)
     {
         var store = AnalyticsStore.Open(options.DataDir);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
-        app.MapPost(EventsPath, (HttpRequest request, CancellationToken cancel) => PostEvents(store, request, cancel));
-        app.MapGet(CountsPath, (HttpRequest request) => GetCounts(store, request));
+        app.MapPost(ServiceRoutes.AnalyticsEvents, (HttpRequest request, CancellationToken cancel) => PostEvents(store, request, cancel));
+        app.MapGet(ServiceRoutes.AnalyticsCounts, (HttpRequest request) => GetCounts(store, request));
     }
 
     private static async Task<IResult> PostEvents(AnalyticsStore store, HttpRequest request, CancellationToken cancel)
@@ -63,7 +62,7 @@ internal static class AnalyticsEndpoints
 
     private static IResult GetCounts(AnalyticsStore store, HttpRequest request)
     {
-        var appId = request.Query.TryGetValue("app_id", out var values) ? values.ToString() : null;
+        var appId = request.Query.TryGetValue(AnalyticsFields.AppId, out var values) ? values.ToString() : null;
         try
         {
             var counts = store.Counts(appId).ToDictionary(c => c.Name, c => c.Count, StringComparer.Ordinal);

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Tamsel.Contracts;
 
 namespace Tamsel.Services.Config;
 
@@ -17,14 +18,14 @@ internal static class ConfigEndpoints
         var tuning = TuningFile.Load(options);
         app.Logger.LogInformation("configuration: serving {Count} package(s) from {Source}", tuning.Count, tuning.Source);
         // One catch-all route, so that every path under /config gets the JSON error, not the bare 404 of routing.
-        app.MapGet("/config/{**package}", (string? package) => Reply(tuning, package ?? ""));
+        app.MapGet(ServiceRoutes.ConfigPrefix + "{**package}", (string? package) => Reply(tuning, package ?? ""));
     }
 
     private static IResult Reply(TuningFile tuning, string package)
     {
         if (package.Length == 0)
         {
-            return BadRequest("ask for /config/{package name}");
+            return BadRequest($"ask for {ServiceRoutes.ConfigPrefix}{{package name}}");
         }
         if (!PackageName.IsValid(package))
         {

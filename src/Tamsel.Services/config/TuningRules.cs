@@ -1,43 +1,19 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Config;
 
 namespace Tamsel.Services.Config;
 
 /// <summary>
-/// The keys the game reads from its server configuration and the form of each, so that a typo or a
-/// value the game would skip is caught when the operator's file is read, not on the players' phones.
+/// The operator's values checked against the keys the game reads (<see cref="TuningKeys"/>) and the form
+/// of each, so that a typo or a value the game would skip is caught when the operator's file is read, not
+/// on the players' phones.
 /// </summary>
 internal static class TuningRules
 {
-    private enum Form
-    {
-        Integer,
-        Text,
-        CountryList,
-        CountryCounts,
-        CountryAmounts,
-    }
-
     // Base64 has '+' and '/': written as they are, the reply reads like any other server's.
     private static readonly JsonSerializerOptions Plain = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    private static readonly Dictionary<string, Form> Keys = new(StringComparer.Ordinal)
-    {
-        ["iv_game_times"] = Form.Integer,
-        ["after_iv_cd"] = Form.Integer,
-        ["af_need_play"] = Form.Integer,
-        ["af_init_need_ad"] = Form.Integer,
-        ["open_bi"] = Form.Integer,
-        ["special_af_init"] = Form.CountryCounts,
-        ["no_af_init_country"] = Form.CountryList,
-        ["af_init_ltv"] = Form.CountryAmounts,
-        ["af_init_ltv_hour"] = Form.Integer,
-        ["open_bidding"] = Form.Integer,
-        ["bigo_url"] = Form.Text,
-        ["bigo_url_country"] = Form.Text,
-        ["no_bigo_bidding_country"] = Form.CountryList,
-    };
 
     /// <summary>Checks one package's entry and builds its reply: {"data": Base64 of the cipher of {"extends": values}}.</summary>
     /// <exception cref="InvalidDataException">A missing or bad key, an unknown value name or a value of the wrong form.</exception>
@@ -60,17 +36,16 @@ internal static class TuningRules
         {
             Check(name, value, where);
         }
-        var plain = new JsonObject { ["extends"] = values.DeepClone() }.ToJsonString(Plain);
-        return new JsonObject { ["data"] = ReplyCipher.Encrypt(plain, keyValue.GetValue<string>()) }.ToJsonString(Plain);
+        return ConfigReply.Seal(ConfigReply.PlainText(values.ToJsonString(Plain)), keyValue.GetValue<string>());
     }
 
     private static void Check(string name, JsonNode? value, string where)
     {
-        if (!Keys.TryGetValue(name, out var form))
+        if (TuningKeys.Find(name) is not { } key)
         {
-            throw new InvalidDataException($"{where}: unknown value \"{name}\"; known: {string.Join(", ", Keys.Keys)}");
+            throw new InvalidDataException($"{where}: unknown value \"{name}\"; known: {string.Join(", ", TuningKeys.All)}");
         }
-        var problem = form == Form.Integer ? CheckInteger(value) : CheckText(form, value);
+        var problem = key.Form == TuningForm.Integer ? CheckInteger(value) : CheckText(key.Form, value);
         if (problem is not null)
         {
             throw new InvalidDataException($"{where}: \"{name}\" {problem}");
@@ -82,7 +57,7 @@ internal static class TuningRules
             ? null
             : "must be a whole number";
 
-    private static string? CheckText(Form form, JsonNode? value)
+    private static string? CheckText(TuningForm form, JsonNode? value)
     {
         if (value is not JsonValue v || v.GetValueKind() != JsonValueKind.String)
         {
@@ -93,8 +68,8 @@ internal static class TuningRules
         {
             var problem = form switch
             {
-                Form.CountryList => item.Contains('_', StringComparison.Ordinal) ? "lists country codes" : null,
-                Form.CountryCounts or Form.CountryAmounts => CheckPair(item),
+                TuningForm.CountryList => item.Contains('_', StringComparison.Ordinal) ? "lists country codes" : null,
+                TuningForm.CountryCounts or TuningForm.CountryAmounts => CheckPair(item),
                 _ => null,
             };
             if (problem is not null)

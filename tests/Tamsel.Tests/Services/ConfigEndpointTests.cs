@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Config;
 using Tamsel.Services;
 using Tamsel.Tests.Game.Data;
 
@@ -30,7 +31,7 @@ public class ConfigEndpointTests : IAsyncLifetime
 
         var reply = await _http.GetStringAsync(app.BaseUrl + "/config/com.tamsel.bingo");
 
-        var plain = ConfigCipher.DecryptCbc(JsonNode.Parse(reply)!["data"]!.GetValue<string>(), ConfigTestSupport.ReplyKey);
+        var plain = ReplyCipher.Decrypt(JsonNode.Parse(reply)!["data"]!.GetValue<string>(), ConfigTestSupport.ReplyKey);
         Assert.StartsWith("{\"extends\":{\"iv_game_times\":2,", plain, StringComparison.Ordinal);
     }
 
@@ -45,7 +46,7 @@ public class ConfigEndpointTests : IAsyncLifetime
 
         var reply = await _http.GetStringAsync(app.BaseUrl + "/config/com.example.game");
 
-        var plain = ConfigCipher.DecryptCbc(JsonNode.Parse(reply)!["data"]!.GetValue<string>(), "0123456789abcdef0123456789abcdef");
+        var plain = ReplyCipher.Decrypt(JsonNode.Parse(reply)!["data"]!.GetValue<string>(), "0123456789abcdef0123456789abcdef");
         Assert.StartsWith("""{"extends":{"after_iv_cd":45,"af_init_ltv":"us_500","bigo_url":"https://bigo.example"}}""", plain, StringComparison.Ordinal);
     }
 

@@ -26,9 +26,6 @@ public sealed class AdNetworks
     /// <summary>Networks whose demand is drawn from <paramref name="profile"/> with <paramref name="random"/>.</summary>
     public static AdNetworks Simulated(AdSimulationProfile profile, IRandom random) => new(new SimulatedAdInventory(profile, random));
 
-    /// <summary>Networks whose demand a test scripts.</summary>
-    public static AdNetworks Scripted(ScriptedAdInventory inventory) => new(inventory);
-
     /// <summary>
     /// The packaged profile with <paramref name="random"/>; a missing or broken profile file is a log
     /// line, and the networks then play by the built-in defaults.

@@ -30,7 +30,7 @@ public sealed record GamePlatform(
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
 
     /// <summary>HTTP; unless the host gives a real client, every request fails as it would with no network.</summary>
-    public IHttpClient Http { get; init; } = new ScriptedHttpClient(Dispatcher);
+    public IHttpClient Http { get; init; } = new OfflineHttpClient(Dispatcher);
 
     /// <summary>The event analytics SDK; unless the host gives one that delivers, events are only kept in memory.</summary>
     public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Scene;
@@ -11,8 +10,10 @@ namespace Tamsel.Game.Core;
 /// The real game without a window: a manual clock, a seeded random source, an in-memory store and
 /// the packaged assets, silent sound, offline HTTP unless a client is given, stepped frame by frame.
 /// Every call that runs game code enters this game first, so several games can live side by side.
+/// The command-line tools run games this way; tests drive them with the steps, waits and taps of the
+/// testing library.
 /// </summary>
-public sealed partial class HeadlessGame
+public sealed class HeadlessGame
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 10, 0, 0);
 
@@ -42,7 +43,7 @@ public sealed partial class HeadlessGame
     /// <summary>The sound output: every player the game made, what it holds and how far it has played.</summary>
     public SilentAudioBackend Audio { get; }
 
-    /// <summary>The HTTP client the game talks through: scripted and offline unless the test gave its own.</summary>
+    /// <summary>The HTTP client the game talks through: offline unless one was given.</summary>
     public IHttpClient Http => Platform.Http;
 
     /// <summary>
@@ -101,62 +102,9 @@ public sealed partial class HeadlessGame
         Host.Step(seconds);
     }
 
-    public void Frames(int count)
-    {
-        using var scope = Enter();
-        Host.Frames(count);
-    }
-
-    public void RunFor(double seconds)
-    {
-        using var scope = Enter();
-        Host.RunFor(seconds);
-    }
-
-    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
-    {
-        using var scope = Enter();
-        return Host.RunUntil(condition, maxFrames);
-    }
-
-    /// <summary>
-    /// Runs frames as replies of real I/O arrive (a loopback server), until <paramref name="condition"/>
-    /// holds or the real-time limit passes; game time moves only when something arrived.
-    /// </summary>
-    public bool RunUntilPosted(Func<bool> condition, TimeSpan? realTimeLimit = null)
-    {
-        using var scope = Enter();
-        return Host.RunUntilPosted(condition, realTimeLimit ?? TimeSpan.FromSeconds(10));
-    }
-
     /// <summary>The screen tree the game draws.</summary>
     public Stage Stage => Main.Stage;
 
     /// <summary>The node at a path below the screen root ("DefaultLayerParent/UI_Loading/ContactUsButton"), or null.</summary>
     public Node? Find(string path) => Stage.Root.Find(path);
-
-    /// <summary>
-    /// Taps at the centre of the node at <paramref name="path"/> through the shared hit test, as a
-    /// finger would: true when the tap reached a control at or around that node. A covered,
-    /// disabled or untouchable control does not get it.
-    /// </summary>
-    public bool Tap(string path)
-    {
-        var node = Find(path) ?? throw new ArgumentException($"no node at \"{path}\"", nameof(path));
-        return TapNode(node);
-    }
-
-    public bool TapNode(Node node)
-    {
-        using var scope = Enter();
-        var clicked = Stage.Pointer.Tap(node.WorldCenter);
-        return clicked is not null && (ReferenceEquals(clicked, node) || clicked.IsChildOf(node) || node.IsChildOf(clicked));
-    }
-
-    /// <summary>Taps at a world point; the node of the control that got the tap, or null.</summary>
-    public Node? TapAt(Vector2 worldPoint)
-    {
-        using var scope = Enter();
-        return Stage.Pointer.Tap(worldPoint);
-    }
 }

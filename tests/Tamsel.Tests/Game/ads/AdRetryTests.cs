@@ -10,7 +10,7 @@ public class AdRetryTests
     private static readonly double[] BackOff = [2, 4, 8, 16, 32, 64, 64];
 
     /// <summary>Steps the game until <paramref name="unit"/> has been asked for <paramref name="loads"/> more loads, noting the game time of each.</summary>
-    private static List<double> LoadTimes(HeadlessGame game, Tamsel.Engine.Sdk.Ads.ScriptedAdInventory ads, string unit, int loads, double limitSeconds)
+    private static List<double> LoadTimes(HeadlessGame game, ScriptedAdInventory ads, string unit, int loads, double limitSeconds)
     {
         var times = new List<double>();
         var seen = ads.Loads(unit);

@@ -142,7 +142,7 @@ public class AdScreenTests
     {
         var inventory = new ScriptedAdInventory().Fill(MaxRv, 4.0);
         var assets = new Tamsel.Engine.Assets.MemoryAssetSource(Tamsel.Engine.Assets.FileAssetSource.BesideExecutable()).Without(AdScreen.LayoutPath);
-        var game = HeadlessGame.Create(assets: assets, ads: _ => AdNetworks.Scripted(inventory));
+        var game = HeadlessGame.Create(assets: assets, ads: _ => new AdNetworks(inventory));
         game.Step(0f);
         game.Frames(5);
         var paid = new Counter();

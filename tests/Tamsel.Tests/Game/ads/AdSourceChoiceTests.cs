@@ -5,7 +5,7 @@ namespace Tamsel.Tests.Game.Ads;
 /// <summary>Which source shows an ad, over every order of the three sources' worths (ties included).</summary>
 public class AdSourceChoiceTests
 {
-    private static (HeadlessGame Game, Tamsel.Engine.Sdk.Ads.ScriptedAdInventory Ads) WithWorths(double max, double topon, double kwai, bool rewarded)
+    private static (HeadlessGame Game, ScriptedAdInventory Ads) WithWorths(double max, double topon, double kwai, bool rewarded)
     {
         return Started(a =>
         {
@@ -76,7 +76,7 @@ public class AdSourceChoiceTests
     [Fact]
     public void Sources_that_have_not_started_are_worth_nothing_and_never_ready()
     {
-        var game = HeadlessGame.Create(ads: _ => Tamsel.Engine.Sdk.Ads.AdNetworks.Scripted(new Tamsel.Engine.Sdk.Ads.ScriptedAdInventory().Fill(MaxRv, 5)));
+        var game = HeadlessGame.Create(ads: _ => new Tamsel.Engine.Sdk.Ads.AdNetworks(new ScriptedAdInventory().Fill(MaxRv, 5)));
         game.Step(0f);
 
         Assert.Equal(0, ADManager.RVValue());

@@ -30,7 +30,7 @@ internal static class AdTestSupport
     {
         var inventory = new ScriptedAdInventory();
         script?.Invoke(inventory);
-        var game = HeadlessGame.Create(store: store, ads: _ => AdNetworks.Scripted(inventory));
+        var game = HeadlessGame.Create(store: store, ads: _ => new AdNetworks(inventory));
         beforeStart?.Invoke();
         game.Step(0f);
         MainController.UserData.PlayGameTimes = playedGames;

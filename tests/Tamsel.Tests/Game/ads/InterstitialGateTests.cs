@@ -7,7 +7,7 @@ namespace Tamsel.Tests.Game.Ads;
 public class InterstitialGateTests
 {
     // Group B skips no interstitial after a rewarded request.
-    private static (HeadlessGame Game, Tamsel.Engine.Sdk.Ads.ScriptedAdInventory Ads) WithInterstitials(int playedGames = 5, string group = "B")
+    private static (HeadlessGame Game, ScriptedAdInventory Ads) WithInterstitials(int playedGames = 5, string group = "B")
     {
         var started = Started(a => a.Fill(MaxIv, 3.0, "Vungle"), playedGames);
         MainController.UserData.GroupId = group;

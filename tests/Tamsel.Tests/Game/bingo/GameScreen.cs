@@ -32,7 +32,7 @@ internal static class GameScreen
 
     /// <summary>Ad networks with a rewarded video and an interstitial always ready, for the popups that offer videos.</summary>
     public static Tamsel.Engine.Sdk.Ads.AdNetworks WithVideos(GamePlatform platform) =>
-        Tamsel.Engine.Sdk.Ads.AdNetworks.Scripted(new Tamsel.Engine.Sdk.Ads.ScriptedAdInventory().Fill(Ads.AdTestSupport.MaxRv, 4.0).Fill(Ads.AdTestSupport.MaxIv, 3.0));
+        new Tamsel.Engine.Sdk.Ads.AdNetworks(new ScriptedAdInventory().Fill(Ads.AdTestSupport.MaxRv, 4.0).Fill(Ads.AdTestSupport.MaxIv, 3.0));
 
     /// <summary>A player past the tutorial who has had the first cash, with plenty of cards.</summary>
     public static void Veteran(GameData data)

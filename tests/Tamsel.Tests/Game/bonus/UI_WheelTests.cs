@@ -201,7 +201,7 @@ public class UI_WheelTests
         return "{\"elements\": [" + string.Join(",", firstRows.Concat(rest)) + "]}";
     }
 
-    private static (HeadlessGame Game, Tamsel.Engine.Sdk.Ads.ScriptedAdInventory Ads) StartWith(string wheelTable, Action<GameData>? player = null)
+    private static (HeadlessGame Game, ScriptedAdInventory Ads) StartWith(string wheelTable, Action<GameData>? player = null)
     {
         var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable()).With(EEDataManager.TableFolder + "DrawReward_Wheel_Sheet", wheelTable);
         return Start(player, assets: assets);

@@ -1,11 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tamsel.Contracts.Config;
 using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Game.Data;
 
 /// <summary>
-/// The configuration's modes (ECB and CBC with a zero IV, PKCS#7) over the engine's own AES: what
+/// The configuration's modes (ECB and CBC with a zero IV, PKCS#7) over the managed AES: what
 /// the game writes must be what the system's AES writes, since the services and the tools use that
 /// one, and a damaged text must be refused with a reason, never deciphered to garbage.
 /// </summary>
@@ -29,10 +30,10 @@ public class ConfigCipherTests
         const string serverKey = "loopback-key-016";
         system.Key = Encoding.UTF8.GetBytes(serverKey);
         var cbc = system.EncryptCbc(bytes, new byte[16], PaddingMode.PKCS7);
-        Assert.Equal(Convert.ToBase64String(cbc), ConfigCipher.EncryptCbc(plain, serverKey));
+        Assert.Equal(Convert.ToBase64String(cbc), ReplyCipher.Encrypt(plain, serverKey));
         // The reply's padding stays in the text for the reader to skip.
         var padding = 16 - bytes.Length % 16;
-        Assert.Equal(plain + new string((char)padding, padding), ConfigCipher.DecryptCbc(Convert.ToBase64String(cbc), serverKey));
+        Assert.Equal(plain + new string((char)padding, padding), ReplyCipher.Decrypt(Convert.ToBase64String(cbc), serverKey));
     }
 
     [Fact]

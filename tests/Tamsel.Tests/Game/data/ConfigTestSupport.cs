@@ -1,3 +1,4 @@
+using Tamsel.Contracts.Config;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
 
@@ -19,7 +20,7 @@ internal static class ConfigTestSupport
 
     /// <summary>A server reply whose "data" enciphers <paramref name="plain"/> under the shipped key.</summary>
     public static string Reply(string plain, string key = ReplyKey) =>
-        "{\"data\":\"" + ConfigCipher.EncryptCbc(plain, key) + "\"}";
+        "{\"data\":\"" + ReplyCipher.Encrypt(plain, key) + "\"}";
 
     /// <summary>A reply setting the given values, written as the object of an "extends" member.</summary>
     public static string ExtendsReply(string valuesJson) => Reply("{\"extends\":" + valuesJson + "}");

@@ -30,7 +30,7 @@ public static class PopupGame
             inventory.Fill(AdTestSupport.MaxRv, 4.0);
         }
         ads?.Invoke(inventory);
-        var game = HeadlessGame.Create(assets: assets, ads: _ => AdNetworks.Scripted(inventory));
+        var game = HeadlessGame.Create(assets: assets, ads: _ => new AdNetworks(inventory));
         game.Step();
         game.Step("shape the player and answer the configuration check", () =>
         {

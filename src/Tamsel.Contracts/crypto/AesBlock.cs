@@ -1,11 +1,12 @@
-namespace Tamsel.Engine.Platform;
+namespace Tamsel.Contracts.Crypto;
 
 /// <summary>
 /// The AES block cipher (FIPS-197) with a 128, 192 or 256-bit key: one 16-byte block in, one out.
-/// The game only deciphers its own configuration with it, whose keys are no secret (one comes from
-/// the package name, the other ships in the packaged file), so a small managed cipher does the job
-/// without loading the system's TLS library, which costs megabytes of memory for those few blocks.
-/// Modes and padding are the caller's.
+/// The configuration's ciphers run on it, in the game and in the services alike. Their keys are no
+/// secret (one comes from the package name, the other ships in the packaged file), so a small managed
+/// cipher does the job without loading the system's TLS library into the game, which costs megabytes
+/// of memory for those few blocks; the services use the same one so that a reply is enciphered by the
+/// code that deciphers it. Modes and padding are the caller's.
 /// </summary>
 public sealed class AesBlock
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 
-namespace Tamsel.Engine.Platform;
+namespace Tamsel.Contracts.Crypto;
 
 /// <summary>
 /// SHA-256 (FIPS 180-4) of a byte string, in managed code for the same reason as

@@ -1,4 +1,6 @@
-namespace Tamsel.Engine.Sdk.Ads;
+using Tamsel.Engine.Sdk.Ads;
+
+namespace Tamsel.Testing;
 
 /// <summary>
 /// Demand that a test sets, per network and format ("max/rewarded"): a standing answer for every

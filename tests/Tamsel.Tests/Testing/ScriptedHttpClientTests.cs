@@ -1,7 +1,7 @@
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 
-namespace Tamsel.Tests.Engine.Platform;
+namespace Tamsel.Tests.Testing;
 
 public class ScriptedHttpClientTests
 {

@@ -1,6 +1,7 @@
 using Tamsel.Engine.Host;
+using Tamsel.Engine.Platform;
 
-namespace Tamsel.Engine.Platform;
+namespace Tamsel.Testing;
 
 /// <summary>
 /// An HTTP client for tests that answers from a script, in process. A route maps a method and an

@@ -1,11 +1,11 @@
 using System.Security.Cryptography;
 using System.Text;
-using Tamsel.Engine.Platform;
+using Tamsel.Contracts.Crypto;
 
-namespace Tamsel.Tests.Engine.Platform;
+namespace Tamsel.Tests.Contracts.Crypto;
 
 /// <summary>
-/// The engine's own AES and SHA-256 decipher the game's configuration files, which the system's
+/// The managed AES and SHA-256 decipher the game's configuration files, which the system's
 /// cryptography wrote: a wrong round constant or a swapped row would leave the game on its
 /// built-in values. Checked against the published test vectors and against the system's
 /// implementations on random input of every length and key size.
@@ -85,4 +85,12 @@ public class ManagedCryptoTests
             Assert.Equal(SHA256.HashData(data), Sha256Digest.HashData(data));
         }
     }
+
+    [Theory]
+    [InlineData(typeof(AesBlock))]
+    [InlineData(typeof(Tamsel.Engine.Platform.ManualClock))]
+    [InlineData(typeof(ConfigManager))]
+    [InlineData(typeof(Tamsel.Desktop.ServicesProcess))]
+    public void The_game_process_assemblies_never_reach_for_the_system_cryptography(Type inAssembly) =>
+        Assert.DoesNotContain(inAssembly.Assembly.GetReferencedAssemblies(), a => a.Name == "System.Security.Cryptography");
 }

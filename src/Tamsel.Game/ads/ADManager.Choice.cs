@@ -1,3 +1,5 @@
+using Tamsel.Engine.Sdk.Ads;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed partial class ADManager
         {
             return topon;
         }
-        return max < KwaiMgr.RvValue ? KwaiMgr.RvValue : max;
+        return max < KwaiMgr.Value(AdKind.Rewarded) ? KwaiMgr.Value(AdKind.Rewarded) : max;
     }
 
     public static double IVValue()
@@ -29,7 +31,7 @@ public sealed partial class ADManager
         {
             return topon;
         }
-        return max < KwaiMgr.IvValue ? KwaiMgr.IvValue : max;
+        return max < KwaiMgr.Value(AdKind.Interstitial) ? KwaiMgr.Value(AdKind.Interstitial) : max;
     }
 
     public bool RvIsReady()
@@ -39,7 +41,7 @@ public sealed partial class ADManager
         {
             return true;
         }
-        if (max < KwaiMgr.RvValue && KwaiMgr.RvIsReady())
+        if (max < KwaiMgr.Value(AdKind.Rewarded) && KwaiMgr.IsReady(AdKind.Rewarded))
         {
             return true;
         }
@@ -53,7 +55,7 @@ public sealed partial class ADManager
         {
             return true;
         }
-        if (max < KwaiMgr.IvValue && KwaiMgr.IvIsReady())
+        if (max < KwaiMgr.Value(AdKind.Interstitial) && KwaiMgr.IsReady(AdKind.Interstitial))
         {
             return true;
         }
@@ -71,19 +73,19 @@ public sealed partial class ADManager
         var topon = mAd2.RvValue();
         if (TopOnWinsRv(max, topon))
         {
-            mAd.SetBigoRvLoss(ADTpn.NetworkName, topon);
-            KwaiMgr.Loss(true, Text(topon));
-            mAd2.ShowRV(callBack, pos);
+            mAd.SetBigoLoss(AdKind.Rewarded, ADTpn.NetworkName, topon);
+            KwaiMgr.Loss(AdKind.Rewarded, Text(topon));
+            mAd2.Show(AdKind.Rewarded, callBack, pos);
         }
-        else if (max < KwaiMgr.RvValue && KwaiMgr.RvIsReady())
+        else if (max < KwaiMgr.Value(AdKind.Rewarded) && KwaiMgr.IsReady(AdKind.Rewarded))
         {
-            mAd.SetBigoRvLoss("kwai", KwaiMgr.RvValue);
-            KwaiMgr.ShowRv(callBack, pos, Text(max));
+            mAd.SetBigoLoss(AdKind.Rewarded, "kwai", KwaiMgr.Value(AdKind.Rewarded));
+            KwaiMgr.Show(AdKind.Rewarded, callBack, pos, Text(max));
         }
         else
         {
-            KwaiMgr.Loss(true, Text(max));
-            mAd.ShowRV(callBack, pos);
+            KwaiMgr.Loss(AdKind.Rewarded, Text(max));
+            mAd.Show(AdKind.Rewarded, callBack, pos);
         }
     }
 
@@ -98,27 +100,27 @@ public sealed partial class ADManager
         var topon = mAd2.IvValue();
         if (TopOnWinsIv(max, topon))
         {
-            mAd.SetBigoIvLoss(ADTpn.NetworkName, topon);
-            KwaiMgr.Loss(false, Text(topon));
-            mAd2.ShowIV(callBack, pos);
+            mAd.SetBigoLoss(AdKind.Interstitial, ADTpn.NetworkName, topon);
+            KwaiMgr.Loss(AdKind.Interstitial, Text(topon));
+            mAd2.Show(AdKind.Interstitial, callBack, pos);
         }
-        else if (max < KwaiMgr.IvValue && KwaiMgr.IvIsReady())
+        else if (max < KwaiMgr.Value(AdKind.Interstitial) && KwaiMgr.IsReady(AdKind.Interstitial))
         {
-            mAd.SetBigoIvLoss("kwai", KwaiMgr.IvValue);
-            KwaiMgr.ShowIv(callBack, pos, Text(max));
+            mAd.SetBigoLoss(AdKind.Interstitial, "kwai", KwaiMgr.Value(AdKind.Interstitial));
+            KwaiMgr.Show(AdKind.Interstitial, callBack, pos, Text(max));
         }
         else
         {
-            KwaiMgr.Loss(false, Text(max));
-            mAd.ShowIV(callBack, pos);
+            KwaiMgr.Loss(AdKind.Interstitial, Text(max));
+            mAd.Show(AdKind.Interstitial, callBack, pos);
         }
     }
 
     private bool TopOnWinsRv(double max, double topon) =>
-        mAd2 is not null && mAd2.RvIsReady() && topon > max && topon > KwaiMgr.RvValue;
+        mAd2 is not null && mAd2.RvIsReady() && topon > max && topon > KwaiMgr.Value(AdKind.Rewarded);
 
     private bool TopOnWinsIv(double max, double topon) =>
-        mAd2 is not null && mAd2.IvIsReady() && topon > max && topon > KwaiMgr.IvValue;
+        mAd2 is not null && mAd2.IvIsReady() && topon > max && topon > KwaiMgr.Value(AdKind.Interstitial);
 
     // Prices go to the networks as plain decimals, never with an exponent.
     private static string Text(double worth) => ExtendsUtil.DoubleToString(worth);

@@ -70,15 +70,13 @@ public sealed partial class UI_GameOver : UIView
         EventCenterManager.Send(new ResumeGamePlayEvent { from = nameof(UI_GameOver), param = currentCardIndex });
     }
 
-    // Without the cards for it, the offer of more cards opens on top; this popup waits under it and shows the new count after.
+    // Without the cards for it, the offer of more cards opens on top; this popup shows the new count after.
     private void OnPlayClick()
     {
-        if (!mChooser.CanPay)
+        if (!mChooser.OfferMoreCardsIfShort())
         {
-            CardChooser.OfferMoreCards();
-            return;
+            CloseSelf();
         }
-        CloseSelf();
     }
 
     private void OnCloseClick()

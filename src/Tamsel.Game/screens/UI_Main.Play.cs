@@ -8,12 +8,10 @@ public sealed partial class UI_Main
     /// <summary>The play button: spends the chosen cards and closes the main screen into the game, or offers more cards.</summary>
     public void OnPlayButtonClick()
     {
-        if (!mChooser.CanPay)
+        if (!mChooser.OfferMoreCardsIfShort())
         {
-            CardChooser.OfferMoreCards();
-            return;
+            StartGame(ChosenCardCount);
         }
-        StartGame(ChosenCardCount);
     }
 
     // The tutorial's first game: one card. A tutorial player nearly always holds plenty, so the usual

@@ -53,8 +53,6 @@ public sealed class CardChooser
     /// <summary>The number of cards the play button would start a game with.</summary>
     public int ChosenCount => Counts[Math.Clamp(Index, 0, Counts.Count - 1)];
 
-    /// <summary>Whether the cards held pay for the chosen count.</summary>
-    public bool CanPay => MainController.UserData.CardNum >= ChosenCount;
 
     public IReadOnlyList<Node?> Cards => mCards;
 
@@ -166,6 +164,20 @@ public sealed class CardChooser
         {
             mNextCardTime.Text = MainController.GetString(LanguageEnum.Main_NextCard, TimeUtil.GetNowTimeSpanSec(data.NextGetCardTime));
         }
+    }
+
+    /// <summary>
+    /// When the cards held do not pay for the chosen count, opens the offer of more cards on top of the
+    /// screen and says so; the screen then waits under it instead of playing.
+    /// </summary>
+    public bool OfferMoreCardsIfShort()
+    {
+        if (MainController.UserData.CardNum >= ChosenCount)
+        {
+            return false;
+        }
+        OfferMoreCards();
+        return true;
     }
 
     /// <summary>The offer of more cards, for 4 cards, made as the game makes it; it opens on top of the screen.</summary>

@@ -1,8 +1,11 @@
+using Tamsel.Engine.Sdk.Ads;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>
 /// Base of the ad adapters: the source's ad unit ids, the completion of the ad now showing per kind,
-/// and the operations the facade chooses between. Creating an adapter starts its network.
+/// and the operations the facade chooses between, each for a kind of ad. Creating an adapter starts
+/// its network.
 /// </summary>
 public abstract partial class ADBase
 {
@@ -12,11 +15,7 @@ public abstract partial class ADBase
     protected string mOpenId = "";
     protected string mMrecId = "";
 
-    /// <summary>The caller's completion of the rewarded video now showing; a new show replaces it.</summary>
-    protected Action? mRvCallBack;
-
-    /// <summary>The caller's completion of the interstitial now showing; a new show replaces it.</summary>
-    protected Action? mIvCallBack;
+    private readonly ByKind<AdCompletion> mCallBacks = new(_ => new AdCompletion());
 
     protected ADBase()
     {
@@ -24,24 +23,17 @@ public abstract partial class ADBase
         Init();
     }
 
-    /// <summary>The worth of the loaded rewarded video, US dollars per thousand impressions; 0 when none.</summary>
-    public virtual double RvValue() => 0;
-
-    public virtual double IvValue() => 0;
-
     public abstract void Init();
 
-    public abstract void LoadRv();
+    /// <summary>The worth of the loaded ad of <paramref name="kind"/>, US dollars per thousand impressions; 0 when none.</summary>
+    public abstract double Value(AdKind kind);
 
-    public abstract void LoadIv();
+    public abstract void Load(AdKind kind);
 
-    public abstract bool RvIsReady();
+    public abstract bool IsReady(AdKind kind);
 
-    public abstract bool IvIsReady();
-
-    public abstract void ShowRV(Action? cb, string pos);
-
-    public abstract void ShowIV(Action? cb, string pos);
+    /// <summary>Shows the ad of <paramref name="kind"/>; <paramref name="cb"/> is its completion (see <see cref="CallBack"/>).</summary>
+    public abstract void Show(AdKind kind, Action? cb, string pos);
 
     public abstract void InitBanner();
 
@@ -49,18 +41,23 @@ public abstract partial class ADBase
 
     public abstract void StopBanner();
 
-    /// <summary>Runs the rewarded completion once: it is cleared before it runs, so a second notice finds nothing.</summary>
-    public void RVCallBack()
-    {
-        var cb = mRvCallBack;
-        mRvCallBack = null;
-        cb?.Invoke();
-    }
+    public double RvValue() => Value(AdKind.Rewarded);
 
-    public void IvCallBack()
-    {
-        var cb = mIvCallBack;
-        mIvCallBack = null;
-        cb?.Invoke();
-    }
+    public double IvValue() => Value(AdKind.Interstitial);
+
+    public bool RvIsReady() => IsReady(AdKind.Rewarded);
+
+    public bool IvIsReady() => IsReady(AdKind.Interstitial);
+
+    /// <summary>Runs the completion of the ad of <paramref name="kind"/> once: a second notice finds nothing.</summary>
+    public void CallBack(AdKind kind) => mCallBacks[kind].Run();
+
+    /// <summary>The ad unit id this source loads and shows for <paramref name="kind"/>.</summary>
+    protected string UnitId(AdKind kind) => kind == AdKind.Rewarded ? mRvId : mIvId;
+
+    /// <summary>The caller's completion of the show of <paramref name="kind"/> now starting; a new show replaces it.</summary>
+    protected void HoldCallBack(AdKind kind, Action? cb) => mCallBacks[kind].Hold(cb);
+
+    /// <summary>The ad of <paramref name="kind"/> is over, closed or failed; an interstitial's completion runs.</summary>
+    protected void Over(AdKind kind) => mCallBacks[kind].Over(kind);
 }

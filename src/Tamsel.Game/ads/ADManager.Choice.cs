@@ -1,3 +1,5 @@
+using Tamsel.Engine.Sdk.Ads;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>
@@ -8,118 +10,79 @@ namespace Tamsel.Game.Ads;
 public sealed partial class ADManager
 {
     /// <summary>The worth of the rewarded video <see cref="ShowRV"/> would show now.</summary>
-    public static double RVValue()
-    {
-        var m = Instance;
-        var max = m.mAd?.RvValue() ?? 0;
-        var topon = m.mAd2?.RvValue() ?? 0;
-        if (m.TopOnWinsRv(max, topon))
-        {
-            return topon;
-        }
-        return max < KwaiMgr.RvValue ? KwaiMgr.RvValue : max;
-    }
+    public static double RVValue() => Instance.Choose(AdKind.Rewarded).Worth;
 
-    public static double IVValue()
-    {
-        var m = Instance;
-        var max = m.mAd?.IvValue() ?? 0;
-        var topon = m.mAd2?.IvValue() ?? 0;
-        if (m.TopOnWinsIv(max, topon))
-        {
-            return topon;
-        }
-        return max < KwaiMgr.IvValue ? KwaiMgr.IvValue : max;
-    }
+    public static double IVValue() => Instance.Choose(AdKind.Interstitial).Worth;
 
-    public bool RvIsReady()
-    {
-        var max = mAd?.RvValue() ?? 0;
-        if (TopOnWinsRv(max, mAd2?.RvValue() ?? 0))
-        {
-            return true;
-        }
-        if (max < KwaiMgr.RvValue && KwaiMgr.RvIsReady())
-        {
-            return true;
-        }
-        return mAd?.RvIsReady() ?? false;
-    }
+    public bool RvIsReady() => IsReady(AdKind.Rewarded);
 
-    public bool IvIsReady()
-    {
-        var max = mAd?.IvValue() ?? 0;
-        if (TopOnWinsIv(max, mAd2?.IvValue() ?? 0))
-        {
-            return true;
-        }
-        if (max < KwaiMgr.IvValue && KwaiMgr.IvIsReady())
-        {
-            return true;
-        }
-        return mAd?.IvIsReady() ?? false;
-    }
+    public bool IvIsReady() => IsReady(AdKind.Interstitial);
 
-    public void ShowRV(Action? callBack, string pos)
+    public void ShowRV(Action? callBack, string pos) => Show(AdKind.Rewarded, callBack, pos);
+
+    public void ShowIV(Action? callBack, string pos) => Show(AdKind.Interstitial, callBack, pos);
+
+    private bool IsReady(AdKind kind) => Choose(kind).Source != Source.Max || (mAd?.IsReady(kind) ?? false);
+
+    private void Show(AdKind kind, Action? callBack, string pos)
     {
         if (mAd is null || mAd2 is null)
         {
-            LogUtil.Err("ADManager.ShowRV before Init: " + pos);
+            LogUtil.Err($"ADManager.{(kind == AdKind.Rewarded ? nameof(ShowRV) : nameof(ShowIV))} before Init: " + pos);
             return;
         }
-        var max = mAd.RvValue();
-        var topon = mAd2.RvValue();
-        if (TopOnWinsRv(max, topon))
+        var choice = Choose(kind);
+        switch (choice.Source)
         {
-            mAd.SetBigoRvLoss(ADTpn.NetworkName, topon);
-            KwaiMgr.Loss(true, Text(topon));
-            mAd2.ShowRV(callBack, pos);
-        }
-        else if (max < KwaiMgr.RvValue && KwaiMgr.RvIsReady())
-        {
-            mAd.SetBigoRvLoss("kwai", KwaiMgr.RvValue);
-            KwaiMgr.ShowRv(callBack, pos, Text(max));
-        }
-        else
-        {
-            KwaiMgr.Loss(true, Text(max));
-            mAd.ShowRV(callBack, pos);
+            case Source.TopOn:
+                mAd.SetBigoLoss(kind, ADTpn.NetworkName, choice.TopOn);
+                KwaiMgr.Loss(kind, Text(choice.TopOn));
+                mAd2.Show(kind, callBack, pos);
+                break;
+            case Source.Kwai:
+                mAd.SetBigoLoss(kind, "kwai", choice.Kwai);
+                KwaiMgr.Show(kind, callBack, pos, Text(choice.Max));
+                break;
+            default:
+                KwaiMgr.Loss(kind, Text(choice.Max));
+                mAd.Show(kind, callBack, pos);
+                break;
         }
     }
 
-    public void ShowIV(Action? callBack, string pos)
+    /// <summary>Which source serves the next show of <paramref name="kind"/>, with the worths it was chosen on.</summary>
+    private Choice Choose(AdKind kind)
     {
-        if (mAd is null || mAd2 is null)
+        var max = mAd?.Value(kind) ?? 0;
+        var topon = mAd2?.Value(kind) ?? 0;
+        var kwai = KwaiMgr.Value(kind);
+        if (mAd2 is not null && mAd2.IsReady(kind) && topon > max && topon > kwai)
         {
-            LogUtil.Err("ADManager.ShowIV before Init: " + pos);
-            return;
+            return new Choice(Source.TopOn, max, topon, kwai);
         }
-        var max = mAd.IvValue();
-        var topon = mAd2.IvValue();
-        if (TopOnWinsIv(max, topon))
+        if (max < kwai && KwaiMgr.IsReady(kind))
         {
-            mAd.SetBigoIvLoss(ADTpn.NetworkName, topon);
-            KwaiMgr.Loss(false, Text(topon));
-            mAd2.ShowIV(callBack, pos);
+            return new Choice(Source.Kwai, max, topon, kwai);
         }
-        else if (max < KwaiMgr.IvValue && KwaiMgr.IvIsReady())
-        {
-            mAd.SetBigoIvLoss("kwai", KwaiMgr.IvValue);
-            KwaiMgr.ShowIv(callBack, pos, Text(max));
-        }
-        else
-        {
-            KwaiMgr.Loss(false, Text(max));
-            mAd.ShowIV(callBack, pos);
-        }
+        return new Choice(Source.Max, max, topon, kwai);
     }
-
-    private bool TopOnWinsRv(double max, double topon) =>
-        mAd2 is not null && mAd2.RvIsReady() && topon > max && topon > KwaiMgr.RvValue;
-
-    private bool TopOnWinsIv(double max, double topon) =>
-        mAd2 is not null && mAd2.IvIsReady() && topon > max && topon > KwaiMgr.IvValue;
 
     // Prices go to the networks as plain decimals, never with an exponent.
     private static string Text(double worth) => ExtendsUtil.DoubleToString(worth);
+
+    private enum Source
+    {
+        Max,
+        TopOn,
+        Kwai,
+    }
+
+    private readonly record struct Choice(Source Source, double Max, double TopOn, double Kwai)
+    {
+        /// <summary>
+        /// What the show would be worth: TopOn's worth when it wins, else the better of MAX and Kwai. Kwai's
+        /// worth counts even while its ad is not ready, as the facade has always quoted it.
+        /// </summary>
+        public double Worth => Source == Source.TopOn ? TopOn : Max < Kwai ? Kwai : Max;
+    }
 }

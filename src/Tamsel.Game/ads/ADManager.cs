@@ -1,3 +1,5 @@
+using Tamsel.Engine.Sdk.Ads;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>
@@ -52,9 +54,9 @@ public sealed partial class ADManager : Singleton<ADManager>
     }
 
     /// <summary>Every source tells when an ad of a kind reached the screen.</summary>
-    internal void NoteDisplayed(bool rewarded)
+    internal void NoteDisplayed(AdKind kind)
     {
-        if (rewarded)
+        if (kind == AdKind.Rewarded)
         {
             RvDisplays++;
         }

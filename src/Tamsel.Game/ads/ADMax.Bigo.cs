@@ -7,135 +7,86 @@ public sealed partial class ADMax
 {
     public const float BigoRetrySeconds = 5f;
 
-    private readonly object mBigoRvRetry = new();
-    private readonly object mBigoIvRetry = new();
-
     private static IBigoAdsSdk Bigo => Networks.Bigo;
 
-    /// <summary>Bigo lost this show to <paramref name="name"/> at <paramref name="v"/>; its ad is thrown away and a new one loaded.</summary>
-    public void SetBigoRvLoss(string name, double v)
+    /// <summary>Bigo lost this show of <paramref name="kind"/> to <paramref name="name"/> at <paramref name="v"/>; its ad is thrown away and a new one loaded.</summary>
+    public void SetBigoLoss(AdKind kind, string name, double v)
     {
-        if (mBigoRewardedAd is not null && mBigoRvValue > 0 && mBigoRewardedAd.GetBid() is { } bid)
+        var auction = mAuctions[kind];
+        if (auction.Bigo is not null && auction.BigoValue > 0 && auction.Bigo.GetBid() is { } bid)
         {
             bid.NotifyLoss(v, name, BigoLossReason.LowerThanHighestPrice);
         }
-        LoadBigoRv();
+        LoadBigo(kind);
     }
 
-    public void SetBigoIvLoss(string name, double v)
+    public void LoadBigo(AdKind kind)
     {
-        if (mBigoInterstitialAd is not null && mBigoIvValue > 0 && mBigoInterstitialAd.GetBid() is { } bid)
+        var auction = mAuctions[kind];
+        if (auction.Bigo is not null)
         {
-            bid.NotifyLoss(v, name, BigoLossReason.LowerThanHighestPrice);
-        }
-        LoadBigoIv();
-    }
-
-    public void LoadBigoRv()
-    {
-        if (mBigoRewardedAd is not null)
-        {
-            mBigoRewardedAd.Destroy();
-            mBigoRewardedAd = null;
+            auction.Bigo.Destroy();
+            auction.Bigo = null;
         }
         // The thrown-away ad's bid must not keep counting in this source's worth.
-        mBigoRvValue = 0;
-        var slot = Config.BigoRvId;
+        auction.BigoValue = 0;
+        var slot = BigoSlot(kind);
         if (NoBiddingInCountry() || string.IsNullOrEmpty(slot))
         {
             return;
         }
-        var ad = Bigo.CreateRewardedAd(slot);
-        mBigoRewardedAd = ad;
+        var ad = kind == AdKind.Rewarded ? Bigo.CreateRewardedAd(slot) : (IBigoAd)Bigo.CreateInterstitialAd(slot);
+        auction.Bigo = ad;
         double Price() => ad.GetBid()?.Price ?? 0;
         ad.OnAdLoaded += () =>
         {
-            if (ReferenceEquals(ad, mBigoRewardedAd))
+            if (ReferenceEquals(ad, auction.Bigo))
             {
-                mBigoRvValue = Price();
+                auction.BigoValue = Price();
             }
         };
         ad.OnAdLoadFailed += (_, _) =>
         {
-            if (ReferenceEquals(ad, mBigoRewardedAd))
+            if (ReferenceEquals(ad, auction.Bigo))
             {
-                AdRetry.After(mBigoRvRetry, BigoRetrySeconds, LoadBigoRv);
+                AdRetry.After(auction.BigoRetry, BigoRetrySeconds, () => LoadBigo(kind));
             }
         };
-        ad.OnAdShowed += () => SendRvDisplayedEvent(BigoNetworkName, Price() / 1000, mPos);
-        ad.OnAdClicked += () => SendRvClickEvent(BigoNetworkName, Price() / 1000, mPos);
-        ad.OnUserEarnedReward += () =>
+        // An interstitial is paid when it shows; a rewarded video when its reward is earned, which also completes it.
+        ad.OnAdShowed += () =>
         {
-            SendRvRevenueEvent(BigoNetworkName, mPos, Price() / 1000, Config.BigoRvId ?? "");
-            RVCallBack();
-            mBigoRvValue = 0;
+            if (kind == AdKind.Interstitial)
+            {
+                AdReports.Revenue(kind, BigoNetworkName, mPos, Price() / 1000, BigoSlot(kind) ?? "");
+            }
+            AdReports.Displayed(kind, BigoNetworkName, Price() / 1000, mPos);
         };
+        ad.OnAdClicked += () => AdReports.Clicked(kind, BigoNetworkName, Price() / 1000, mPos);
+        if (ad is IBigoRewardedAd rewarded)
+        {
+            rewarded.OnUserEarnedReward += () =>
+            {
+                AdReports.Revenue(kind, BigoNetworkName, mPos, Price() / 1000, BigoSlot(kind) ?? "");
+                CallBack(kind);
+                auction.BigoValue = 0;
+            };
+        }
         ad.OnAdDismissed += () =>
         {
-            SendRvCloseEvent(BigoNetworkName, Price() / 1000, mPos);
-            mBigoRvValue = 0;
-            LoadBigoRv();
+            AdReports.Closed(kind, BigoNetworkName, Price() / 1000, mPos);
+            EndBigoAd(kind);
         };
-        // An ad that cannot be shown pays nothing and is replaced, like a MAX display failure.
-        ad.OnAdError += (_, _) =>
-        {
-            mBigoRvValue = 0;
-            LoadBigoRv();
-        };
+        // An ad that cannot be shown pays nothing and is replaced, like a MAX display failure; an
+        // interstitial's completion still runs, since the game waits on it to go on.
+        ad.OnAdError += (_, _) => EndBigoAd(kind);
         ad.Load();
     }
 
-    public void LoadBigoIv()
+    private void EndBigoAd(AdKind kind)
     {
-        if (mBigoInterstitialAd is not null)
-        {
-            mBigoInterstitialAd.Destroy();
-            mBigoInterstitialAd = null;
-        }
-        mBigoIvValue = 0;
-        var slot = Config.BigoIvId;
-        if (NoBiddingInCountry() || string.IsNullOrEmpty(slot))
-        {
-            return;
-        }
-        var ad = Bigo.CreateInterstitialAd(slot);
-        mBigoInterstitialAd = ad;
-        double Price() => ad.GetBid()?.Price ?? 0;
-        ad.OnAdLoaded += () =>
-        {
-            if (ReferenceEquals(ad, mBigoInterstitialAd))
-            {
-                mBigoIvValue = Price();
-            }
-        };
-        ad.OnAdLoadFailed += (_, _) =>
-        {
-            if (ReferenceEquals(ad, mBigoInterstitialAd))
-            {
-                AdRetry.After(mBigoIvRetry, BigoRetrySeconds, LoadBigoIv);
-            }
-        };
-        ad.OnAdShowed += () =>
-        {
-            SendIvRevenueEvent(BigoNetworkName, mPos, Price() / 1000, Config.BigoIvId ?? "");
-            SendIvDisplayedEvent(BigoNetworkName, Price() / 1000, mPos);
-        };
-        ad.OnAdClicked += () => SendIvClickEvent(BigoNetworkName, Price() / 1000, mPos);
-        ad.OnAdDismissed += () =>
-        {
-            SendIvCloseEvent(BigoNetworkName, Price() / 1000, mPos);
-            IvCallBack();
-            mBigoIvValue = 0;
-            LoadBigoIv();
-        };
-        // The game waits for the interstitial's completion to go on, so a failed show still runs it.
-        ad.OnAdError += (_, _) =>
-        {
-            IvCallBack();
-            mBigoIvValue = 0;
-            LoadBigoIv();
-        };
-        ad.Load();
+        Over(kind);
+        mAuctions[kind].BigoValue = 0;
+        LoadBigo(kind);
     }
 
     private void StartBigo()
@@ -147,10 +98,12 @@ public sealed partial class ADMax
         }
         Bigo.Initialize(config, () =>
         {
-            LoadBigoRv();
-            LoadBigoIv();
+            LoadBigo(AdKind.Rewarded);
+            LoadBigo(AdKind.Interstitial);
         });
     }
+
+    private static string? BigoSlot(AdKind kind) => kind == AdKind.Rewarded ? Config.BigoRvId : Config.BigoIvId;
 
     private static bool NoBiddingInCountry()
     {

@@ -14,62 +14,42 @@ public sealed partial class ADMax
             return;
         }
         mRegistered = true;
-        RegisterRewarded(Max.Rewarded);
-        RegisterInterstitial(Max.Interstitial);
+        Register(AdKind.Rewarded, Max.Rewarded);
+        Register(AdKind.Interstitial, Max.Interstitial);
         Max.Banner.OnAdClickedEvent += (_, info) => SendBannerClickEvent(info.NetworkName, info.Revenue, info.Placement);
         Max.Banner.OnAdRevenuePaidEvent += (_, info) => SendBannerRevenueEvent(info.NetworkName, info.Placement, info.Revenue, info.AdUnitIdentifier);
     }
 
-    private void RegisterRewarded(MaxAdCallbacks rv)
+    private void Register(AdKind kind, MaxAdCallbacks ads)
     {
-        rv.OnAdLoadedEvent += (_, info) =>
+        var auction = mAuctions[kind];
+        ads.OnAdLoadedEvent += (_, info) =>
         {
-            mMaxRvValue = info.Revenue;
-            mMaxRvName = info.NetworkName;
-            mRetryAttemptR = 0;
+            auction.MaxValue = info.Revenue;
+            auction.MaxName = info.NetworkName;
+            auction.MaxLoadFailures = 0;
         };
-        rv.OnAdLoadFailedEvent += (_, _) => AdRetry.Schedule(mRvRetry, ++mRetryAttemptR, LoadRv);
-        rv.OnAdDisplayedEvent += (_, info) => SendRvDisplayedEvent(info.NetworkName, info.Revenue, info.Placement);
-        rv.OnAdClickedEvent += (_, info) => SendRvClickEvent(info.NetworkName, info.Revenue, info.Placement);
-        rv.OnAdRevenuePaidEvent += (_, info) => SendRvRevenueEvent(info.NetworkName, info.Placement, info.Revenue, info.AdUnitIdentifier);
-        rv.OnAdReceivedRewardEvent += (_, _, _) => RVCallBack();
-        rv.OnAdHiddenEvent += (_, info) =>
+        ads.OnAdLoadFailedEvent += (_, _) => AdRetry.Schedule(auction.MaxRetry, ++auction.MaxLoadFailures, () => Load(kind));
+        ads.OnAdDisplayedEvent += (_, info) => AdReports.Displayed(kind, info.NetworkName, info.Revenue, info.Placement);
+        ads.OnAdClickedEvent += (_, info) => AdReports.Clicked(kind, info.NetworkName, info.Revenue, info.Placement);
+        ads.OnAdRevenuePaidEvent += (_, info) => AdReports.Revenue(kind, info.NetworkName, info.Placement, info.Revenue, info.AdUnitIdentifier);
+        if (kind == AdKind.Rewarded)
         {
-            SendRvCloseEvent(info.NetworkName, info.Revenue, info.Placement);
-            mMaxRvValue = 0;
-            LoadRv();
-        };
-        rv.OnAdDisplayFailedEvent += (_, _, _) =>
+            ads.OnAdReceivedRewardEvent += (_, _, _) => CallBack(kind);
+        }
+        ads.OnAdHiddenEvent += (_, info) =>
         {
-            mMaxRvValue = 0;
-            LoadRv();
+            AdReports.Closed(kind, info.NetworkName, info.Revenue, info.Placement);
+            EndMaxAd(kind);
         };
+        ads.OnAdDisplayFailedEvent += (_, _, _) => EndMaxAd(kind);
     }
 
-    private void RegisterInterstitial(MaxAdCallbacks iv)
+    // The MAX ad is used up, shown or not; its worth goes and the next one loads.
+    private void EndMaxAd(AdKind kind)
     {
-        iv.OnAdLoadedEvent += (_, info) =>
-        {
-            mMaxIvValue = info.Revenue;
-            mMaxIvName = info.NetworkName;
-            mRetryAttemptI = 0;
-        };
-        iv.OnAdLoadFailedEvent += (_, _) => AdRetry.Schedule(mIvRetry, ++mRetryAttemptI, LoadIv);
-        iv.OnAdDisplayedEvent += (_, info) => SendIvDisplayedEvent(info.NetworkName, info.Revenue, info.Placement);
-        iv.OnAdClickedEvent += (_, info) => SendIvClickEvent(info.NetworkName, info.Revenue, info.Placement);
-        iv.OnAdRevenuePaidEvent += (_, info) => SendIvRevenueEvent(info.NetworkName, info.Placement, info.Revenue, info.AdUnitIdentifier);
-        iv.OnAdHiddenEvent += (_, info) =>
-        {
-            SendIvCloseEvent(info.NetworkName, info.Revenue, info.Placement);
-            IvCallBack();
-            mMaxIvValue = 0;
-            LoadIv();
-        };
-        iv.OnAdDisplayFailedEvent += (_, _, _) =>
-        {
-            IvCallBack();
-            mMaxIvValue = 0;
-            LoadIv();
-        };
+        Over(kind);
+        mAuctions[kind].MaxValue = 0;
+        Load(kind);
     }
 }

@@ -11,20 +11,8 @@ public sealed partial class ADMax : ADBase
 {
     public const string BigoNetworkName = "bigobd";
 
-    private readonly object mRvRetry = new();
-    private readonly object mIvRetry = new();
-
-    private IBigoRewardedAd? mBigoRewardedAd;
-    private IBigoInterstitialAd? mBigoInterstitialAd;
-    private double mMaxRvValue;
-    private double mMaxIvValue;
-    private string mMaxRvName = "";
-    private string mMaxIvName = "";
-    private double mBigoRvValue;
-    private double mBigoIvValue;
+    private readonly ByKind<Auction> mAuctions = new(_ => new Auction());
     private string mPos = "";
-    private int mRetryAttemptI;
-    private int mRetryAttemptR;
 
     private static AdNetworks Networks => GameContext.Current.Platform.Ads;
 
@@ -37,9 +25,7 @@ public sealed partial class ADMax : ADBase
     private static bool BiddingOpen => PlayGameTimes >= ConfigManager.Instance.OpenBidding;
 
     /// <summary>The larger of the Bigo bid and the MAX revenue per thousand; the Bigo bid counts even before bidding opens.</summary>
-    public override double RvValue() => Math.Max(mBigoRvValue, mMaxRvValue * 1000);
-
-    public override double IvValue() => Math.Max(mBigoIvValue, mMaxIvValue * 1000);
+    public override double Value(AdKind kind) => mAuctions[kind].Worth;
 
     public override void Init()
     {
@@ -54,82 +40,54 @@ public sealed partial class ADMax : ADBase
         Max.InitializeSdk();
     }
 
-    public override void LoadRv() => Max.LoadRewardedAd(mRvId);
-
-    public override void LoadIv() => Max.LoadInterstitial(mIvId);
-
-    public override bool RvIsReady()
+    public override void Load(AdKind kind)
     {
-        if (BiddingOpen && mBigoRewardedAd is { } bigo && bigo.IsLoaded())
+        if (kind == AdKind.Rewarded)
+        {
+            Max.LoadRewardedAd(mRvId);
+        }
+        else
+        {
+            Max.LoadInterstitial(mIvId);
+        }
+    }
+
+    public override bool IsReady(AdKind kind)
+    {
+        if (BiddingOpen && mAuctions[kind].Bigo is { } bigo && bigo.IsLoaded())
         {
             if (!bigo.IsExpired())
             {
                 return true;
             }
-            LoadBigoRv();
+            LoadBigo(kind);
         }
-        return Max.IsRewardedAdReady(mRvId);
+        return kind == AdKind.Rewarded ? Max.IsRewardedAdReady(mRvId) : Max.IsInterstitialReady(mIvId);
     }
 
-    public override bool IvIsReady()
-    {
-        if (BiddingOpen && mBigoInterstitialAd is { } bigo && bigo.IsLoaded())
-        {
-            if (!bigo.IsExpired())
-            {
-                return true;
-            }
-            LoadBigoIv();
-        }
-        return Max.IsInterstitialReady(mIvId);
-    }
-
-    public override void ShowRV(Action? cb, string pos)
+    public override void Show(AdKind kind, Action? cb, string pos)
     {
         mPos = pos;
-        mRvCallBack = cb;
+        HoldCallBack(kind, cb);
+        var auction = mAuctions[kind];
         if (!BiddingOpen)
         {
-            Max.ShowRewardedAd(mRvId, pos);
+            ShowMax(kind, pos);
         }
-        else if (mBigoRewardedAd is { } bigo && !bigo.IsExpired() && mBigoRvValue > mMaxRvValue * 1000 && bigo.IsLoaded())
+        else if (auction.Bigo is { } bigo && !bigo.IsExpired() && auction.BigoValue > auction.MaxWorth && bigo.IsLoaded())
         {
             bigo.Show();
-            if (mMaxRvValue > 0 && bigo.GetBid() is { } bid)
+            if (auction.MaxValue > 0 && bigo.GetBid() is { } bid)
             {
-                bid.NotifyWin(mMaxRvValue * 1000, mMaxRvName);
+                bid.NotifyWin(auction.MaxWorth, auction.MaxName);
             }
         }
         else
         {
-            Max.ShowRewardedAd(mRvId, pos);
-            SetBigoRvLoss(mMaxRvName, mMaxRvValue * 1000);
+            ShowMax(kind, pos);
+            SetBigoLoss(kind, auction.MaxName, auction.MaxWorth);
         }
-        SendRvBeginShowEvent();
-    }
-
-    public override void ShowIV(Action? cb, string pos)
-    {
-        mPos = pos;
-        mIvCallBack = cb;
-        if (!BiddingOpen)
-        {
-            Max.ShowInterstitial(mIvId, pos);
-        }
-        else if (mBigoInterstitialAd is { } bigo && !bigo.IsExpired() && mBigoIvValue > mMaxIvValue * 1000 && bigo.IsLoaded())
-        {
-            bigo.Show();
-            if (mMaxIvValue > 0 && bigo.GetBid() is { } bid)
-            {
-                bid.NotifyWin(mMaxIvValue * 1000, mMaxIvName);
-            }
-        }
-        else
-        {
-            Max.ShowInterstitial(mIvId, pos);
-            SetBigoIvLoss(mMaxIvName, mMaxIvValue * 1000);
-        }
-        SendIvBeginShowEvent();
+        AdReports.BeginShow(kind);
     }
 
     public override void InitBanner() => Max.CreateBanner(mBannerId, MaxBannerPosition.BottomCenter);
@@ -137,6 +95,18 @@ public sealed partial class ADMax : ADBase
     public override void PlayBanner() => Max.ShowBanner(mBannerId);
 
     public override void StopBanner() => Max.HideBanner(mBannerId);
+
+    private void ShowMax(AdKind kind, string pos)
+    {
+        if (kind == AdKind.Rewarded)
+        {
+            Max.ShowRewardedAd(mRvId, pos);
+        }
+        else
+        {
+            Max.ShowInterstitial(mIvId, pos);
+        }
+    }
 
     private void OnSdkInitialized(MaxSdkConfiguration configuration)
     {
@@ -147,11 +117,32 @@ public sealed partial class ADMax : ADBase
         }
         ADManager.Instance.AdCountryCode = country;
         RegisterNotifications();
-        LoadRv();
-        LoadIv();
+        Load(AdKind.Rewarded);
+        Load(AdKind.Interstitial);
         if (GameSet.IsTestMode && GameSet.IsOpenMaxDebugMode)
         {
             Max.ShowMediationDebugger();
         }
+    }
+
+    /// <summary>What the auction of one kind knows: the MAX ad loaded and its network, and the Bigo ad bidding against it.</summary>
+    private sealed class Auction
+    {
+        /// <summary>Revenue per impression of the loaded MAX ad, US dollars; 0 when none.</summary>
+        public double MaxValue;
+        public string MaxName = "";
+        public int MaxLoadFailures;
+        public readonly object MaxRetry = new();
+
+        public IBigoAd? Bigo;
+
+        /// <summary>The Bigo bid, US dollars per thousand impressions; 0 when none.</summary>
+        public double BigoValue;
+        public readonly object BigoRetry = new();
+
+        /// <summary>The MAX ad's revenue per thousand impressions, the unit Bigo bids in.</summary>
+        public double MaxWorth => MaxValue * 1000;
+
+        public double Worth => Math.Max(BigoValue, MaxWorth);
     }
 }

@@ -5,66 +5,44 @@ namespace Tamsel.Game.Ads;
 /// <summary>TopOn's notifications, turned into the ad events with the network name "topon".</summary>
 public sealed partial class ADTpn
 {
-    private void RegisterNotifications()
+    private void Register(AdKind kind)
     {
-        var rv = Sdk.RewardedVideo.Events;
-        rv.OnAdLoaded += id =>
+        var ads = Ads(kind);
+        var slot = mSlots[kind];
+        var events = ads.Events;
+        events.OnAdLoaded += id =>
         {
             // A status without a revenue leaves the worth as it was (0 after a show).
-            if (PublisherRevenue(Sdk.RewardedVideo.CheckAdStatus(id)) is { } revenue)
+            if (PublisherRevenue(ads.CheckAdStatus(id)) is { } revenue)
             {
-                mRvValue = revenue;
+                slot.Value = revenue;
             }
-            mRetryAttemptR = 0;
+            slot.LoadFailures = 0;
         };
-        rv.OnAdLoadFailed += (_, _, _) => AdRetry.Schedule(mRvRetry, ++mRetryAttemptR, LoadRv);
-        rv.OnAdShown += (_, info) =>
+        events.OnAdLoadFailed += (_, _, _) => AdRetry.Schedule(slot.Retry, ++slot.LoadFailures, () => Load(kind));
+        events.OnAdShown += (_, info) =>
         {
-            SendRvRevenueEvent(NetworkName, mPos, info.PublisherRevenue, mRvId);
-            SendRvDisplayedEvent(NetworkName, info.PublisherRevenue, mPos);
+            AdReports.Revenue(kind, NetworkName, mPos, info.PublisherRevenue, UnitId(kind));
+            AdReports.Displayed(kind, NetworkName, info.PublisherRevenue, mPos);
         };
-        rv.OnAdClicked += (_, info) => SendRvClickEvent(NetworkName, info.PublisherRevenue, mPos);
-        rv.OnAdReward += (_, _) => RVCallBack();
-        rv.OnAdShowFailed += (_, _, _) =>
+        events.OnAdClicked += (_, info) => AdReports.Clicked(kind, NetworkName, info.PublisherRevenue, mPos);
+        if (kind == AdKind.Rewarded)
         {
-            mRvValue = 0;
-            LoadRv();
-        };
-        rv.OnAdClosed += (_, info) =>
+            events.OnAdReward += (_, _) => CallBack(kind);
+        }
+        events.OnAdShowFailed += (_, _, _) => EndShow(kind);
+        events.OnAdClosed += (_, info) =>
         {
-            SendRvCloseEvent(NetworkName, info.PublisherRevenue, mPos);
-            mRvValue = 0;
-            LoadRv();
+            AdReports.Closed(kind, NetworkName, info.PublisherRevenue, mPos);
+            EndShow(kind);
         };
+    }
 
-        var iv = Sdk.Interstitial.Events;
-        iv.OnAdLoaded += id =>
-        {
-            if (PublisherRevenue(Sdk.Interstitial.CheckAdStatus(id)) is { } revenue)
-            {
-                mIvValue = revenue;
-            }
-            mRetryAttemptI = 0;
-        };
-        iv.OnAdLoadFailed += (_, _, _) => AdRetry.Schedule(mIvRetry, ++mRetryAttemptI, LoadIv);
-        iv.OnAdShown += (_, info) =>
-        {
-            SendIvRevenueEvent(NetworkName, mPos, info.PublisherRevenue, mIvId);
-            SendIvDisplayedEvent(NetworkName, info.PublisherRevenue, mPos);
-        };
-        iv.OnAdClicked += (_, info) => SendIvClickEvent(NetworkName, info.PublisherRevenue, mPos);
-        iv.OnAdClosed += (_, info) =>
-        {
-            SendIvCloseEvent(NetworkName, info.PublisherRevenue, mPos);
-            IvCallBack();
-            mIvValue = 0;
-            LoadIv();
-        };
-        iv.OnAdShowFailed += (_, _, _) =>
-        {
-            IvCallBack();
-            mIvValue = 0;
-            LoadIv();
-        };
+    // The ad is used up, shown or not; its worth goes and the next one loads.
+    private void EndShow(AdKind kind)
+    {
+        Over(kind);
+        mSlots[kind].Value = 0;
+        Load(kind);
     }
 }

@@ -11,23 +11,16 @@ public sealed partial class ADTpn : ADBase, ITopOnInitListener
 {
     public const string NetworkName = "topon";
 
-    private readonly object mRvRetry = new();
-    private readonly object mIvRetry = new();
+    private readonly ByKind<Slot> mSlots = new(_ => new Slot());
 
     private bool mIsInited;
-    private double mRvValue;
-    private double mIvValue;
     private string mPos = "";
-    private int mRetryAttemptI;
-    private int mRetryAttemptR;
 
     private static ITopOnSdk Sdk => GameContext.Current.Platform.Ads.TopOn;
 
     private static ConfigTopOn Config => ConfigManager.Instance.topon;
 
-    public override double RvValue() => mRvValue * 1000;
-
-    public override double IvValue() => mIvValue * 1000;
+    public override double Value(AdKind kind) => mSlots[kind].Value * 1000;
 
     public override void Init()
     {
@@ -46,35 +39,26 @@ public sealed partial class ADTpn : ADBase, ITopOnInitListener
             return;
         }
         mIsInited = true;
-        RegisterNotifications();
-        LoadRv();
-        LoadIv();
+        Register(AdKind.Rewarded);
+        Register(AdKind.Interstitial);
+        Load(AdKind.Rewarded);
+        Load(AdKind.Interstitial);
     }
 
     public void initFail(string msg) => LogUtil.Warning("TopOn did not start: " + msg);
 
-    public override void LoadRv() => Sdk.RewardedVideo.LoadAd(mRvId, new Dictionary<string, string> { ["UserId"] = ADIDUtil.ADID });
+    // Only a rewarded load names the player, by the advertising id.
+    public override void Load(AdKind kind) =>
+        Ads(kind).LoadAd(UnitId(kind), kind == AdKind.Rewarded ? new Dictionary<string, string> { ["UserId"] = ADIDUtil.ADID } : new Dictionary<string, string>());
 
-    public override void LoadIv() => Sdk.Interstitial.LoadAd(mIvId, new Dictionary<string, string>());
+    public override bool IsReady(AdKind kind) => mIsInited && Ads(kind).HasAdReady(UnitId(kind));
 
-    public override bool RvIsReady() => mIsInited && Sdk.RewardedVideo.HasAdReady(mRvId);
-
-    public override bool IvIsReady() => mIsInited && Sdk.Interstitial.HasAdReady(mIvId);
-
-    public override void ShowRV(Action? cb, string pos)
+    public override void Show(AdKind kind, Action? cb, string pos)
     {
         mPos = pos;
-        Sdk.RewardedVideo.ShowAd(mRvId, new Dictionary<string, string> { ["UserExtraData"] = pos });
-        mRvCallBack = cb;
-        SendRvBeginShowEvent();
-    }
-
-    public override void ShowIV(Action? cb, string pos)
-    {
-        mPos = pos;
-        Sdk.Interstitial.ShowAd(mIvId, new Dictionary<string, string> { ["UserExtraData"] = pos });
-        mIvCallBack = cb;
-        SendIvBeginShowEvent();
+        Ads(kind).ShowAd(UnitId(kind), new Dictionary<string, string> { ["UserExtraData"] = pos });
+        HoldCallBack(kind, cb);
+        AdReports.BeginShow(kind);
     }
 
     public override void InitBanner()
@@ -88,6 +72,8 @@ public sealed partial class ADTpn : ADBase, ITopOnInitListener
     public override void StopBanner()
     {
     }
+
+    private static ITopOnAds Ads(AdKind kind) => kind == AdKind.Rewarded ? Sdk.RewardedVideo : Sdk.Interstitial;
 
     /// <summary>The publisher revenue in an ad unit's status text, or null when it names none (or is no JSON).</summary>
     internal static double? PublisherRevenue(string status)
@@ -107,5 +93,14 @@ public sealed partial class ADTpn : ADBase, ITopOnInitListener
             LogUtil.Warning("TopOn status is not JSON: " + e.Message);
         }
         return null;
+    }
+
+    /// <summary>What this source keeps for one kind: the loaded ad's publisher revenue and the load retries.</summary>
+    private sealed class Slot
+    {
+        /// <summary>Publisher revenue per impression of the loaded ad, US dollars; 0 after a show.</summary>
+        public double Value;
+        public int LoadFailures;
+        public readonly object Retry = new();
     }
 }

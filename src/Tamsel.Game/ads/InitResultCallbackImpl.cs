@@ -7,8 +7,8 @@ public sealed class InitResultCallbackImpl : IKwaiInitResultCallback
 {
     public void OnSuccess()
     {
-        KwaiMgr.LoadRv();
-        KwaiMgr.LoadIv();
+        KwaiMgr.Load(AdKind.Rewarded);
+        KwaiMgr.Load(AdKind.Interstitial);
     }
 
     public void OnFail(int code, string msg) => LogUtil.Warning($"Kwai did not start ({code}): {msg}");

@@ -11,32 +11,6 @@ public static partial class KwaiMgr
 {
     public const string NetworkName = "kwaibd";
 
-    /// <summary>The current rewarded controller, or null.</summary>
-    public static IKwaiRewardAdController? mRv
-    {
-        get => State.Rv;
-        private set => State.Rv = value;
-    }
-
-    public static IKwaiInterstitialAdController? mIv
-    {
-        get => State.Iv;
-        private set => State.Iv = value;
-    }
-
-    /// <summary>The bid of the loaded Kwai rewarded video, US dollars per thousand impressions; 0 when none.</summary>
-    public static double RvValue
-    {
-        get => State.RvValue;
-        set => State.RvValue = value;
-    }
-
-    public static double IvValue
-    {
-        get => State.IvValue;
-        set => State.IvValue = value;
-    }
-
     /// <summary>The placement text of the Kwai ad now showing.</summary>
     public static string Pos
     {
@@ -53,99 +27,89 @@ public static partial class KwaiMgr
     public static void Init(string? appId, string? token, bool debug) =>
         Sdk.Init(new KwaiSdkConfig(appId ?? "", token ?? "", debug), new InitResultCallbackImpl());
 
-    public static void LoadRv()
+    /// <summary>The bid of the loaded Kwai ad of <paramref name="kind"/>, US dollars per thousand impressions; 0 when none.</summary>
+    public static double Value(AdKind kind) => State.Kinds[kind].Value;
+
+    /// <summary>The current controller of <paramref name="kind"/>, or null.</summary>
+    public static IKwaiAdController? Controller(AdKind kind) => State.Kinds[kind].Controller;
+
+    /// <summary>Throws away the controller of <paramref name="kind"/> and loads a fresh one.</summary>
+    public static void Load(AdKind kind)
     {
-        mRv?.Destroy();
+        var slot = State.Kinds[kind];
+        slot.Controller?.Destroy();
         // The destroyed ad's bid must not keep counting until the next one loads.
-        RvValue = 0;
-        var controller = Sdk.GetRewardAdController();
-        mRv = controller;
-        controller.Load(new KwaiAdRequest(Config.KwaiRvId ?? ""), new RewardAdListener(), new RewardAdLoadListener(controller));
-    }
-
-    public static void LoadIv()
-    {
-        mIv?.Destroy();
-        IvValue = 0;
-        var controller = Sdk.GetInterstitialAdController();
-        mIv = controller;
-        controller.Load(new KwaiAdRequest(Config.KwaiIvId ?? ""), new InterstitialAdListener(), new InterstitialAdLoadListener(controller));
-    }
-
-    public static bool RvIsReady() => mRv is { } rv && rv.IsReady();
-
-    public static bool IvIsReady() => mIv is { } iv && iv.IsReady();
-
-    /// <summary>Shows the Kwai rewarded video, telling Kwai it won at the second price <paramref name="price"/>; nothing without a controller.</summary>
-    public static void ShowRv(Action? cb, string pos, string price)
-    {
-        if (mRv is not { } rv)
+        slot.Value = 0;
+        var listener = new KwaiAdListener(kind);
+        if (kind == AdKind.Rewarded)
         {
-            return;
-        }
-        rv.NotifyWin(price);
-        State.RvCallBack = cb;
-        Pos = pos;
-        rv.Show();
-    }
-
-    public static void ShowIv(Action? cb, string pos, string price)
-    {
-        if (mIv is not { } iv)
-        {
-            return;
-        }
-        iv.NotifyWin(price);
-        State.IvCallBack = cb;
-        Pos = pos;
-        iv.Show();
-    }
-
-    /// <summary>Kwai's ad of that kind lost to <paramref name="price"/>; it is replaced by a new one.</summary>
-    public static void Loss(bool rv, string price)
-    {
-        if (rv)
-        {
-            mRv?.NotifyLoss("0", price);
-            LoadRv();
+            var controller = Sdk.GetRewardAdController();
+            slot.Controller = controller;
+            controller.Load(new KwaiAdRequest(Config.KwaiRvId ?? ""), listener, new KwaiAdLoadListener(kind, controller));
         }
         else
         {
-            mIv?.NotifyLoss("0", price);
-            LoadIv();
+            var controller = Sdk.GetInterstitialAdController();
+            slot.Controller = controller;
+            controller.Load(new KwaiAdRequest(Config.KwaiIvId ?? ""), listener, new KwaiAdLoadListener(kind, controller));
         }
     }
 
-    internal static void RVCallBack()
+    public static bool IsReady(AdKind kind) => Controller(kind) is { } controller && controller.IsReady();
+
+    /// <summary>Shows the Kwai ad of <paramref name="kind"/>, telling Kwai it won at the second price <paramref name="price"/>; nothing without a controller.</summary>
+    public static void Show(AdKind kind, Action? cb, string pos, string price)
     {
-        var cb = State.RvCallBack;
-        State.RvCallBack = null;
-        cb?.Invoke();
+        var slot = State.Kinds[kind];
+        if (slot.Controller is not { } controller)
+        {
+            return;
+        }
+        controller.NotifyWin(price);
+        slot.CallBack.Hold(cb);
+        Pos = pos;
+        controller.Show();
     }
 
-    internal static void IvCallBack()
+    /// <summary>Kwai's ad of <paramref name="kind"/> lost to <paramref name="price"/>; it is replaced by a new one.</summary>
+    public static void Loss(AdKind kind, string price)
     {
-        var cb = State.IvCallBack;
-        State.IvCallBack = null;
-        cb?.Invoke();
+        Controller(kind)?.NotifyLoss("0", price);
+        Load(kind);
     }
+
+    /// <summary>Runs the completion of the Kwai ad of <paramref name="kind"/> now showing, once.</summary>
+    internal static void CallBack(AdKind kind) => State.Kinds[kind].CallBack.Run();
+
+    /// <summary>The Kwai ad of <paramref name="kind"/> is used up, shown or not: an interstitial's completion runs, and a fresh ad loads.</summary>
+    internal static void Over(AdKind kind)
+    {
+        var slot = State.Kinds[kind];
+        slot.CallBack.Over(kind);
+        slot.Value = 0;
+        Load(kind);
+    }
+
+    /// <summary>The ad unit id of the Kwai ads of <paramref name="kind"/>.</summary>
+    internal static string UnitId(AdKind kind) => (kind == AdKind.Rewarded ? Config.KwaiRvId : Config.KwaiIvId) ?? "";
 
     /// <summary>What the Kwai source keeps for its game.</summary>
     internal sealed class KwaiState
     {
-        public IKwaiRewardAdController? Rv;
-        public IKwaiInterstitialAdController? Iv;
-        public double RvValue;
-        public double IvValue;
-        public Action? RvCallBack;
-        public Action? IvCallBack;
+        public readonly ByKind<Slot> Kinds = new(_ => new Slot());
         public string Pos = "";
+    }
 
-        // Consecutive load failures per kind. The load listeners are made afresh for every load, so the
-        // count lives here, or the back-off would never grow past its first step.
-        public int RvLoadFailures;
-        public int IvLoadFailures;
-        public readonly object RvRetry = new();
-        public readonly object IvRetry = new();
+    /// <summary>What the Kwai source keeps for one kind.</summary>
+    internal sealed class Slot
+    {
+        public IKwaiAdController? Controller;
+        public double Value;
+        public readonly AdCompletion CallBack = new();
+
+        // Consecutive load failures. The load listeners are made afresh for every load, so the count
+        // lives here, or the back-off would never grow past its first step.
+        public int LoadFailures;
+        public readonly object Retry = new();
     }
 }

@@ -10,54 +10,31 @@ public sealed partial class UI_GameOver : UIView
 {
     public const string Base = "BASE";
     public const string CardPath = Base + "/odd bg/odd card";
-    public const int MoreCardsOffer = 4;
 
-    public static readonly int[] card_can_select_num = [1, 2, 4];
+    public static IReadOnlyList<int> card_can_select_num => CardChooser.Counts;
 
     /// <summary>Nothing fills it; the choice is shown by the groups under "BASE/Content".</summary>
     public readonly List<Toggle> toggles = new();
 
-    private Label? card_numText;
-    private Label? card_next_timerText;
-    private Node? playButton;
-    private Node? mPlayDisabled;
-    private readonly Node?[] mChoices = new Node?[3];
-    private readonly Node?[] mDots = new Node?[3];
-    private readonly Node?[] mCards = new Node?[4];
+    private readonly CardChooser mChooser = new(Base + "/", CardPos);
 
     /// <summary>0, 1 or 2 for 1, 2 or 4 cards; -1 once closed without playing.</summary>
-    public int currentCardIndex { get; private set; }
+    public int currentCardIndex => mChooser.Index;
 
     /// <summary>The count the play button would start a game with.</summary>
-    public int ChosenCardCount => card_can_select_num[Math.Clamp(currentCardIndex, 0, card_can_select_num.Length - 1)];
+    public int ChosenCardCount => mChooser.ChosenCount;
 
-    public IReadOnlyList<Node?> Cards => mCards;
+    public IReadOnlyList<Node?> Cards => mChooser.Cards;
 
     public override void OnInit()
     {
         Layer = UILayers.PopupLayer;
-        card_numText = FindChild<Label>(CardPath + "/left num");
-        card_next_timerText = FindChild<Label>(CardPath + "/next in time");
-        playButton = FindChild(Base + "/PlayNow");
-        mPlayDisabled = FindChild(Base + "/PlayD");
-        for (var i = 0; i < mChoices.Length; i++)
-        {
-            mChoices[i] = FindChild(Base + "/Content/" + (i + 1));
-            mDots[i] = FindChild(Base + "/Content/BottomBg/DotBg" + (i + 1) + "/Dot");
-            if (FindChild<Label>(Base + "/Content/" + (i + 1) + "/content") is { } label)
-            {
-                label.Text = card_can_select_num[i] + " " + MainController.GetString(LanguageEnum.Main_CardTip);
-            }
-        }
-        for (var i = 0; i < mCards.Length; i++)
-        {
-            mCards[i] = FindChild(Base + "/Content/Image" + (i + 1));
-        }
+        mChooser.FindChildren(FindChild, FindChild<Label>, FindChild<Button>);
+        mChooser.WriteChoiceLabels();
         FindChild<Button>(Base + "/CloseButton")?.AddClickEvent(OnCloseClick);
-        FindChild<Button>(CardPath + "/MoreCard")?.AddClickEvent(OnMoreCardClick);
-        playButton?.GetComponent<Button>()?.AddClickEvent(OnPlayClick);
-        FindChild<Button>(Base + "/Content/BottomBg/LeftArrow")?.AddClickEvent(OnLeftClick);
-        FindChild<Button>(Base + "/Content/BottomBg/RightArrow")?.AddClickEvent(OnRightClick);
+        mChooser.PlayButton?.GetComponent<Button>()?.AddClickEvent(OnPlayClick);
+        FindChild<Button>(Base + "/" + CardChooser.LeftArrowPath)?.AddClickEvent(OnLeftClick);
+        FindChild<Button>(Base + "/" + CardChooser.RightArrowPath)?.AddClickEvent(OnRightClick);
     }
 
     public override void SetLanguage()
@@ -77,12 +54,13 @@ public sealed partial class UI_GameOver : UIView
         {
             AskForRating();
         }
-        currentCardIndex = Math.Clamp(data.PreCardNum, 0, card_can_select_num.Length - 1);
-        ShowCardNum(animateFrom: null);
-        ShowNextCardTime();
-        this.StartTimer(1f, 0, ShowNextCardTime, 1f);
-        ShowChoice();
-        ListenWhileShown<UpdateGameCardEvent>(_ => ShowCardNum(animateFrom: mShownCardNum));
+        mChooser.Choose(data.PreCardNum);
+        mChooser.ShowCardNum(countUp: false);
+        mChooser.ShowNextCardTime();
+        this.StartTimer(1f, 0, mChooser.ShowNextCardTime, 1f);
+        mChooser.ShowChoice();
+        // A count that changes while the popup is up (more cards bought) counts to its new value.
+        ListenWhileShown<UpdateGameCardEvent>(_ => mChooser.ShowCardNum(countUp: true));
     }
 
     public override void OnHide()
@@ -92,48 +70,34 @@ public sealed partial class UI_GameOver : UIView
         EventCenterManager.Send(new ResumeGamePlayEvent { from = nameof(UI_GameOver), param = currentCardIndex });
     }
 
+    // Without the cards for it, the offer of more cards opens on top; this popup shows the new count after.
     private void OnPlayClick()
     {
-        if (MainController.UserData.CardNum < ChosenCardCount)
+        if (!mChooser.OfferMoreCardsIfShort())
         {
-            OpenMoreCards();
-            return;
+            CloseSelf();
         }
-        CloseSelf();
     }
 
     private void OnCloseClick()
     {
-        currentCardIndex = -1;
+        mChooser.Decline();
         CloseSelf();
-    }
-
-    private void OnMoreCardClick()
-    {
-        if (MainController.UserData.CardNum < ConstDefine.MaxRegeneratedBingoCardNum)
-        {
-            OpenMoreCards();
-        }
     }
 
     private void OnLeftClick()
     {
-        if (currentCardIndex > 0)
+        if (mChooser.StepLeft())
         {
-            currentCardIndex -= 1;
-            ShowChoice();
+            mChooser.ShowChoice();
         }
     }
 
     private void OnRightClick()
     {
-        if (currentCardIndex <= 1)
+        if (mChooser.StepRight())
         {
-            currentCardIndex += 1;
-            ShowChoice();
+            mChooser.ShowChoice();
         }
     }
-
-    // The offer of more cards opens on top; this popup waits under it and shows the new count after.
-    private static void OpenMoreCards() => UIUtil.ShowRewardUI(Reward.GameCard, MoreCardsOffer, TOpenBy.GamePlay);
 }

@@ -1,63 +1,38 @@
-using Tamsel.Engine.Scene;
-
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// Opened by a VIP card on a bingo cell, with the cell's action as its message. Whichever button the
 /// player presses, the cell drops its VIP card and is daubed; a watched video adds a gem on top.
 /// </summary>
-public sealed class UI_GetVipCard : UIView
+public sealed class UI_GetVipCard : VideoOrClosePopup
 {
     public const int GemReward = 1;
 
     private Action? mClickCallback;
     private bool mClicked;
-    private bool mPaid;
-    private Node? mAdIcon;
-    private Label? mFreeLabel;
 
-    public override void OnInit()
+    protected override void AddOfferTexts(LanguageComponent language)
     {
-        Layer = UILayers.PopupLayer;
-        mAdIcon = FindChild("base/free/ad");
-        mFreeLabel = FindChild<Label>("base/free/content");
-        FindChild<Button>("base/CloseBtn")?.AddClickEvent(OnCloseClick);
-        FindChild<Button>("base/free")?.AddClickEvent(OnFreeClick);
-    }
-
-    public override void SetLanguage()
-    {
-        var language = Node.AddComponent<LanguageComponent>();
         language.AddTextAndLanguageEnum("base/Title/Title", LanguageEnum.Module_Giveaways_GetRewardPanel_Title);
-        language.AddTextAndLanguageEnum("base/free/content", LanguageEnum.FREE);
         language.AddTextAndLanguageEnum("base/Tip", LanguageEnum.VipCard_Tip);
     }
 
-    public override void OnShow(object? obj)
+    protected override void ShowOffer(object? message)
     {
-        mClickCallback = obj as Action;
+        mClickCallback = message as Action;
         mClicked = false;
-        mPaid = false;
-        MainController.PlayShowWindow();
-        if (mAdIcon is not null && mFreeLabel is not null)
-        {
-            UIUtil.SetMiddleAnchor(mAdIcon, mFreeLabel, 20f);
-        }
     }
 
-    public override void OnHide() =>
-        EventCenterManager.Send(new ResumeGamePlayEvent { from = nameof(UI_GetVipCard), param = 0 });
-
-    private void OnFreeClick()
+    protected override void OnFreeClick()
     {
         RunCellAction();
-        PlayGemVideo();
+        PlayVideo(ViewName + " RV", () => PayOnceAndClose(() => MainController.AddRewardWithAnim(Reward.Gem, GemReward, Node.WorldCenter)));
     }
 
-    private void OnCloseClick()
+    protected override void OnCloseClick()
     {
         RunCellAction();
-        PlayCloseInterstitial();
+        PlayCloseInterstitial(ViewName + " IV");
     }
 
     // The cell is daubed once per card, however often the buttons are pressed: a video closed early
@@ -71,21 +46,4 @@ public sealed class UI_GetVipCard : UIView
         mClicked = true;
         mClickCallback?.Invoke();
     }
-
-    private void PlayGemVideo() => ADUtil.PlayRV(OnGemVideoEarned, ViewName + " RV", ViewName);
-
-    private void PlayCloseInterstitial() => ADUtil.PlayIV(Close, ViewName + " IV", ViewName, Close);
-
-    private void OnGemVideoEarned()
-    {
-        if (mPaid)
-        {
-            return;
-        }
-        mPaid = true;
-        MainController.AddRewardWithAnim(Reward.Gem, GemReward, Node.WorldCenter);
-        Close();
-    }
-
-    private void Close() => CloseSelf();
 }

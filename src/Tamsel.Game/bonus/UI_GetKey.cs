@@ -7,14 +7,8 @@ namespace Tamsel.Game.Bonus;
 /// Keys for a rewarded video; declining gives nothing. The bingo game waits while it shows and hears
 /// when it has closed.
 /// </summary>
-public sealed class UI_GetKey : UIView
+public sealed class UI_GetKey : VideoOrClosePopup
 {
-    private const float AdIconGap = 20f;
-
-    private Button? freeButton;
-    private Node? adIcon;
-    private Label? freeText;
-    private Button? closeButton;
     private Node? keyIcon;
     private Label? numText;
 
@@ -28,31 +22,19 @@ public sealed class UI_GetKey : UIView
     /// <summary>Keys this show offers.</summary>
     public int Num => mNum;
 
-    public override void OnInit()
+    protected override void FindOfferChildren()
     {
-        Layer = UILayers.PopupLayer;
-        freeButton = FindChild<Button>("base/free");
-        adIcon = FindChild("base/free/ad");
-        freeText = FindChild<Label>("base/free/content");
-        closeButton = FindChild<Button>("base/CloseBtn");
         keyIcon = FindChild("base/icon");
         numText = FindChild<Label>("base/num");
-        adIcon?.SetActive(ADUtil.ShowAdIcon());
-        freeButton?.AddClickEvent(OnFreeClick);
-        closeButton?.AddClickEvent(OnCloseClick);
     }
 
-    public override void SetLanguage()
-    {
-        var language = Node.AddComponent<LanguageComponent>();
+    protected override void AddOfferTexts(LanguageComponent language) =>
         language.AddTextAndLanguageEnum("base/Title/Title", LanguageEnum.GetMoreKeys_Title);
-        language.AddTextAndLanguageEnum("base/free/content", LanguageEnum.FREE);
-    }
 
-    public override void OnShow(object? obj)
+    protected override void ShowOffer(object? message)
     {
         mShowId++;
-        if (obj is UIGetKeyData data)
+        if (message is UIGetKeyData data)
         {
             (mOpenBy, mNum) = (data.OpenBy, data.Num);
         }
@@ -62,42 +44,38 @@ public sealed class UI_GetKey : UIView
             (mOpenBy, mNum) = (TOpenBy.GamePlay, 0);
         }
         mOffered = true;
-        MainController.PlayShowWindow();
         if (numText is not null)
         {
             numText.Text = "+" + mNum.ToString(CultureInfo.InvariantCulture);
         }
-        if (adIcon is not null && freeText is not null)
-        {
-            UIUtil.SetMiddleAnchor(adIcon, freeText, AdIconGap);
-        }
     }
 
-    public override void OnHide()
+    protected override void OnOfferHidden()
     {
         mShowId++;
         mOffered = false;
-        EventCenterManager.Send(new ResumeGamePlayEvent { from = UIUtil.GetKeyView });
     }
 
-    private void OnFreeClick()
+    /// <summary>The keys' video; when no video could be shown the offer closes without keys.</summary>
+    protected override void OnFreeClick()
     {
         if (!mOffered)
         {
             return;
         }
         var show = mShowId;
-        PlayKeysVideo(() => OnVideoEarned(show), () => Close(show));
+        PlayVideo("获得更多钥匙," + mOpenBy, () => OnVideoEarned(show), () => Close(show));
     }
 
-    private void OnCloseClick()
+    /// <summary>The interstitial after declining; an interstitial that fails counts as ended.</summary>
+    protected override void OnCloseClick()
     {
         if (!mOffered)
         {
             return;
         }
         var show = mShowId;
-        PlayDeclineInterstitial(() => Close(show));
+        PlayCloseInterstitial("放弃获得更多钥匙," + mOpenBy, () => Close(show));
     }
 
     private void OnVideoEarned(int show)
@@ -108,8 +86,7 @@ public sealed class UI_GetKey : UIView
         }
         mOffered = false;
         var from = keyIcon?.WorldCenter ?? Node.WorldCenter;
-        GameDataManager.Instance.AddRewardWithAnim(Reward.Key, mNum, from);
-        CloseSelf();
+        PayOnceAndClose(() => GameDataManager.Instance.AddRewardWithAnim(Reward.Key, mNum, from));
     }
 
     // Closing without keys: the player declined, or no video could be shown.
@@ -122,10 +99,4 @@ public sealed class UI_GetKey : UIView
         mOffered = false;
         CloseSelf();
     }
-
-    /// <summary>The keys' video; <paramref name="gaveUp"/> runs when no video could be shown.</summary>
-    private void PlayKeysVideo(Action earned, Action gaveUp) => ADUtil.PlayRV(earned, "获得更多钥匙," + mOpenBy, Node.Name, gaveUp);
-
-    /// <summary>The interstitial after declining; an interstitial that fails counts as ended.</summary>
-    private void PlayDeclineInterstitial(Action ended) => ADUtil.PlayIV(ended, "放弃获得更多钥匙," + mOpenBy, Node.Name, ended);
 }

@@ -24,13 +24,12 @@ public sealed partial class UI_Main
     private const string CloseState = "Close";
 
     /// <summary>Where each card picture lies for 1, 2 and 4 cards: position in the card stage, tilt and scale.</summary>
-    private static readonly IReadOnlyDictionary<int, (Vector2 Pos, float Ratattion, float Scale)[]> CardPos =
-        new Dictionary<int, (Vector2, float, float)[]>
-        {
-            [1] = [(new Vector2(0, 118), 0f, 1.42f)],
-            [2] = [(new Vector2(-150, 100), 7f, 1.1f), (new Vector2(150, 100), -7f, 1.1f)],
-            [4] = [(new Vector2(-276, 80), 14f, 0.95f), (new Vector2(-94, 112), 5f, 0.95f), (new Vector2(94, 112), -5f, 0.95f), (new Vector2(276, 80), -14f, 0.95f)],
-        };
+    private static readonly IReadOnlyList<CardPlace[]> CardPos =
+    [
+        [new(new Vector2(0, 118), 0f, 1.42f)],
+        [new(new Vector2(-150, 100), 7f, 1.1f), new(new Vector2(150, 100), -7f, 1.1f)],
+        [new(new Vector2(-276, 80), 14f, 0.95f), new(new Vector2(-94, 112), 5f, 0.95f), new(new Vector2(94, 112), -5f, 0.95f), new(new Vector2(276, 80), -14f, 0.95f)],
+    ];
 
     private Node? mContent;
     private CanvasGroup? mContentGroup;
@@ -46,7 +45,7 @@ public sealed partial class UI_Main
     {
         mContent = FindChild("Content");
         mContentGroup = mContent?.GetOrAddComponent<CanvasGroup>();
-        mPlayGroup = playButton?.GetOrAddComponent<CanvasGroup>();
+        mPlayGroup = mChooser.PlayButton?.GetOrAddComponent<CanvasGroup>();
         mFlyCard = FindChild("odd fly card");
         mFlyGroup = mFlyCard?.GetOrAddComponent<CanvasGroup>();
         mFlyFrom = mFlyCard?.AnchoredPosition ?? Vector2.Zero;
@@ -74,27 +73,6 @@ public sealed partial class UI_Main
         }
         animator.SetBool(ShowFlag, true);
         animator.Play(OpenState);
-    }
-
-    private void ArrangeCards(int count)
-    {
-        var places = CardPos.GetValueOrDefault(count) ?? CardPos[1];
-        for (var i = 0; i < mCards.Length; i++)
-        {
-            var card = mCards[i];
-            if (card is null)
-            {
-                continue;
-            }
-            card.SetActive(i < places.Length);
-            if (i < places.Length)
-            {
-                var (pos, tilt, scale) = places[i];
-                card.AnchoredPosition = pos;
-                card.Rotation = tilt;
-                card.Scale = new Vector2(scale);
-            }
-        }
     }
 
     private void PoseOpen(float t)
@@ -143,13 +121,13 @@ public sealed partial class UI_Main
 
     private void SetPlay(float scale, float alpha)
     {
-        if (playButton is not null)
+        if (mChooser.PlayButton is { } play)
         {
-            playButton.Scale = new Vector2(scale);
+            play.Scale = new Vector2(scale);
         }
-        if (playDisabled is not null)
+        if (mChooser.PlayDisabled is { } disabled)
         {
-            playDisabled.Scale = new Vector2(scale);
+            disabled.Scale = new Vector2(scale);
         }
         if (mPlayGroup is not null)
         {

@@ -3,29 +3,14 @@ namespace Tamsel.Game.Screens;
 /// <summary>Starting a game from the main screen, and the offers of more cards.</summary>
 public sealed partial class UI_Main
 {
-    /// <summary>Cards the offer of more cards proposes, whatever count was chosen.</summary>
-    public const int MoreCardsOffer = 4;
-
     private int mPlayingCardNum;
 
     /// <summary>The play button: spends the chosen cards and closes the main screen into the game, or offers more cards.</summary>
     public void OnPlayButtonClick()
     {
-        var count = ChosenCardCount;
-        if (MainController.UserData.CardNum < count)
+        if (!mChooser.OfferMoreCardsIfShort())
         {
-            OpenMoreCards();
-            return;
-        }
-        StartGame(count);
-    }
-
-    // Only while the player holds fewer cards than regenerate on their own.
-    private void OnMoreCardClick()
-    {
-        if (MainController.UserData.CardNum < ConstDefine.MaxRegeneratedBingoCardNum)
-        {
-            OpenMoreCards();
+            StartGame(ChosenCardCount);
         }
     }
 
@@ -34,12 +19,13 @@ public sealed partial class UI_Main
     private void OnBeginTutorialGame()
     {
         MainController.UserData.GuideStep = 3;
-        if (MainController.UserData.CardNum < card_can_select_num[0])
+        var count = CardChooser.Counts[0];
+        if (MainController.UserData.CardNum < count)
         {
-            OpenMoreCards();
+            CardChooser.OfferMoreCards();
             return;
         }
-        StartGame(card_can_select_num[0]);
+        StartGame(count);
     }
 
     private void OnGuideEnd(GuideEndEvent e)
@@ -63,9 +49,6 @@ public sealed partial class UI_Main
         EventCenterManager.Send<MainToGameBEvent>();
         animator?.SetBool(ShowFlag, false);
     }
-
-    // The offer of more cards, for 4 cards, made as the game makes it.
-    private static void OpenMoreCards() => UIUtil.ShowRewardUI(Reward.GameCard, MoreCardsOffer, TOpenBy.GamePlay);
 
     /// <summary>Cue of the closing animation: the menu follows into the game from here.</summary>
     public void AtMenuCanPlayTransitionAnimationTimePos() =>

@@ -10,61 +10,39 @@ namespace Tamsel.Game.Screens;
 /// </summary>
 public sealed partial class UI_Main : UIView
 {
-    public const string LeftArrowPath = "Content/BottomBg/LeftArrow";
-    public const string RightArrowPath = "Content/BottomBg/RightArrow";
-    public const string MoreCardPath = "odd bg/odd card/MoreCard";
-    public const string CardNumPath = "odd bg/odd card/left num";
-    public const string NextCardPath = "odd bg/odd card/next in time";
-    public const string PlayPath = "PlayNow";
-    public const string PlayDisabledPath = "PlayD";
+    public const string LeftArrowPath = CardChooser.LeftArrowPath;
+    public const string RightArrowPath = CardChooser.RightArrowPath;
+    public const string MoreCardPath = CardChooser.MoreCardPath;
+    public const string CardNumPath = CardChooser.CardNumPath;
+    public const string NextCardPath = CardChooser.NextCardPath;
+    public const string PlayPath = CardChooser.PlayPath;
+    public const string PlayDisabledPath = CardChooser.PlayDisabledPath;
 
     /// <summary>The card counts the player can choose from, by <see cref="currentCardIndex"/>.</summary>
-    public static readonly IReadOnlyList<int> card_can_select_num = [1, 2, 4];
+    public static IReadOnlyList<int> card_can_select_num => CardChooser.Counts;
 
-    private static readonly string[] ChoicePaths = ["Content/1", "Content/2", "Content/3"];
-    private static readonly string[] DotPaths = ["Content/BottomBg/DotBg1/Dot", "Content/BottomBg/DotBg2/Dot", "Content/BottomBg/DotBg3/Dot"];
-
-    private readonly Node?[] mCards = new Node?[4];
-    private readonly Node?[] mChoices = new Node?[3];
-    private readonly Node?[] mDots = new Node?[3];
+    private readonly CardChooser mChooser = new("", CardPos);
 
     private Label? play_spend_cardText;
-    private Label? card_numText;
-    private Label? card_next_timerText;
-    private Node? playButton;
-    private Node? playDisabled;
     private Node? scratchDot;
     private Node? giftButton;
     private Animator? animator;
 
     /// <summary>Which entry of <see cref="card_can_select_num"/> is chosen.</summary>
-    public int currentCardIndex { get; private set; }
+    public int currentCardIndex => mChooser.Index;
 
     /// <summary>The number of cards the chosen entry plays.</summary>
-    public int ChosenCardCount => card_can_select_num[currentCardIndex];
+    public int ChosenCardCount => mChooser.ChosenCount;
 
     public override void OnInit()
     {
         Layer = UILayers.BackgroundLayer;
         play_spend_cardText = FindChild<Label>("odd fly card/odd card fly/reduce num");
-        card_numText = FindChild<Label>(CardNumPath);
-        card_next_timerText = FindChild<Label>(NextCardPath);
-        playButton = FindChild(PlayPath);
-        playDisabled = FindChild(PlayDisabledPath);
+        mChooser.FindChildren(FindChild, FindChild<Label>, FindChild<Button>);
         scratchDot = FindChild("ScratchBtn/Dot");
         giftButton = FindChild("GiftBtn");
-        for (var i = 0; i < mCards.Length; i++)
-        {
-            mCards[i] = FindChild("Content/Image" + (i + 1));
-        }
-        for (var i = 0; i < ChoicePaths.Length; i++)
-        {
-            mChoices[i] = FindChild(ChoicePaths[i]);
-            mDots[i] = FindChild(DotPaths[i]);
-        }
         Bind(LeftArrowPath, OnLeftArrow);
         Bind(RightArrowPath, OnRightArrow);
-        Bind(MoreCardPath, OnMoreCardClick);
         Bind(PlayPath, OnPlayButtonClick);
         Bind("ScratchBtn", () => MainController.UIMgr.ShowUIView(ViewNames.UI_GameScratch));
         Bind("GiftBtn", OnGiftClick);
@@ -78,15 +56,7 @@ public sealed partial class UI_Main : UIView
         language.AddTextAndLanguageEnum("PlayD/content", LanguageEnum.Main_PlayTip);
         language.AddTextAndLanguageEnum("GiftBtn/content", LanguageEnum.invite_enter);
         language.AddTextAndLanguageEnum("ScratchBtn/content", LanguageEnum.Scratch_Title);
-        for (var i = 0; i < ChoicePaths.Length; i++)
-        {
-            // "1 Card Bingo": the count, a space, then the localised words.
-            var label = FindChild<Label>(ChoicePaths[i] + "/content");
-            if (label is not null)
-            {
-                label.Text = card_can_select_num[i] + " " + MainController.GetString(LanguageEnum.Main_CardTip);
-            }
-        }
+        mChooser.WriteChoiceLabels();
     }
 
     public override void OnShow(object? obj)
@@ -94,8 +64,8 @@ public sealed partial class UI_Main : UIView
         GamePlayManager.GameState = TGameState.None;
         var data = MainController.UserData;
         giftButton?.SetActive(data.PlayGameTimes > 2 && InviteAvailable());
-        this.StartTimer(1f, -1, ShowNextCardTime);
-        currentCardIndex = data.GuideStep < 4 ? 0 : Math.Clamp(data.PreCardNum, 0, card_can_select_num.Count - 1);
+        this.StartTimer(1f, -1, mChooser.ShowNextCardTime);
+        mChooser.Choose(data.GuideStep < 4 ? 0 : data.PreCardNum);
         ShowChoice();
         ShowScratchDot();
         PlayOpenAnimation();
@@ -111,56 +81,26 @@ public sealed partial class UI_Main : UIView
     /// <summary>The card count, the regeneration text and which play button shows.</summary>
     public void UpdateCardNumText()
     {
-        var data = MainController.UserData;
-        if (card_numText is not null)
-        {
-            card_numText.Text = data.CardNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        card_next_timerText?.Node.SetActive(data.CardNum < ConstDefine.MaxRegeneratedBingoCardNum);
-        ShowNextCardTime();
-        var outOfOffers = data.CardNum < ChosenCardCount && data.TotdayGetMoreCardsTimes >= ConstDefine.GetMoreBingoCardsChancePerDay;
-        playButton?.SetActive(!outOfOffers);
-        playDisabled?.SetActive(outOfOffers);
+        mChooser.ShowCardNum(countUp: false);
+        mChooser.ShowNextCardTime();
     }
 
-    // Shown while fewer than 20 cards are held; the seconds to the next card, never below 0.
-    private void ShowNextCardTime()
-    {
-        var data = MainController.UserData;
-        if (card_next_timerText is null || data.CardNum >= ConstDefine.MaxRegeneratedBingoCardNum)
-        {
-            return;
-        }
-        card_next_timerText.Text = MainController.GetString(LanguageEnum.Main_NextCard, TimeUtil.GetNowTimeSpanSec(data.NextGetCardTime));
-    }
-
+    // An arrow that cannot go further still shows the choice afresh.
     private void OnLeftArrow()
     {
-        if (currentCardIndex > 0)
-        {
-            currentCardIndex--;
-        }
+        mChooser.StepLeft();
         ShowChoice();
     }
 
     private void OnRightArrow()
     {
-        if (currentCardIndex <= 1)
-        {
-            currentCardIndex++;
-        }
+        mChooser.StepRight();
         ShowChoice();
     }
 
-    // The label and dot of the chosen count, the card pictures fanned for it, and the play button's state for it.
     private void ShowChoice()
     {
-        for (var i = 0; i < mChoices.Length; i++)
-        {
-            mChoices[i]?.SetActive(i == currentCardIndex);
-            mDots[i]?.SetActive(i == currentCardIndex);
-        }
-        ArrangeCards(ChosenCardCount);
+        mChooser.ShowChoice();
         UpdateCardNumText();
     }
 

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Tamsel.Engine.Sdk.Ads;
 
 /// <summary>
-/// What the four SDK stand-ins share: their networks' host and inventory, the call log, loaded ads
-/// with their expiry, and the way a loaded ad goes to the screen.
+/// What the four SDK stand-ins share: their networks' host and inventory, the call log, the start,
+/// the load of an ad unit with its loaded ad and expiry, and the way a loaded ad goes to the screen,
+/// the same for a rewarded video and an interstitial but for the reward.
 /// </summary>
 public abstract class AdSdkStandIn
 {
@@ -17,12 +18,30 @@ public abstract class AdSdkStandIn
     /// <summary>"max", "bigo", "kwai" or "topon".</summary>
     public string Network { get; }
 
+    public bool IsInitialized { get; private set; }
+
     private protected AdNetworks Owner { get; }
 
     private protected IAdHost Host => Owner.Host;
 
     private protected void Note(string method, params object?[] args) =>
         Owner.Calls.Note($"{Network}.{method}({string.Join(", ", args.Select(Text))})");
+
+    /// <summary>
+    /// Starts the SDK after the networks' start-up time, then runs <paramref name="started"/>. A start that
+    /// lacks what the SDK needs (<paramref name="missing"/> says what) leaves it unstarted and tells <paramref name="refused"/> why.
+    /// </summary>
+    private protected void StartLater(Action started, string? missing = null, Action<string>? refused = null) =>
+        Host.After(Owner.InitSeconds, () =>
+        {
+            if (missing is not null)
+            {
+                refused?.Invoke(missing);
+                return;
+            }
+            IsInitialized = true;
+            started();
+        });
 
     /// <summary>Runs <paramref name="action"/> in a later frame: an SDK never answers within the call that asked.</summary>
     private protected void Later(Action action) => Host.After(0, action);
@@ -47,6 +66,32 @@ public abstract class AdSdkStandIn
             {
                 failed(answer.ErrorCode, answer.Error);
             }
+        });
+    }
+
+    /// <summary>
+    /// Loads an ad of <paramref name="key"/> into <paramref name="slot"/>. An SDK that has not started fails
+    /// with <paramref name="notStartedCode"/> in a later frame; a started one marks the slot loading, runs
+    /// <paramref name="starting"/> and asks the inventory.
+    /// </summary>
+    private protected void Fetch(AdSlot slot, AdUnitKey key, int notStartedCode, Action<LoadedAd> loaded, Action<int, string> failed, Action? starting = null)
+    {
+        if (!IsInitialized)
+        {
+            Later(() => failed(notStartedCode, "the SDK has not started"));
+            return;
+        }
+        slot.Loading = true;
+        starting?.Invoke();
+        Request(key, ad =>
+        {
+            slot.Loading = false;
+            slot.Ad = ad;
+            loaded(ad);
+        }, (code, message) =>
+        {
+            slot.Loading = false;
+            failed(code, message);
         });
     }
 
@@ -116,6 +161,7 @@ public abstract class AdSdkStandIn
             }
         }
 
+        // Only a rewarded video pays for being watched to its end.
         public void OnCompleted()
         {
             if (!_shown || _completed || _over)
@@ -123,7 +169,11 @@ public abstract class AdSdkStandIn
                 return;
             }
             _completed = true;
-            _handlers.Completed();
+            if (_ad.Key.Kind == AdKind.Rewarded)
+            {
+                _handlers.Rewarded();
+            }
+            _handlers.Completed?.Invoke();
         }
 
         public void OnClosed()
@@ -148,8 +198,60 @@ public abstract class AdSdkStandIn
     }
 }
 
-/// <summary>What an SDK does at each step of one show.</summary>
-internal sealed record ShowHandlers(Action Shown, Action Clicked, Action Completed, Action Closed, Action<string> Failed);
+/// <summary>What an SDK does at each step of one show; <see cref="Rewarded"/> runs for a rewarded video watched to its end, then <see cref="Completed"/> for any ad.</summary>
+internal sealed record ShowHandlers(Action Shown, Action Clicked, Action Rewarded, Action Closed, Action<string> Failed, Action? Completed = null);
+
+/// <summary>One ad unit as an SDK keeps it: an ad on its way, or the ad loaded until it is shown, destroyed or expired.</summary>
+internal sealed class AdSlot
+{
+    public bool Loading { get; set; }
+
+    public LoadedAd? Ad { get; set; }
+
+    /// <summary>The owner let go of the ad object this slot belongs to.</summary>
+    public bool Destroyed { get; private set; }
+
+    /// <summary>A loaded ad that may still be shown.</summary>
+    public bool Ready => Ad is { Usable: true };
+
+    /// <summary>The slot of <paramref name="key"/> in <paramref name="slots"/>, made empty the first time it is asked for.</summary>
+    public static AdSlot In<TKey>(Dictionary<TKey, AdSlot> slots, TKey key)
+        where TKey : notnull
+    {
+        if (!slots.TryGetValue(key, out var slot))
+        {
+            slot = new AdSlot();
+            slots.Add(key, slot);
+        }
+        return slot;
+    }
+
+    public void Destroy()
+    {
+        Destroyed = true;
+        if (Ad is not null)
+        {
+            Ad.Destroyed = true;
+        }
+    }
+
+    /// <summary>Notifies the owner unless it has let go: a destroyed ad is silent.</summary>
+    public void Raise(Action notify)
+    {
+        if (!Destroyed)
+        {
+            notify();
+        }
+    }
+
+    /// <summary>Takes the loaded ad out of the slot to show it; null when there was none that may be shown.</summary>
+    public LoadedAd? Take()
+    {
+        var ad = Ad;
+        Ad = null;
+        return ad is { Usable: true } ? ad : null;
+    }
+}
 
 /// <summary>An ad the inventory filled: usable until shown, destroyed or expired.</summary>
 internal sealed class LoadedAd

@@ -8,8 +8,6 @@ public sealed class BigoSdkStandIn : AdSdkStandIn, IBigoAdsSdk
     {
     }
 
-    public bool IsInitialized { get; private set; }
-
     /// <summary>The configuration the SDK was started with.</summary>
     public BigoAdConfig? Config { get; private set; }
 
@@ -17,11 +15,7 @@ public sealed class BigoSdkStandIn : AdSdkStandIn, IBigoAdsSdk
     {
         Note(nameof(Initialize), config.AppId, config.ExtraHosts);
         Config = config;
-        Host.After(Owner.InitSeconds, () =>
-        {
-            IsInitialized = true;
-            onInitialized();
-        });
+        StartLater(onInitialized);
     }
 
     public IBigoRewardedAd CreateRewardedAd(string slotId)
@@ -40,9 +34,7 @@ public sealed class BigoSdkStandIn : AdSdkStandIn, IBigoAdsSdk
     {
         private readonly BigoSdkStandIn _sdk;
         private readonly AdUnitKey _key;
-        private LoadedAd? _ad;
-        private bool _loading;
-        private bool _destroyed;
+        private readonly AdSlot _slot = new();
 
         public BigoAdStandIn(BigoSdkStandIn sdk, AdUnitKey key)
         {
@@ -69,38 +61,24 @@ public sealed class BigoSdkStandIn : AdSdkStandIn, IBigoAdsSdk
         public void Load()
         {
             _sdk.Note("Load", SlotId);
-            if (_loading || _ad is not null || _destroyed)
+            // One ad object loads one ad: once it has one, used or not, it loads no other.
+            if (_slot.Loading || _slot.Ad is not null || _slot.Destroyed)
             {
                 return;
             }
-            if (!_sdk.IsInitialized)
-            {
-                _sdk.Later(() => Raise(() => OnAdLoadFailed?.Invoke(-1, "the SDK has not started")));
-                return;
-            }
-            _loading = true;
-            _sdk.Request(_key, ad =>
-            {
-                _loading = false;
-                _ad = ad;
-                Raise(() => OnAdLoaded?.Invoke());
-            }, (code, message) =>
-            {
-                _loading = false;
-                Raise(() => OnAdLoadFailed?.Invoke(code, message));
-            });
+            _sdk.Fetch(_slot, _key, -1, _ => Raise(() => OnAdLoaded?.Invoke()), (code, message) => Raise(() => OnAdLoadFailed?.Invoke(code, message)));
         }
 
-        public bool IsLoaded() => _ad is { Used: false, Destroyed: false };
+        public bool IsLoaded() => _slot.Ad is { Used: false, Destroyed: false };
 
-        public bool IsExpired() => _ad is { Expired: true };
+        public bool IsExpired() => _slot.Ad is { Expired: true };
 
-        public IBigoBid? GetBid() => _ad?.Answer.Ecpm is { } price ? new Bid(this, price) : null;
+        public IBigoBid? GetBid() => _slot.Ad?.Answer.Ecpm is { } price ? new Bid(this, price) : null;
 
         public void Show()
         {
             _sdk.Note("Show", SlotId);
-            if (_ad is not { Usable: true } ad)
+            if (_slot.Ad is not { Usable: true } ad)
             {
                 _sdk.Later(() => Raise(() => OnAdError?.Invoke(1001, "the ad is not loaded or has expired")));
                 return;
@@ -108,13 +86,7 @@ public sealed class BigoSdkStandIn : AdSdkStandIn, IBigoAdsSdk
             _sdk.Present(ad, "Bigo Ads", "", new ShowHandlers(
                 Shown: () => Raise(() => OnAdShowed?.Invoke()),
                 Clicked: () => Raise(() => OnAdClicked?.Invoke()),
-                Completed: () =>
-                {
-                    if (_key.Kind == AdKind.Rewarded)
-                    {
-                        Raise(() => OnUserEarnedReward?.Invoke());
-                    }
-                },
+                Rewarded: () => Raise(() => OnUserEarnedReward?.Invoke()),
                 Closed: () => Raise(() => OnAdDismissed?.Invoke()),
                 Failed: reason => Raise(() => OnAdError?.Invoke(1002, reason))));
         }
@@ -122,21 +94,10 @@ public sealed class BigoSdkStandIn : AdSdkStandIn, IBigoAdsSdk
         public void Destroy()
         {
             _sdk.Note("Destroy", SlotId);
-            _destroyed = true;
-            if (_ad is not null)
-            {
-                _ad.Destroyed = true;
-            }
+            _slot.Destroy();
         }
 
-        // A destroyed ad is silent: its owner has let go of it.
-        private void Raise(Action notify)
-        {
-            if (!_destroyed)
-            {
-                notify();
-            }
-        }
+        private void Raise(Action notify) => _slot.Raise(notify);
 
         private void Notice(bool won, double price, string bidder, string reason)
         {

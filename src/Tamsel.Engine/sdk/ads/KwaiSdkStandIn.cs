@@ -12,24 +12,14 @@ public sealed class KwaiSdkStandIn : AdSdkStandIn, IKwaiAdsSdk
     {
     }
 
-    public bool IsInitialized { get; private set; }
-
     public KwaiSdkConfig? Config { get; private set; }
 
     public void Init(KwaiSdkConfig config, IKwaiInitResultCallback callback)
     {
         Note(nameof(Init), config.AppId, config.Debug);
         Config = config;
-        Host.After(Owner.InitSeconds, () =>
-        {
-            if (string.IsNullOrEmpty(config.AppId) || string.IsNullOrEmpty(config.Token))
-            {
-                callback.OnFail(40001, "app id and token are required");
-                return;
-            }
-            IsInitialized = true;
-            callback.OnSuccess();
-        });
+        var missing = string.IsNullOrEmpty(config.AppId) || string.IsNullOrEmpty(config.Token) ? "app id and token are required" : null;
+        StartLater(callback.OnSuccess, missing, message => callback.OnFail(40001, message));
     }
 
     public IKwaiRewardAdController GetRewardAdController()
@@ -48,11 +38,9 @@ public sealed class KwaiSdkStandIn : AdSdkStandIn, IKwaiAdsSdk
     {
         private readonly KwaiSdkStandIn _sdk;
         private readonly AdKind _kind;
+        private readonly AdSlot _slot = new();
         private AdUnitKey _key;
-        private LoadedAd? _ad;
         private IKwaiInterstitialAdListener? _listener;
-        private bool _loading;
-        private bool _destroyed;
 
         public Controller(KwaiSdkStandIn sdk, AdKind kind)
         {
@@ -67,40 +55,28 @@ public sealed class KwaiSdkStandIn : AdSdkStandIn, IKwaiAdsSdk
         public void Load(KwaiAdRequest request, IKwaiInterstitialAdListener listener, IKwaiAdLoadListener loadListener)
         {
             _sdk.Note("Load", request.TagId);
-            if (_loading || _ad is not null || _destroyed)
+            // One controller loads one ad: once it has one, used or not, it loads no other.
+            if (_slot.Loading || _slot.Ad is not null || _slot.Destroyed)
             {
                 return;
             }
             _key = _sdk.Key(_kind, request.TagId);
             _listener = listener;
             var track = "kwai-" + (++_sdk._tracks).ToString(CultureInfo.InvariantCulture);
-            if (!_sdk.IsInitialized)
+            _sdk.Fetch(_slot, _key, -1, ad =>
             {
-                _sdk.Later(() => Raise(() => loadListener.OnAdLoadFailed(track, -1, "the SDK has not started")));
-                return;
-            }
-            _loading = true;
-            loadListener.OnAdLoadStart(track);
-            _sdk.Request(_key, ad =>
-            {
-                _loading = false;
-                _ad = ad;
                 var price = ad.Answer.Ecpm is { } p ? p.ToString("0.############", CultureInfo.InvariantCulture) : "";
                 Raise(() => loadListener.OnAdLoadSuccess(track, price));
-            }, (code, message) =>
-            {
-                _loading = false;
-                Raise(() => loadListener.OnAdLoadFailed(track, code, message));
-            });
+            }, (code, message) => Raise(() => loadListener.OnAdLoadFailed(track, code, message)), starting: () => loadListener.OnAdLoadStart(track));
         }
 
-        public bool IsReady() => _ad is { Usable: true };
+        public bool IsReady() => _slot.Ready;
 
         public void Show()
         {
             _sdk.Note("Show", _key.AdUnitId);
             var listener = _listener;
-            if (_ad is not { Usable: true } ad || listener is null)
+            if (_slot.Ad is not { Usable: true } ad || listener is null)
             {
                 _sdk.Later(() => Raise(() => listener?.OnAdShowFailed(-2, "the ad is not ready")));
                 return;
@@ -108,11 +84,8 @@ public sealed class KwaiSdkStandIn : AdSdkStandIn, IKwaiAdsSdk
             _sdk.Present(ad, "Kwai Ads", "", new ShowHandlers(
                 Shown: () => Raise(listener.OnAdShow),
                 Clicked: () => Raise(listener.OnAdClick),
-                Completed: () => Raise(() =>
-                {
-                    (listener as IKwaiRewardAdListener)?.OnRewardEarned();
-                    listener.OnAdPlayComplete();
-                }),
+                Rewarded: () => Raise(() => (listener as IKwaiRewardAdListener)?.OnRewardEarned()),
+                Completed: () => Raise(listener.OnAdPlayComplete),
                 Closed: () => Raise(listener.OnAdClose),
                 Failed: reason => Raise(() => listener.OnAdShowFailed(-3, reason))));
         }
@@ -120,11 +93,7 @@ public sealed class KwaiSdkStandIn : AdSdkStandIn, IKwaiAdsSdk
         public void Destroy()
         {
             _sdk.Note("Destroy", _key.AdUnitId);
-            _destroyed = true;
-            if (_ad is not null)
-            {
-                _ad.Destroyed = true;
-            }
+            _slot.Destroy();
         }
 
         public void NotifyWin(string secondPrice) => Notice(true, secondPrice, "");
@@ -138,12 +107,6 @@ public sealed class KwaiSdkStandIn : AdSdkStandIn, IKwaiAdsSdk
             _sdk.Owner.Notices.Add(new BidNotice("kwai", _kind, _key.AdUnitId, won, value, "", reason));
         }
 
-        private void Raise(Action notify)
-        {
-            if (!_destroyed)
-            {
-                notify();
-            }
-        }
+        private void Raise(Action notify) => _slot.Raise(notify);
     }
 }

@@ -7,8 +7,7 @@ namespace Tamsel.Engine.Sdk.Ads;
 /// </summary>
 public sealed class MaxSdkStandIn : AdSdkStandIn, IMaxSdk
 {
-    private readonly Dictionary<(AdKind, string), LoadedAd> _loaded = new();
-    private readonly HashSet<(AdKind, string)> _loading = new();
+    private readonly Dictionary<(AdKind, string), AdSlot> _slots = new();
     private readonly HashSet<string> _banners = new(StringComparer.Ordinal);
 
     internal MaxSdkStandIn(AdNetworks owner)
@@ -17,8 +16,6 @@ public sealed class MaxSdkStandIn : AdSdkStandIn, IMaxSdk
     }
 
     public event Action<MaxSdkConfiguration>? SdkInitialized;
-
-    public bool IsInitialized { get; private set; }
 
     public string? SdkKey { get; private set; }
 
@@ -40,11 +37,7 @@ public sealed class MaxSdkStandIn : AdSdkStandIn, IMaxSdk
     public void InitializeSdk()
     {
         Note(nameof(InitializeSdk));
-        Host.After(Owner.InitSeconds, () =>
-        {
-            IsInitialized = true;
-            SdkInitialized?.Invoke(new MaxSdkConfiguration(Owner.ReportedCountry));
-        });
+        StartLater(() => SdkInitialized?.Invoke(new MaxSdkConfiguration(Owner.ReportedCountry)));
     }
 
     public void LoadRewardedAd(string adUnitId) => Load(AdKind.Rewarded, adUnitId, nameof(LoadRewardedAd));
@@ -78,44 +71,34 @@ public sealed class MaxSdkStandIn : AdSdkStandIn, IMaxSdk
     private MaxAdCallbacks Callbacks(AdKind kind) => kind == AdKind.Rewarded ? Rewarded : Interstitial;
 
     private bool IsReady(AdKind kind, string adUnitId) =>
-        _loaded.TryGetValue((kind, adUnitId ?? ""), out var ad) && ad.Usable;
+        _slots.TryGetValue((kind, adUnitId ?? ""), out var slot) && slot.Ready;
+
+    private AdSlot Slot(AdKind kind, string id) => AdSlot.In(_slots, (kind, id));
 
     // A load while one is on its way or waiting to be shown changes nothing.
     private void Load(AdKind kind, string adUnitId, string method)
     {
         Note(method, adUnitId);
-        var slot = (kind, adUnitId ?? "");
-        if (_loading.Contains(slot) || IsReady(kind, slot.Item2))
+        var id = adUnitId ?? "";
+        var slot = Slot(kind, id);
+        if (slot.Loading || slot.Ready)
         {
             return;
         }
         var callbacks = Callbacks(kind);
-        if (!IsInitialized)
-        {
-            Later(() => callbacks.LoadFailed(slot.Item2, new MaxErrorInfo(-1, "the SDK has not started")));
-            return;
-        }
-        _loading.Add(slot);
-        Request(Key(kind, adUnitId), ad =>
-        {
-            _loading.Remove(slot);
-            _loaded[slot] = ad;
-            callbacks.Loaded(Info(ad, ""));
-        }, (code, message) =>
-        {
-            _loading.Remove(slot);
-            callbacks.LoadFailed(slot.Item2, new MaxErrorInfo(code, message));
-        });
+        Fetch(slot, Key(kind, adUnitId), -1,
+            ad => callbacks.Loaded(Info(ad, "")),
+            (code, message) => callbacks.LoadFailed(id, new MaxErrorInfo(code, message)));
     }
 
     private void Show(AdKind kind, string adUnitId, string placement, string method)
     {
         Note(method, adUnitId, placement);
-        var slot = (kind, adUnitId ?? "");
+        var id = adUnitId ?? "";
         var callbacks = Callbacks(kind);
-        if (!_loaded.Remove(slot, out var ad) || !ad.Usable)
+        if (Slot(kind, id).Take() is not { } ad)
         {
-            var none = new MaxAdInfo(slot.Item2, "", placement, 0);
+            var none = new MaxAdInfo(id, "", placement, 0);
             Later(() => callbacks.DisplayFailed(new MaxErrorInfo(-24, "no ad is ready to show"), none));
             return;
         }
@@ -128,13 +111,7 @@ public sealed class MaxSdkStandIn : AdSdkStandIn, IMaxSdk
                 callbacks.RevenuePaid(info);
             },
             Clicked: () => callbacks.Clicked(info),
-            Completed: () =>
-            {
-                if (kind == AdKind.Rewarded)
-                {
-                    callbacks.ReceivedReward(new MaxReward("reward", 1), info);
-                }
-            },
+            Rewarded: () => callbacks.ReceivedReward(new MaxReward("reward", 1), info),
             Closed: () => callbacks.Hidden(info),
             Failed: reason => callbacks.DisplayFailed(new MaxErrorInfo(-23, reason), info)));
     }

@@ -12,8 +12,6 @@ public sealed class TopOnSdkStandIn : AdSdkStandIn, ITopOnSdk
         Interstitial = new Format(this, AdKind.Interstitial);
     }
 
-    public bool IsInitialized { get; private set; }
-
     public bool LogDebug { get; private set; }
 
     public ITopOnAds RewardedVideo { get; }
@@ -29,24 +27,15 @@ public sealed class TopOnSdkStandIn : AdSdkStandIn, ITopOnSdk
     public void InitSdk(string appId, string appKey, ITopOnInitListener listener)
     {
         Note(nameof(InitSdk), appId);
-        Host.After(Owner.InitSeconds, () =>
-        {
-            if (string.IsNullOrEmpty(appId) || string.IsNullOrEmpty(appKey))
-            {
-                listener.initFail("app id and app key are required");
-                return;
-            }
-            IsInitialized = true;
-            listener.initSuccess();
-        });
+        var missing = string.IsNullOrEmpty(appId) || string.IsNullOrEmpty(appKey) ? "app id and app key are required" : null;
+        StartLater(listener.initSuccess, missing, listener.initFail);
     }
 
     private sealed class Format : ITopOnAds
     {
         private readonly TopOnSdkStandIn _sdk;
         private readonly AdKind _kind;
-        private readonly Dictionary<string, LoadedAd> _loaded = new(StringComparer.Ordinal);
-        private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, AdSlot> _slots = new(StringComparer.Ordinal);
 
         public Format(TopOnSdkStandIn sdk, AdKind kind)
         {
@@ -62,42 +51,27 @@ public sealed class TopOnSdkStandIn : AdSdkStandIn, ITopOnSdk
         {
             var id = placementId ?? "";
             _sdk.Note(Name + ".LoadAd", id, extras);
-            if (_loading.Contains(id) || HasAdReady(id))
+            var slot = Slot(id);
+            if (slot.Loading || slot.Ready)
             {
                 return;
             }
-            if (!_sdk.IsInitialized)
-            {
-                _sdk.Later(() => Events.LoadFailed(id, 2001, "the SDK has not started"));
-                return;
-            }
-            _loading.Add(id);
-            _sdk.Request(_sdk.Key(_kind, id), ad =>
-            {
-                _loading.Remove(id);
-                _loaded[id] = ad;
-                Events.Loaded(id);
-            }, (code, message) =>
-            {
-                _loading.Remove(id);
-                Events.LoadFailed(id, code, message);
-            });
+            _sdk.Fetch(slot, _sdk.Key(_kind, id), 2001, _ => Events.Loaded(id), (code, message) => Events.LoadFailed(id, code, message));
         }
 
-        public bool HasAdReady(string placementId) => _loaded.TryGetValue(placementId ?? "", out var ad) && ad.Usable;
+        public bool HasAdReady(string placementId) => _slots.TryGetValue(placementId ?? "", out var slot) && slot.Ready;
 
         public string CheckAdStatus(string placementId)
         {
             var id = placementId ?? "";
-            var ready = HasAdReady(id);
+            var slot = _slots.GetValueOrDefault(id);
             return JsonText.Write(w =>
             {
                 w.WriteStartObject();
-                w.WriteBoolean("isLoading", _loading.Contains(id));
-                w.WriteBoolean("isReady", ready);
-                if (ready)
+                w.WriteBoolean("isLoading", slot is { Loading: true });
+                w.WriteBoolean("isReady", slot is { Ready: true });
+                if (slot is { Ready: true, Ad: { } ad })
                 {
-                    var ad = _loaded[id];
                     w.WriteStartObject("adInfo");
                     w.WriteString("network_firm_id", ad.Answer.NetworkName);
                     w.WriteString("adunit_id", id);
@@ -115,7 +89,7 @@ public sealed class TopOnSdkStandIn : AdSdkStandIn, ITopOnSdk
         {
             var id = placementId ?? "";
             _sdk.Note(Name + ".ShowAd", id, extras);
-            if (!_loaded.Remove(id, out var ad) || !ad.Usable)
+            if (Slot(id).Take() is not { } ad)
             {
                 _sdk.Later(() => Events.ShowFailed(id, 4001, "no ad is ready to show"));
                 return;
@@ -125,16 +99,15 @@ public sealed class TopOnSdkStandIn : AdSdkStandIn, ITopOnSdk
             _sdk.Present(ad, "TopOn · " + ad.Answer.NetworkName, placement, new ShowHandlers(
                 Shown: () => Events.Shown(info),
                 Clicked: () => Events.Clicked(info),
-                Completed: () =>
+                Rewarded: () =>
                 {
-                    if (_kind == AdKind.Rewarded)
-                    {
-                        Events.Reward(info);
-                        Events.VideoEnd(info);
-                    }
+                    Events.Reward(info);
+                    Events.VideoEnd(info);
                 },
                 Closed: () => Events.Closed(info),
                 Failed: reason => Events.ShowFailed(id, 4002, reason)));
         }
+
+        private AdSlot Slot(string id) => AdSlot.In(_slots, id);
     }
 }

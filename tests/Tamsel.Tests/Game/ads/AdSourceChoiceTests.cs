@@ -83,4 +83,26 @@ public class AdSourceChoiceTests
         Assert.False(ADManager.Instance.RvIsReady());
         Assert.False(ADManager.Instance.IvIsReady());
     }
+
+    [Theory]
+    [InlineData(true, "ADManager.ShowRV before Init: early")]
+    [InlineData(false, "ADManager.ShowIV before Init: early")]
+    public void A_show_asked_for_before_the_sources_exist_is_logged_under_its_own_name_and_shows_nothing(bool rewarded, string logged)
+    {
+        var game = HeadlessGame.Create(ads: _ => new Tamsel.Engine.Sdk.Ads.AdNetworks(new ScriptedAdInventory().Fill(MaxRv, 5).Fill(MaxIv, 5)));
+        Assert.False(ADManager.Instance.IsInited);
+
+        if (rewarded)
+        {
+            ADManager.Instance.ShowRV(null, "early");
+        }
+        else
+        {
+            ADManager.Instance.ShowIV(null, "early");
+        }
+        game.Frames(2);
+
+        Assert.True(game.Log.Contains(logged));
+        Assert.False(game.AdOnScreen());
+    }
 }

@@ -15,6 +15,10 @@ public class UI_WheelTests
     /// <summary>Long enough for either spin clip to end and the wheel to close after paying.</summary>
     private const double SpinAndClose = WheelClips.Rotate2Length + UI_Wheel.CloseDelay + UIAnimation.PopCloseTotal + 0.3;
 
+    /// <summary>The icon of each sector of the packaged wheel, in sector order.</summary>
+    private static readonly string[] PackagedSectorIcons =
+        ["reward_Gold", "reward_Cash", "reward_GameCard", "reward_Key", "reward_Gem", "reward_Gold", "reward_Cash", "reward_Amazon"];
+
     [Fact]
     public void Shown_the_first_time_it_has_no_ad_icon_and_no_way_out_and_every_sector_shows_what_it_pays()
     {
@@ -33,12 +37,35 @@ public class UI_WheelTests
             Assert.Equal(-45f * k, item.Node.Rotation);
             Assert.Equal(k + 1, data.Record_.Id);
             Assert.InRange(data.Num, 0, int.MaxValue);
-            var shown = data.Kind is Reward.Cash or Reward.Amazon ? ExtendsUtil.CashShow(data.Num) : data.Num.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Assert.Equal(shown, item.numText!.Text);
-            Assert.Equal(UIUtil.GetRewardImage(data.Kind), item.iconImage!.Sprite);
+            var shown = item.numText!.Text;
+            Assert.Equal(data.Num, data.Kind is Reward.Cash or Reward.Amazon ? DollarsInCents(shown) : PlainNumber(shown));
+            Assert.Equal(("Common", PackagedSectorIcons[k]), (item.iconImage!.Sprite?.Atlas, item.iconImage.Sprite?.Name));
         }
-        Assert.Equal(MainController.GetString(LanguageEnum.Clear_Wheel_Title), game.Text(Root + "Title"));
-        Assert.Equal(MainController.GetString(LanguageEnum.CLAIM), game.Text(Root + "Btn/content"));
+        Assert.Equal("Lucky Wheel", game.Text(Root + "Title"));
+        Assert.Equal("Claim", game.Text(Root + "Btn/content"));
+    }
+
+    [Theory]
+    [InlineData("US", "Cash", 150, "$1.50")]
+    [InlineData("US", "Cash", 5, "$0.05")]
+    [InlineData("US", "Cash", 123456, "$1,234.56")]
+    [InlineData("US", "Amazon", 25, "$0.25")]
+    [InlineData("BR", "Cash", 150, "R$7.50")]
+    [InlineData("DE", "Amazon", 150, "1.50 €")]
+    [InlineData("JP", "Cash", 150, "¥225")]
+    [InlineData("US", "Gold", 1500, "1500")]
+    [InlineData("BR", "Gem", 3, "3")]
+    public void A_sector_shows_cash_and_gift_card_amounts_in_the_players_money_and_other_amounts_as_bare_digits(string country, string kind, int amount, string shown)
+    {
+        var table = WheelTable(
+            $$"""{"Id": 1, "Name": "{{kind}}", "Weight": 10, "MinNum": {{amount}}, "MaxNum": {{amount}}, "BlackBox": [], "Limit": 0, "RandomRate": [], "RandomWeight": []}""");
+        var (game, _) = StartWith(table);
+        game.Step("a player in " + country, () => MainController.LanguageMgr.CountryCode = country);
+
+        var wheel = game.Open<UI_Wheel>(1);
+
+        Assert.Equal(amount, wheel.ItemDatas[0].Num);
+        Assert.Equal(shown, wheel.Items[0].numText!.Text);
     }
 
     [Fact]
@@ -77,7 +104,7 @@ public class UI_WheelTests
         game.TapIn<UI_Wheel>("Main/Btn");
 
         Assert.False(game.Shows(Root + "Btn"));
-        Assert.Equal(MainController.GetString(LanguageEnum.Clear_Wheel_Remaining, 1), game.Text(Root + "Remaining/content"));
+        Assert.Equal("Spins left: 1", game.Text(Root + "Remaining/content"));
         Assert.Equal(0, wheel.startWheelCount);
         game.RunFor(WheelClips.ChooseAt + 0.05);
         Assert.Equal(WheelClips.Rotate1, wheel.Animator!.CurrentState);
@@ -157,7 +184,7 @@ public class UI_WheelTests
 
         Assert.Equal("0", wheel.Items[0].numText!.Text);
         Assert.InRange(wheel.ItemDatas[1].Num, 1, int.MaxValue);
-        Assert.Equal(wheel.ItemDatas[1].Num.ToString(System.Globalization.CultureInfo.InvariantCulture), wheel.Items[1].numText!.Text);
+        Assert.Equal(wheel.ItemDatas[1].Num, PlainNumber(wheel.Items[1].numText!.Text));
         game.TapIn<UI_Wheel>("Main/Btn");
         game.RunFor(SpinAndClose);
         Assert.Equal(100, MainController.UserData.Gold);
@@ -183,6 +210,21 @@ public class UI_WheelTests
         Assert.True(game.Log.Contains("配置表奖励不足8"));
         Assert.False(game.IsShown<UI_Wheel>());
         Assert.Equal(nameof(UI_Wheel), Assert.Single(handBacks).from);
+    }
+
+    // "$1,234.56" as a player in the United States reads it, back in hundredths: 123456.
+    private static int DollarsInCents(string text)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(text, @"^\$(\d{1,3}(?:,\d{3})*)\.(\d{2})$");
+        Assert.True(match.Success, $"\"{text}\" is not a dollar amount");
+        return int.Parse(match.Groups[1].Value.Replace(",", "", StringComparison.Ordinal) + match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Digits only, without separators or sign.
+    private static int PlainNumber(string text)
+    {
+        Assert.Matches("^[0-9]+$", text);
+        return int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // Where the sector ends up against the pointer at the top, in degrees (0 = right under it).

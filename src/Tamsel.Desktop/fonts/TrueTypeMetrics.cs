@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using Tamsel.Engine.Assets;
 
 namespace Tamsel.Desktop.Fonts;
 
@@ -11,18 +11,18 @@ namespace Tamsel.Desktop.Fonts;
 internal sealed class TrueTypeMetrics
 {
     private readonly byte[] _font;
-    private readonly int _cmap;
-    private readonly bool _cmapIsFormat12;
-    private readonly int _hmtx;
+    private readonly FontTable _cmap;
+    private readonly (long At, int Format) _map;
+    private readonly FontTable _hmtx;
     private readonly int _hMetricCount;
     private readonly float _unitsToSize;
     private readonly Dictionary<int, (bool Has, float Advance)> _known = new();
 
-    private TrueTypeMetrics(byte[] font, int cmap, bool format12, int hmtx, int hMetricCount, float unitsToSize)
+    private TrueTypeMetrics(byte[] font, FontTable cmap, (long At, int Format) map, FontTable hmtx, int hMetricCount, float unitsToSize)
     {
         _font = font;
         _cmap = cmap;
-        _cmapIsFormat12 = format12;
+        _map = map;
         _hmtx = hmtx;
         _hMetricCount = hMetricCount;
         _unitsToSize = unitsToSize;
@@ -33,25 +33,22 @@ internal sealed class TrueTypeMetrics
     {
         try
         {
-            var hhea = FindTable(font, "hhea");
-            var hmtx = FindTable(font, "hmtx");
-            var cmap = FindTable(font, "cmap");
-            if (hhea < 0 || hmtx < 0 || cmap < 0)
+            var tables = FontTables.Read(font);
+            var hhea = tables.Require("hhea");
+            var hmtx = tables.Require("hmtx");
+            var cmap = tables.Require("cmap");
+            var height = TrueTypeReader.LineHeight(font, hhea);
+            var hMetricCount = TrueTypeReader.HorizontalMetricCount(font, hhea);
+            var map = TrueTypeReader.PreferredUnicodeSubtable(font, cmap);
+            if (height <= 0 || hMetricCount == 0 || map is null)
             {
                 return null;
             }
-            var height = (short)U16(font, hhea + 4) - (short)U16(font, hhea + 6);
-            var hMetricCount = U16(font, hhea + 34);
-            var (subtable, format12) = UnicodeSubtable(font, cmap);
-            if (height <= 0 || hMetricCount == 0 || subtable < 0)
-            {
-                return null;
-            }
-            return new TrueTypeMetrics(font, subtable, format12, hmtx, hMetricCount, 1f / height);
+            return new TrueTypeMetrics(font, cmap, map.Value, hmtx, hMetricCount, 1f / height);
         }
-        catch (ArgumentOutOfRangeException)
+        catch (FontFault)
         {
-            return null; // a table that points past the end of the file
+            return null;
         }
     }
 
@@ -66,128 +63,34 @@ internal sealed class TrueTypeMetrics
         if (!_known.TryGetValue(codepoint, out var known))
         {
             var glyph = GlyphIndex(codepoint);
-            // Glyphs past the last full metric share its advance, as the format says.
-            var entry = Math.Min(glyph, _hMetricCount - 1);
-            known = (glyph > 0, SafeU16(_hmtx + entry * 4) * _unitsToSize);
+            known = (glyph > 0, AdvanceUnits(glyph) * _unitsToSize);
             _known[codepoint] = known;
         }
         return known;
     }
 
+    // A map or a metric that points outside its table reads as no glyph, and no advance.
     private int GlyphIndex(int codepoint)
     {
         try
         {
-            return _cmapIsFormat12 ? Format12Glyph(codepoint) : Format4Glyph(codepoint);
+            return TrueTypeReader.GlyphIndex(_font, _cmap, _map.At, _map.Format, codepoint);
         }
-        catch (ArgumentOutOfRangeException)
+        catch (FontFault)
         {
             return 0;
         }
     }
 
-    private int Format12Glyph(int codepoint)
+    private int AdvanceUnits(int glyph)
     {
-        var groups = U32(_font, _cmap + 12);
-        uint lo = 0, hi = groups;
-        while (lo < hi)
+        try
         {
-            var mid = (lo + hi) / 2;
-            var at = _cmap + 16 + (int)mid * 12;
-            var start = U32(_font, at);
-            var end = U32(_font, at + 4);
-            if (codepoint < start)
-            {
-                hi = mid;
-            }
-            else if (codepoint > end)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                return (int)(U32(_font, at + 8) + (uint)codepoint - start);
-            }
+            return TrueTypeReader.AdvanceUnits(_font, _hmtx, _hMetricCount, glyph);
         }
-        return 0;
-    }
-
-    private int Format4Glyph(int codepoint)
-    {
-        if (codepoint > 0xFFFF)
+        catch (FontFault)
         {
             return 0;
         }
-        var segments = U16(_font, _cmap + 6) / 2;
-        var ends = _cmap + 14;
-        var starts = ends + segments * 2 + 2;
-        var deltas = starts + segments * 2;
-        var rangeOffsets = deltas + segments * 2;
-        for (var s = 0; s < segments; s++)
-        {
-            if (codepoint > U16(_font, ends + s * 2))
-            {
-                continue;
-            }
-            int start = U16(_font, starts + s * 2);
-            if (codepoint < start)
-            {
-                return 0;
-            }
-            var delta = (short)U16(_font, deltas + s * 2);
-            int rangeOffset = U16(_font, rangeOffsets + s * 2);
-            if (rangeOffset == 0)
-            {
-                return (codepoint + delta) & 0xFFFF;
-            }
-            var glyph = U16(_font, rangeOffsets + s * 2 + rangeOffset + (codepoint - start) * 2);
-            return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
-        }
-        return 0;
     }
-
-    // The Unicode map the rasteriser would use: full repertoire (format 12) before the basic plane (format 4).
-    private static (int Offset, bool Format12) UnicodeSubtable(byte[] font, int cmap)
-    {
-        var subtables = U16(font, cmap + 2);
-        int format4 = -1, format12 = -1;
-        for (var i = 0; i < subtables; i++)
-        {
-            var record = cmap + 4 + i * 8;
-            var platform = U16(font, record);
-            var encoding = U16(font, record + 2);
-            var offset = cmap + (int)U32(font, record + 4);
-            var format = U16(font, offset);
-            var unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
-            if (unicode && format == 12)
-            {
-                format12 = offset;
-            }
-            else if (unicode && format == 4)
-            {
-                format4 = offset;
-            }
-        }
-        return format12 >= 0 ? (format12, true) : (format4, false);
-    }
-
-    private static int FindTable(byte[] font, string tag)
-    {
-        var tables = U16(font, 4);
-        for (var i = 0; i < tables; i++)
-        {
-            var record = 12 + i * 16;
-            if (font.AsSpan(record, 4).SequenceEqual(System.Text.Encoding.ASCII.GetBytes(tag)))
-            {
-                return (int)U32(font, record + 8);
-            }
-        }
-        return -1;
-    }
-
-    private int SafeU16(int at) => at + 2 <= _font.Length ? U16(_font, at) : 0;
-
-    private static ushort U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(at));
-
-    private static uint U32(byte[] b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(at));
 }

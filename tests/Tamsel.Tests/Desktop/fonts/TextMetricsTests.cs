@@ -2,12 +2,16 @@ using Tamsel.Desktop.Fonts;
 using Tamsel.Desktop.Render;
 using Tamsel.Engine.Platform;
 using Tamsel.Tests.Assets;
+using Tamsel.Tests.Engine.Assets;
 
 namespace Tamsel.Tests.Desktop.Fonts;
 
 /// <summary>The desktop's own reading of the font files, which layouts measure with and the renderer draws by.</summary>
 public class TextMetricsTests
 {
+    // Latin, Greek, Cyrillic, punctuation and currency blocks, CJK and private use (absent).
+    private static readonly int[] Samples = [.. Enumerable.Range(0x20, 0x560), .. Enumerable.Range(0x2000, 0x200), 0x4E2D, 0xE000, 0x1F600];
+
     private static byte[] FontFile(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", name));
 
     [Theory]
@@ -17,10 +21,23 @@ public class TextMetricsTests
         var file = FontFile(font);
         var metrics = TrueTypeMetrics.Read(file)!;
         var map = TrueTypeCharacterMap.Read(file);
-        // Latin, Greek, Cyrillic, punctuation and currency blocks, CJK and private use (absent).
-        int[] samples = [.. Enumerable.Range(0x20, 0x560), .. Enumerable.Range(0x2000, 0x200), 0x4E2D, 0xE000, 0x1F600];
 
-        var disagreements = samples.Where(c => metrics.Has(c) != map.Covers(c)).Select(c => $"U+{c:X4}").ToList();
+        var disagreements = Samples.Where(c => metrics.Has(c) != map.Covers(c)).Select(c => $"U+{c:X4}").ToList();
+
+        Assert.Empty(disagreements);
+    }
+
+    [Theory]
+    [MemberData(nameof(FontCoverageTests.Fonts), MemberType = typeof(FontCoverageTests))]
+    public void A_font_read_by_its_basic_plane_map_measures_as_by_its_full_map(string font)
+    {
+        var full = TrueTypeMetrics.Read(FontFile(font))!;
+        var basicFile = FontFile(font);
+        HideFullMap(basicFile);
+        var basic = TrueTypeMetrics.Read(basicFile)!;
+
+        var disagreements = Samples.Where(c => c <= 0xFFFF && (full.Has(c), full.Advance(c)) != (basic.Has(c), basic.Advance(c)))
+            .Select(c => $"U+{c:X4}").ToList();
 
         Assert.Empty(disagreements);
     }
@@ -56,6 +73,30 @@ public class TextMetricsTests
         });
 
         Assert.Null(error);
+    }
+
+    [Theory]
+    // The font check passes the first (which glyph a character maps to is not its business): the glyph wraps below zero.
+    [InlineData("full map points below the first glyph")]
+    [InlineData("basic-plane map points past the cmap table")]
+    public void A_character_mapped_outside_the_font_is_missing_and_measures_without_an_exception(string fault)
+    {
+        var file = FontFile("DejaVuSans.ttf");
+        switch (fault)
+        {
+            case "full map points below the first glyph":
+                FontBytes.Put32(file, Format12Group(file, 'A') + 8, 0xFFFFFF00);
+                break;
+            case "basic-plane map points past the cmap table":
+                HideFullMap(file);
+                FontBytes.Put16(file, Format4RangeOffset(file, 'A'), 0xFFFE);
+                break;
+        }
+        var metrics = TrueTypeMetrics.Read(file)!;
+
+        Assert.False(metrics.Has('A'));
+        Assert.Null(Record.Exception(() => metrics.Advance('A')));
+        Assert.True(metrics.Has('Ж'));
     }
 
     [Fact]
@@ -116,5 +157,44 @@ public class TextMetricsTests
         Assert.Equal(face.Measure("a?b", 40f), face.Measure("a中b", 40f));
         Assert.Equal(2f * face.Measure("Loading...", 21f), face.Measure("Loading...", 42f), 3);
         Assert.Equal(MathF.Max(face.Measure("wide line", 30f), face.Measure("x", 30f)), face.Measure("wide line\nx", 30f));
+    }
+
+    // Points the records of the full-repertoire map (format 12) at the Macintosh platform, which no Unicode reader takes.
+    private static void HideFullMap(byte[] file)
+    {
+        var cmap = FontBytes.Table(file, "cmap");
+        for (var i = 0; i < FontBytes.U16(file, cmap + 2); i++)
+        {
+            var record = cmap + 4 + 8 * i;
+            if (FontBytes.U16(file, cmap + (int)FontBytes.U32(file, record + 4)) == 12)
+            {
+                FontBytes.Put16(file, record, 1);
+            }
+        }
+    }
+
+    // The format 12 group that maps the character: start character, end character, first glyph.
+    private static int Format12Group(byte[] file, int codepoint)
+    {
+        var map = FontBytes.Subtable(file, 12);
+        for (var g = 0; g < FontBytes.U32(file, map + 12); g++)
+        {
+            var group = map + 16 + 12 * g;
+            if (FontBytes.U32(file, group) <= codepoint && codepoint <= FontBytes.U32(file, group + 4))
+            {
+                return group;
+            }
+        }
+        throw new InvalidDataException($"U+{codepoint:X4}");
+    }
+
+    // Where the range offset of the format 4 segment holding the character lies.
+    private static int Format4RangeOffset(byte[] file, int codepoint)
+    {
+        var map = FontBytes.Subtable(file, 4);
+        var segments = FontBytes.U16(file, map + 6) / 2;
+        var ends = map + 14;
+        var s = Enumerable.Range(0, segments).First(s => FontBytes.U16(file, ends + 2 * s) >= codepoint);
+        return ends + 2 * segments + 2 + 4 * segments + 2 * s;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
-using Tamsel.Desktop;
+using Tamsel.Desktop.App;
 
 // What any Raylib-cs window costs on this machine: the desktop build's window (540 x 960, resizable,
 // 60 frames per second) drawing one line of text, and nothing else. bench/window-cost.sh runs it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Tamsel.Desktop;
+using Tamsel.Desktop.Render;
 
 namespace Tamsel.Bench.Desktop;
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Tamsel.Engine.Assets;
 
@@ -16,7 +15,6 @@ public static partial class TrueTypeCheck
     public const int MaxFileBytes = 64 << 20;
 
     private const int HeaderBytes = 12;
-    private const int TableRecordBytes = 16;
     private const uint TrueTypeVersion = 0x00010000;
     private const uint AppleTrueTypeVersion = 0x74727565; // "true"
     private const uint HeadMagic = 0x5F0F3CF5;
@@ -46,55 +44,28 @@ public static partial class TrueTypeCheck
         {
             throw new FontFault("the header is not that of a TrueType font");
         }
-        var tables = ReadDirectory(font);
-        var locaIsLong = CheckHead(font, Require(tables, "head"));
-        var glyphs = CheckMaxp(font, Require(tables, "maxp"));
-        CheckHorizontalMetrics(font, Require(tables, "hhea"), Require(tables, "hmtx"), glyphs);
-        CheckCharacterMap(font, Require(tables, "cmap"));
-        var glyphOffsets = ReadLoca(font, Require(tables, "loca"), Require(tables, "glyf"), glyphs, locaIsLong);
-        CheckGlyphs(font, Require(tables, "glyf"), glyphOffsets);
+        var tables = FontTables.Read(font);
+        var locaIsLong = CheckHead(font, tables.Require("head"));
+        var glyphs = CheckMaxp(font, tables.Require("maxp"));
+        CheckHorizontalMetrics(font, tables.Require("hhea"), tables.Require("hmtx"), glyphs);
+        CheckCharacterMap(font, tables.Require("cmap"));
+        var glyphOffsets = ReadLoca(font, tables.Require("loca"), tables.Require("glyf"), glyphs, locaIsLong);
+        CheckGlyphs(font, tables.Require("glyf"), glyphOffsets);
     }
-
-    private static Dictionary<string, Table> ReadDirectory(ReadOnlySpan<byte> font)
-    {
-        var count = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
-        if (HeaderBytes + (long)count * TableRecordBytes > font.Length)
-        {
-            throw new FontFault("the table directory runs past the end of the file");
-        }
-        var tables = new Dictionary<string, Table>(StringComparer.Ordinal);
-        for (var i = 0; i < count; i++)
-        {
-            var record = font.Slice(HeaderBytes + i * TableRecordBytes, TableRecordBytes);
-            var tag = Encoding.ASCII.GetString(record[..4]);
-            var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            if ((long)offset + length > font.Length)
-            {
-                throw new FontFault($"the {tag} table lies past the end of the file");
-            }
-            // Loaders take the first table of a tag.
-            tables.TryAdd(tag, new Table(tag, (int)offset, (int)length));
-        }
-        return tables;
-    }
-
-    private static Table Require(Dictionary<string, Table> tables, string tag) =>
-        tables.TryGetValue(tag, out var table) ? table : throw new FontFault($"the {tag} table is missing");
 
     /// <returns>Whether loca holds 32-bit offsets.</returns>
-    private static bool CheckHead(ReadOnlySpan<byte> font, Table head)
+    private static bool CheckHead(ReadOnlySpan<byte> font, FontTable head)
     {
-        if (head.U32(font, 12) != HeadMagic)
+        if (TrueTypeReader.HeadMagic(font, head) != HeadMagic)
         {
             throw new FontFault("the head table is garbled");
         }
-        var unitsPerEm = head.U16(font, 18);
+        var unitsPerEm = TrueTypeReader.UnitsPerEm(font, head);
         if (unitsPerEm < 16 || unitsPerEm > 16384)
         {
             throw new FontFault($"the head table gives {unitsPerEm} units per em");
         }
-        return head.U16(font, 50) switch
+        return TrueTypeReader.LocaFormat(font, head) switch
         {
             0 => false,
             1 => true,
@@ -102,34 +73,34 @@ public static partial class TrueTypeCheck
         };
     }
 
-    private static int CheckMaxp(ReadOnlySpan<byte> font, Table maxp)
+    private static int CheckMaxp(ReadOnlySpan<byte> font, FontTable maxp)
     {
-        var glyphs = maxp.U16(font, 4);
+        var glyphs = TrueTypeReader.GlyphCount(font, maxp);
         return glyphs > 0 ? glyphs : throw new FontFault("the maxp table counts no glyphs");
     }
 
-    private static void CheckHorizontalMetrics(ReadOnlySpan<byte> font, Table hhea, Table hmtx, int glyphs)
+    private static void CheckHorizontalMetrics(ReadOnlySpan<byte> font, FontTable hhea, FontTable hmtx, int glyphs)
     {
         // The loader scales by ascent minus descent: zero or less would divide by nothing.
-        if ((short)hhea.U16(font, 4) - (short)hhea.U16(font, 6) <= 0)
+        if (TrueTypeReader.LineHeight(font, hhea) <= 0)
         {
             throw new FontFault("the hhea table gives no line height");
         }
-        var metrics = hhea.U16(font, 34);
+        var metrics = TrueTypeReader.HorizontalMetricCount(font, hhea);
         if (metrics == 0 || metrics > glyphs)
         {
             throw new FontFault($"the hhea table gives {metrics} metrics for {glyphs} glyphs");
         }
-        hmtx.Need(4 * metrics + 2 * (glyphs - metrics));
+        hmtx.Need(TrueTypeReader.HorizontalMetricsLength(metrics, glyphs));
     }
 
-    private static int[] ReadLoca(ReadOnlySpan<byte> font, Table loca, Table glyf, int glyphs, bool isLong)
+    private static int[] ReadLoca(ReadOnlySpan<byte> font, FontTable loca, FontTable glyf, int glyphs, bool isLong)
     {
         var offsets = new int[glyphs + 1];
-        loca.Need((glyphs + 1) * (isLong ? 4 : 2));
+        loca.Need(TrueTypeReader.LocaLength(glyphs, isLong));
         for (var i = 0; i <= glyphs; i++)
         {
-            var offset = isLong ? loca.U32(font, 4 * i) : 2L * loca.U16(font, 2 * i);
+            var offset = TrueTypeReader.GlyphOffset(font, loca, i, isLong);
             if (offset > glyf.Length || (i > 0 && offset < offsets[i - 1]))
             {
                 throw new FontFault($"the loca table points glyph {i} outside the glyf table");
@@ -138,36 +109,4 @@ public static partial class TrueTypeCheck
         }
         return offsets;
     }
-
-    /// <summary>One table of the directory; its reads are bounded by its length, which lies inside the file.</summary>
-    private readonly record struct Table(string Tag, int Offset, int Length)
-    {
-        public void Need(long bytes)
-        {
-            if (bytes > Length)
-            {
-                throw new FontFault($"the {Tag} table is cut short");
-            }
-        }
-
-        public ushort U16(ReadOnlySpan<byte> font, long at)
-        {
-            Need(at + 2);
-            return BinaryPrimitives.ReadUInt16BigEndian(font[(Offset + (int)at)..]);
-        }
-
-        public uint U32(ReadOnlySpan<byte> font, long at)
-        {
-            Need(at + 4);
-            return BinaryPrimitives.ReadUInt32BigEndian(font[(Offset + (int)at)..]);
-        }
-
-        public byte U8(ReadOnlySpan<byte> font, long at)
-        {
-            Need(at + 1);
-            return font[Offset + (int)at];
-        }
-    }
-
-    private sealed class FontFault(string message) : Exception(message);
 }

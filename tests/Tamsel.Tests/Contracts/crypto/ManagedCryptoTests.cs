@@ -90,7 +90,7 @@ public class ManagedCryptoTests
     [InlineData(typeof(AesBlock))]
     [InlineData(typeof(Tamsel.Engine.Platform.ManualClock))]
     [InlineData(typeof(ConfigManager))]
-    [InlineData(typeof(Tamsel.Desktop.ServicesProcess))]
+    [InlineData(typeof(Tamsel.Desktop.Services.ServicesProcess))]
     public void The_game_process_assemblies_never_reach_for_the_system_cryptography(Type inAssembly) =>
         Assert.DoesNotContain(inAssembly.Assembly.GetReferencedAssemblies(), a => a.Name == "System.Security.Cryptography");
 }

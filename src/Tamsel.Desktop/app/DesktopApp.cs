@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tamsel.Desktop.Audio;
+using Tamsel.Desktop.Input;
+using Tamsel.Desktop.Render;
+using Tamsel.Desktop.Services;
+using Tamsel.Engine.Assets;
+using Tamsel.Engine.Host;
+using Tamsel.Engine.Platform;
+using Tamsel.Engine.Sdk;
+using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+
+namespace Tamsel.Desktop.App;
+
+/// <summary>
+/// The desktop executable: a portrait Raylib window that drives the game's frames and turns window
+/// focus, minimising and every way of quitting into the game's save points.
+/// </summary>
+public sealed class DesktopApp
+{
+    private const string Title = "Tamsel Bingo";
+
+    private readonly DesktopOptions _options;
+    private volatile bool _quitRequested;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+    }
+
+    public int Run()
+    {
+        var log = new TextWriterLog(Console.Error, forced: _options.Log) { OutputEnabled = _options.Log };
+        Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var stats = new FrameStats(_options.StatsPath);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            // The first frame waits for nothing it does not draw: the player's files, the sound, the
+            // services and the game itself come after it.
+            CanvasRenderer.DrawBackground();
+            stats.FrameDrawn(content: false);
+            return Play(log, stats);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Play(TextWriterLog log, FrameStats stats)
+    {
+        var dataDir = _options.DataDir ?? DataFolder.Default(ConstDefine.DataFolderName);
+        var store = new FilePreferenceStore(dataDir, log);
+        var dispatcher = new MainThreadDispatcher();
+        using var audio = DesktopAudio.Open(log);
+        var assets = FileAssetSource.BesideExecutable(log);
+        using var services = DesktopServices.Open(_options, dataDir, dispatcher, log);
+        var clock = new SystemClock();
+        // Events wait on disk while the collector cannot be reached (--offline too) and go on a later run.
+        var analytics = new HttpEventAnalytics(services.Http, dispatcher, clock, DiskAnalyticsQueueFile.InFolder(dataDir, log), log);
+        var platform = new GamePlatform(clock, SeededRandom.FromEntropy(), store, assets, log, dispatcher)
+        {
+            Device = new SystemDeviceInfo(),
+            Audio = audio.Backend,
+            Http = services.Http,
+            Analytics = analytics,
+            Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
+        };
+        var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));
+        var runner = new FrameRunner(game, dispatcher);
+        log.Write(PlatformLogLevel.Info, $"player data folder: {dataDir}");
+
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var framesPerSecond = GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : MainController.TargetFrameRate;
+        Raylib.SetTargetFPS(framesPerSecond);
+        using var canvas = new CanvasRenderer(platform.Assets, game.Stage, framesPerSecond, log);
+        var saveAtQuit = true;
+        try
+        {
+            Loop(runner, canvas, game, stats, log);
+        }
+        catch (TableLoadException)
+        {
+            // The tables load before the player's record: there is nothing of the player's to save, and
+            // the files on disk stay exactly as the last good run left them.
+            saveAtQuit = false;
+            throw;
+        }
+        finally
+        {
+            if (saveAtQuit)
+            {
+                runner.Quit();
+                analytics.AppEnded();
+            }
+            canvas.Unload();
+        }
+        return 0;
+    }
+
+    private GameStartOptions StartOptions(string? serverUrl) => new()
+    {
+        Language = _options.Language,
+        CountryCode = _options.Country,
+        ServerUrl = serverUrl,
+        // The window shows the loading screen first; tables, sounds and the record load behind it.
+        LoadBehindLoadingScreen = true,
+        // With --log the warning is in the log already.
+        Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
+    };
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // quit through the loop so the game saves first
+        _quitRequested = true;
+    }
+
+    private void Loop(FrameRunner runner, CanvasRenderer canvas, MainController game, FrameStats stats, IPlatformLog log)
+    {
+        var watch = new WindowStateWatch();
+        var toast = new DesktopToast(_options);
+        var tree = new UiTreeFile(_options.UiTreePath, log);
+        var opener = new ViewOpener(_options.OpenView);
+        var elapsed = 0.0;
+        // The loop's own clock: the renderer may end frames without raylib, whose frame time then stands still.
+        var frameStart = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            var timeUp = _options.RunSeconds is { } limit && elapsed >= limit;
+            var closing = _quitRequested || Raylib.WindowShouldClose() || timeUp;
+            watch.Deliver(runner);
+            var dt = (float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            frameStart = Stopwatch.GetTimestamp();
+            elapsed += dt;
+            GameKeys.Poll();
+            DesktopInput.Poll(game.Stage);
+            toast.Tick(elapsed);
+            var updateStart = Stopwatch.GetTimestamp();
+            runner.Step(dt);
+            var updateTime = Stopwatch.GetElapsedTime(updateStart);
+            opener.Tick();
+            tree.Tick(game.Stage, elapsed);
+            canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+            stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
+            stats.FrameDrawn(canvas.DrewContent);
+            if (closing)
+            {
+                tree.Write(game.Stage);
+                stats.Write();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Raylib_cs;
+using Tamsel.Desktop.Render;
+using Tamsel.Engine.Platform;
+using Tamsel.Engine.Scene;
+
+namespace Tamsel.Desktop.App;
+
+/// <summary>
+/// Keeps a file with the active screen nodes up to date for scripts that follow the screens and click
+/// them with real input: rewritten once a second and at quit, each time whole (written aside, then
+/// renamed over the old one), with rectangles in window pixels, origin at the top left.
+/// </summary>
+internal sealed class UiTreeFile
+{
+    public const double IntervalSeconds = 1.0;
+
+    private readonly string? _path;
+    private readonly IPlatformLog _log;
+    private double _nextWrite;
+    private bool _failed;
+
+    public UiTreeFile(string? path, IPlatformLog log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    public void Tick(Stage stage, double elapsed)
+    {
+        if (_path is null || elapsed < _nextWrite)
+        {
+            return;
+        }
+        _nextWrite = elapsed + IntervalSeconds;
+        Write(stage);
+    }
+
+    public void Write(Stage stage)
+    {
+        if (_path is null)
+        {
+            return;
+        }
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var temp = _path + ".tmp";
+        try
+        {
+            using (var file = File.Create(temp))
+            using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
+            {
+                SceneTreeSnapshot.Write(stage, json, box.WorldToWindow);
+            }
+            File.Move(temp, _path, overwrite: true);
+            _failed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failed)
+            {
+                _log.Write(PlatformLogLevel.Warning, $"ui tree: could not write {_path}: {e.Message}");
+                _failed = true;
+            }
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text;
+
+namespace Tamsel.Desktop.Fonts;
+
+/// <summary>Glyphs of one face at one pixel size, as the text drawer asks for them.</summary>
+internal interface IGlyphSource
+{
+    int PixelSize { get; }
+
+    AtlasGlyph Get(int codepoint);
+}
+
+/// <summary>
+/// A typeface: size-independent metrics for layout, and glyphs at whatever pixel size a text is
+/// drawn. The pen moves by the metrics, never by a rasterised size, so a text measures and lines up
+/// the same in every window size.
+/// </summary>
+internal abstract class FontFace : IDisposable
+{
+    /// <summary>The character drawn for <paramref name="codepoint"/>: itself, or "?" when the face lacks it.</summary>
+    public abstract int Resolve(int codepoint);
+
+    /// <summary>How far a resolved character moves the pen, in pixels per pixel of font size.</summary>
+    public abstract float Advance(int codepoint);
+
+    /// <summary>Glyphs for drawing at <paramref name="pixels"/> pixels of font size in frame <paramref name="frame"/>.</summary>
+    public abstract IGlyphSource GlyphsFor(float pixels, long frame);
+
+    /// <summary>Lets go of sizes not drawn for a while; true when a texture was unloaded or texels were given back for reuse.</summary>
+    public virtual bool Trim(long frame) => false;
+
+    public abstract void Dispose();
+
+    /// <summary>The width of <paramref name="text"/> at <paramref name="size"/>; the widest line when it holds line breaks.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        var widest = 0f;
+        var line = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                continue;
+            }
+            line += Advance(Resolve(rune.Value));
+        }
+        return MathF.Max(widest, line) * size;
+    }
+
+    protected static bool IsRune(int codepoint) => Rune.IsValid(codepoint);
+}

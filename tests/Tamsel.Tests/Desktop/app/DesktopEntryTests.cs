@@ -1,0 +1,126 @@
+using Tamsel.Desktop.App;
+
+namespace Tamsel.Tests.Desktop.App;
+
+/// <summary>The desktop's start without a window: what it refuses, and how a broken installation ends.</summary>
+public sealed class DesktopEntryTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "tamsel-entry-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter _stdout = new();
+    private readonly StringWriter _stderr = new();
+    private DesktopOptions? _played;
+
+    public DesktopEntryTests()
+    {
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(Path.Combine(_root, "a-file"), "x");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string[] ErrorLines => _stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private int Run(Func<DesktopOptions, int>? play, params string[] args) =>
+        DesktopEntry.Run(args.Select(a => a.Replace("{root}", _root, StringComparison.Ordinal)).ToArray(), _stdout, _stderr, options =>
+        {
+            _played = options;
+            return play?.Invoke(options) ?? 0;
+        });
+
+    [Theory]
+    [InlineData("--data-dir", "{root}/a-file", "is a file")]
+    [InlineData("--data-dir", "{root}/a-file/saves", "is a file")]
+    [InlineData("--data-dir", "/proc/tamsel-saves", "cannot write files there")]
+    [InlineData("--data-dir", "/sys/kernel/tamsel-saves", "cannot write files there")]
+    [InlineData("--screenshot", "{root}/a-file/shot.png", "is a file")]
+    [InlineData("--screenshot", "{root}", "is a folder")]
+    [InlineData("--screenshot", "/proc/shot.png", "cannot write files there")]
+    [InlineData("--stats", "{root}/a-file/stats.json", "is a file")]
+    [InlineData("--ui-tree", "{root}", "is a folder")]
+    public void A_place_that_cannot_be_written_is_refused_in_one_line_before_playing(string option, string path, string reason)
+    {
+        var code = Run(null, option, path, "--run-seconds", "1");
+
+        Assert.Equal(2, code);
+        Assert.Null(_played);
+        var line = Assert.Single(ErrorLines);
+        Assert.StartsWith($"{option} {path.Replace("{root}", _root, StringComparison.Ordinal)}: ", line);
+        Assert.Contains(reason, line);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    public void An_empty_path_is_refused_with_the_usage(string option)
+    {
+        Assert.Equal(2, Run(null, option, ""));
+
+        Assert.Null(_played);
+        Assert.Equal($"{option} needs a value", ErrorLines[0]);
+        Assert.Contains("Options:", _stderr.ToString());
+    }
+
+    [Fact]
+    public void Writable_places_are_made_and_the_game_is_played()
+    {
+        var data = Path.Combine(_root, "saves");
+        var shot = Path.Combine(_root, "shots", "end.png");
+
+        Assert.Equal(0, Run(null, "--data-dir", data, "--screenshot", shot));
+
+        Assert.Equal(data, _played?.DataDir);
+        Assert.True(Directory.Exists(data));
+        Assert.True(Directory.Exists(Path.GetDirectoryName(shot)));
+        Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_broken_packaged_table_ends_in_one_line_and_exit_code_3()
+    {
+        var code = Run(_ => throw new TableLoadException("DrawReward_Wheel_Sheet", "row 2 is null"), "--data-dir", Path.Combine(_root, "saves"));
+
+        Assert.Equal(3, code);
+        Assert.Equal(["Tamsel Bingo cannot start: the packaged data table DrawReward_Wheel_Sheet is broken: row 2 is null"], ErrorLines);
+        Assert.Equal("", _stdout.ToString());
+    }
+
+    [Fact]
+    public void The_packaged_tables_broken_in_the_game_reach_the_entry_as_a_table_fault()
+    {
+        var assets = Tamsel.Tests.Game.Data.TableTestSupport.PackagedWith("DrawReward_Wheel_Sheet", """{"elements": null}""");
+
+        var code = Run(_ =>
+        {
+            HeadlessGame.Create(assets: assets).Step();
+            return 0;
+        });
+
+        Assert.Equal(3, code);
+        Assert.Equal(["Tamsel Bingo cannot start: the packaged data table DrawReward_Wheel_Sheet is broken: \"elements\" is null. LineNumber: 0 | BytePositionInLine: 13."], ErrorLines);
+    }
+
+    [Fact]
+    public void Help_goes_to_stdout_without_touching_the_disk()
+    {
+        Assert.Equal(0, Run(null, "--help", "--data-dir", Path.Combine(_root, "never")));
+
+        Assert.Null(_played);
+        Assert.Contains("Options:", _stdout.ToString());
+        Assert.False(Directory.Exists(Path.Combine(_root, "never")));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_at_quit_says_why_in_one_line()
+    {
+        var shot = Path.Combine(_root, "a-file", "shot.png");
+
+        var problem = Screenshot.Save(shot, [1, 2, 3]);
+
+        Assert.NotNull(problem);
+        Assert.StartsWith($"screenshot: could not write {shot}: ", problem);
+        Assert.True(problem.Length > $"screenshot: could not write {shot}: ".Length, "no reason given");
+        Assert.DoesNotContain('\n', problem);
+        Assert.Null(Screenshot.Save(Path.Combine(_root, "new", "shot.png"), [1, 2, 3]));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(_root, "new", "shot.png")));
+    }
+}

@@ -1,0 +1,78 @@
+using Tamsel.Desktop.App;
+
+namespace Tamsel.Tests.Desktop.App;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var options = DesktopOptions.Parse(
+            ["--data-dir", "saves", "--log", "--run-seconds", "2.5", "--screenshot", "shot.png", "--language", "russian", "--country", "br", "--stats", "stats.json",
+             "--window-size", "720x1280", "--ui-tree", "tree.json", "--open", "UI_Help"]);
+
+        Assert.Equal("saves", options.DataDir);
+        Assert.True(options.Log);
+        Assert.Equal(2.5, options.RunSeconds);
+        Assert.Equal("shot.png", options.ScreenshotPath);
+        Assert.Equal(LanguageTypeEnum.Russian, options.Language);
+        Assert.Equal("BR", options.Country);
+        Assert.Equal("stats.json", options.StatsPath);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("tree.json", options.UiTreePath);
+        Assert.Equal("UI_Help", options.OpenView);
+    }
+
+    [Fact]
+    public void No_options_mean_the_defaults()
+    {
+        var options = DesktopOptions.Parse([]);
+
+        Assert.Null(options.DataDir);
+        Assert.False(options.Log);
+        Assert.Null(options.RunSeconds);
+        Assert.Null(options.Language);
+        Assert.Null(options.Country);
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.UiTreePath);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--log")]
+    [InlineData("--run-seconds", "0")]
+    [InlineData("--run-seconds", "-3")]
+    [InlineData("--run-seconds", "soon")]
+    [InlineData("--run-seconds", "Infinity")]
+    [InlineData("--run-seconds", "-Infinity")]
+    [InlineData("--run-seconds", "1e999")]
+    [InlineData("--run-seconds", "NaN")]
+    [InlineData("--run-seconds", "nan")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--language", "3")]
+    [InlineData("--language", "LanguageTypeEnumCount")]
+    [InlineData("--country", "USA")]
+    [InlineData("--country", "U1")]
+    [InlineData("--toast", "NoSuchText")]
+    [InlineData("--stats")]
+    [InlineData("--window-size", "720")]
+    [InlineData("--window-size", "720x")]
+    [InlineData("--window-size", "x1280")]
+    [InlineData("--window-size", "-720x1280")]
+    [InlineData("--window-size", "+720x1280")]
+    [InlineData("--window-size", "720x1280x3")]
+    [InlineData("--window-size", "100x1280")]
+    [InlineData("--window-size", "720x99999")]
+    [InlineData("--window-size", "1e3x2e3")]
+    [InlineData("--ui-tree")]
+    [InlineData("--open")]
+    [InlineData("--open", "../UI_Help")]
+    [InlineData("--open", "UI Help")]
+    public void Bad_options_are_refused_with_a_message(params string[] args)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+        Assert.Contains(args[0], error.Message);
+    }
+}

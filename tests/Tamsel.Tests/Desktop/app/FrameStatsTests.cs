@@ -1,0 +1,46 @@
+using Tamsel.Desktop.App;
+
+namespace Tamsel.Tests.Desktop.App;
+
+public class FrameStatsTests
+{
+    [Theory]
+    [InlineData(new double[0], 0, 0, 0)]
+    [InlineData(new[] { 4.0 }, 4, 4, 4)]
+    [InlineData(new[] { 3.0, 1.0, 2.0 }, 2, 3, 3)]
+    public void Frame_times_spread_by_nearest_rank(double[] times, double median, double p99, double max) =>
+        Assert.Equal((median, p99, max), FrameStats.Spread(times));
+
+    [Fact]
+    public void One_slow_frame_in_a_hundred_is_the_worst_but_not_the_99th_percentile()
+    {
+        var times = Enumerable.Repeat(1.0, 99).Append(50.0).ToList();
+
+        Assert.Equal((1.0, 1.0, 50.0), FrameStats.Spread(times));
+        // Two slow frames in 101: the 99th percentile is the faster of them.
+        Assert.Equal(49.0, FrameStats.Spread(times.Append(49.0).ToList()).P99);
+    }
+
+    [Fact]
+    public void The_written_figures_carry_the_update_and_draw_spreads_and_both_memory_peaks()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "stats.json");
+        var stats = new FrameStats(path);
+        for (var i = 1; i <= 100; i++)
+        {
+            stats.FrameTimed(i / 10.0, i / 5.0);
+            stats.FrameDrawn();
+        }
+
+        stats.Write();
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var root = doc.RootElement;
+        Assert.Equal(100, root.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, root.GetProperty("updateMs").GetProperty("median").GetDouble());
+        Assert.Equal(9.9, root.GetProperty("updateMs").GetProperty("p99").GetDouble());
+        Assert.Equal(20.0, root.GetProperty("drawMs").GetProperty("max").GetDouble());
+        Assert.True(root.GetProperty("peakManagedBytes").GetInt64() > 0);
+        Assert.True(root.TryGetProperty("peakRssKiB", out _));
+    }
+}

@@ -1,0 +1,119 @@
+using Tamsel.Desktop.Render;
+
+namespace Tamsel.Tests.Desktop.Render;
+
+/// <summary>
+/// The renderer copies its kept back buffer to the window instead of swapping it. Copying a
+/// rectangle larger than the GL's buffer is an X error that ends the game, and a software GL
+/// resizes its buffer only at a swap, so every path to a copy must go through a swap and a
+/// confirmed size first.
+/// </summary>
+public class KeptBackBufferTests
+{
+    private static readonly (int, int) Portrait = (540, 960);
+
+    [Fact]
+    public void The_first_frame_is_swapped_and_the_next_one_drawn_whole_and_copied_once_the_size_is_confirmed()
+    {
+        var kept = new KeptBackBuffer();
+        Assert.True(kept.Fit(540, 960));
+        Assert.Equal(Presentation.Swap, kept.Present(() => Portrait));
+        Assert.True(kept.Fit(540, 960));
+        Assert.Equal(Presentation.Copy, kept.Present(() => Portrait));
+        // From here the picture is kept: only changes are drawn, and the size is not asked again.
+        Assert.False(kept.Fit(540, 960));
+        Assert.Equal(Presentation.Copy, kept.Present(() => throw new InvalidOperationException("asked again")));
+    }
+
+    [Fact]
+    public void A_resized_window_is_swapped_before_any_copy_even_when_the_server_already_reports_the_new_size()
+    {
+        var kept = Settled();
+        Assert.True(kept.Fit(900, 600));
+        Assert.Equal(Presentation.Swap, kept.Present(() => (900, 600)));
+        Assert.True(kept.Fit(900, 600));
+        Assert.Equal(Presentation.Copy, kept.Present(() => (900, 600)));
+    }
+
+    [Fact]
+    public void A_resize_on_its_way_that_the_window_has_not_reported_yet_gets_another_swap()
+    {
+        var kept = Settled();
+        kept.Fit(900, 600);
+        kept.Present(() => (900, 600));
+        // The buffer may have taken the newer size as this frame began: copying 900 x 600 could overrun it.
+        Assert.True(kept.Fit(900, 600));
+        Assert.Equal(Presentation.Swap, kept.Present(() => (700, 500)));
+        Assert.True(kept.Fit(700, 500));
+        Assert.Equal(Presentation.Swap, kept.Present(() => (700, 500)));
+        Assert.True(kept.Fit(700, 500));
+        Assert.Equal(Presentation.Copy, kept.Present(() => (700, 500)));
+        Assert.False(kept.Fit(700, 500));
+    }
+
+    private static KeptBackBuffer Settled()
+    {
+        var kept = new KeptBackBuffer();
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait);
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait);
+        return kept;
+    }
+}
+
+/// <summary>The frame rate the renderer keeps when it ends frames itself.</summary>
+public class FramePacerTests
+{
+    [Theory]
+    [InlineData(0.004, 1.0 / 60 - 0.004)] // a quick frame waits out the rest of its share
+    [InlineData(0.030, 0.0)] // a slow one does not wait
+    public void A_frame_waits_for_what_is_left_of_its_share(double work, double expectedWait)
+    {
+        var now = 10.0;
+        var waited = 0.0;
+        var pacer = new FramePacer(60, () => now, s => { waited += s; now += s; });
+        now += work;
+        pacer.Wait();
+        Assert.Equal(expectedWait, waited, 9);
+    }
+
+    [Fact]
+    public void A_slow_frame_is_not_made_up_for_by_short_ones_afterwards()
+    {
+        var now = 0.0;
+        var waits = new List<double>();
+        var pacer = new FramePacer(60, () => now, s => { waits.Add(s); now += s; });
+        now += 0.1;
+        pacer.Wait();
+        now += 0.004;
+        pacer.Wait();
+        Assert.Equal([1.0 / 60 - 0.004], waits, new ToleranceComparer(1e-9));
+    }
+
+    [Fact]
+    public void No_target_rate_never_waits()
+    {
+        var pacer = new FramePacer(0, () => 0, _ => throw new InvalidOperationException("waited"));
+        pacer.Wait();
+    }
+
+    private sealed class ToleranceComparer(double tolerance) : IEqualityComparer<double>
+    {
+        public bool Equals(double x, double y) => Math.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(double obj) => 0;
+    }
+}
+
+public class GlxExtensionListTests
+{
+    [Theory]
+    [InlineData("GLX_ARB_create_context GLX_MESA_copy_sub_buffer GLX_SGI_swap_control", true)]
+    [InlineData("GLX_MESA_copy_sub_buffer", true)]
+    [InlineData("GLX_MESA_copy_sub_buffer_v2 GLX_EXT_visual_info", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_a_whole_name_in_the_list_counts(string? extensions, bool listed) =>
+        Assert.Equal(listed, GlxCopySubBuffer.Lists(extensions, GlxCopySubBuffer.Extension));
+}

@@ -8,19 +8,30 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
 {
     public const int COLUMNS_COUNT = 5;
     public const int NUM_PER_COLUMNS = 15;
-    public const int MAX_BALL_NUM = 27;
+    public const int MAX_BALL_NUM = CardDealer.MAX_BALL_NUM;
     public const float GENERATE_NEXT_INTERVAL = 5.0f;
     public const int MAX_GENERATE_BALL_SPEED = 3;
 
     /// <summary>Bingos a card can score; after that its lines still lock but score nothing.</summary>
     public const int MAX_CARD_BINGO_COUNT = 3;
 
-    private IRandom? mRandom;
+    public const string FillBingoError = CardDealer.FillBingoError;
 
+    /// <summary>Independent fresh draws of a game before the failure reaches the caller.</summary>
+    public const int MAX_GENERATE_TRIES = CardDealer.MAX_GENERATE_TRIES;
+
+    /// <summary>Gold cells and cash cells that may lie on drawn cells of one card.</summary>
+    public const int MAX_DRAWN_GOLD_CELLS = CardRewardPlacer.MAX_DRAWN_GOLD_CELLS;
+    public const int MAX_DRAWN_CASH_CELLS = CardRewardPlacer.MAX_DRAWN_CASH_CELLS;
+
+    private readonly SwappableRandom mRandom = new(() => GameServices.Random);
+    private readonly CardDealer mDealer;
+
+    // Nothing here may reach another manager yet: first use decides the order the managers are made in.
     public GamePlayManager()
     {
         GenerateBallSpeed = 1;
-        mDrawCards = RandomGenerateCardNumInto;
+        mDealer = new CardDealer(mRandom, GetCardNum);
     }
 
     private TGameState mGameState;
@@ -38,8 +49,8 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
     /// </summary>
     public IRandom Random
     {
-        get => mRandom ?? GameServices.Random;
-        set => mRandom = value;
+        get => mRandom.Current;
+        set => mRandom.Current = value;
     }
 
     /// <summary>The balls of the game, in generation order; the draw takes them in random order.</summary>

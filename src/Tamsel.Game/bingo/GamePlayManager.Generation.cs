@@ -42,10 +42,7 @@ public sealed partial class GamePlayManager
 
     private List<CardBingoInfo[,]> Keep(DealtCards deal)
     {
-        ballNums = deal.BallNums;
-        notBingoCardPos = deal.NotBingoCardPos;
-        hasRewardCardPos = deal.HasRewardCardPos;
-        noRewardCardPos = deal.NoRewardCardPos;
+        Session.TakeDeal(deal);
         return deal.Cards;
     }
 }

@@ -23,48 +23,13 @@ public sealed partial class GamePlayManager
     /// <summary>Resets the counters of a new game; it starts paused, until the opening animation ends.</summary>
     public void NewGame(int panelNum)
     {
-        GGlCount = 0;
         isPause = true;
-        hasGetMoreBall = false;
         GameState = TGameState.Start;
-        GenerateBallSpeed = 1;
-        allGetRewards.Clear();
-        extraRewardTime = 0;
-        clickBingoCardTime = 0;
-        slotsGamesOwed = 0;
+        Session.StartNewGame();
     }
 
-    /// <summary>
-    /// The play state of the generated cards: one data grid per card, the centre daubed from the
-    /// start, and no bingo scored yet. The game screen binds its cell views to these.
-    /// </summary>
-    public void SetUpCardDatas(List<CardBingoInfo[,]> cards)
-    {
-        all_panel_bingoCount.Clear();
-        all_panel_cardItem_Datas.Clear();
-        for (var card = 0; card < cards.Count; card++)
-        {
-            var grid = cards[card];
-            var datas = new BingoItemData[COLUMNS_COUNT, COLUMNS_COUNT];
-            for (var x = 0; x < COLUMNS_COUNT; x++)
-            {
-                for (var y = 0; y < COLUMNS_COUNT; y++)
-                {
-                    datas[x, y] = new BingoItemData
-                    {
-                        CardIndex = card,
-                        PosX = x,
-                        PosY = y,
-                        RewardNum = grid[x, y].num,
-                        Opened = IsCentre(x, y),
-                        RewardType = grid[x, y].reward,
-                    };
-                }
-            }
-            all_panel_cardItem_Datas.Add(datas);
-            all_panel_bingoCount.Add(0);
-        }
-    }
+    /// <inheritdoc cref="BingoSession.SetUpCardDatas"/>
+    public void SetUpCardDatas(List<CardBingoInfo[,]> cards) => Session.SetUpCardDatas(cards);
 
     /// <summary>A tap daubs the cell when its number has been drawn and it is not daubed yet.</summary>
     public bool CheckClickCard(BingoItemData data)
@@ -91,7 +56,7 @@ public sealed partial class GamePlayManager
     /// <summary>Sets the reward of a cell not daubed yet; null when it is daubed.</summary>
     public BingoItemData? SetCardReward(BingoItemData data, Reward reward, int rate)
     {
-        var cell = CardData(data.CardIndex, data.PosX, data.PosY) ?? data;
+        var cell = Session.CardData(data.CardIndex, data.PosX, data.PosY) ?? data;
         if (cell.Opened)
         {
             return null;
@@ -124,6 +89,4 @@ public sealed partial class GamePlayManager
         positions[data.CardIndex][data.PosX].Remove(data.PosY);
     }
 
-    private BingoItemData? CardData(int card, int x, int y) =>
-        card >= 0 && card < all_panel_cardItem_Datas.Count ? all_panel_cardItem_Datas[card][x, y] : null;
 }

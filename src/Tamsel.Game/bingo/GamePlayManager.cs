@@ -30,7 +30,6 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
     // Nothing here may reach another manager yet: first use decides the order the managers are made in.
     public GamePlayManager()
     {
-        GenerateBallSpeed = 1;
         mDealer = new CardDealer(mRandom, GetCardNum);
     }
 
@@ -53,57 +52,82 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
         set => mRandom.Current = value;
     }
 
-    /// <summary>The balls of the game, in generation order; the draw takes them in random order.</summary>
-    public List<int> ballNums = new();
+    /// <summary>The cards, balls and counters of the game in progress.</summary>
+    public BingoSession Session { get; } = new();
 
-    /// <summary>Per card, per column, the rows whose number is not a ball.</summary>
-    public List<List<List<int>>> notBingoCardPos = new();
+    // The state of the game in progress under the names the rest of the game has always used.
 
-    /// <summary>Per card, per column, the rows holding a reward and not daubed yet.</summary>
-    public List<List<List<int>>> hasRewardCardPos = new();
+    /// <inheritdoc cref="BingoSession.ballNums"/>
+    public List<int> ballNums => Session.ballNums;
 
-    /// <summary>Per card, per column, the rows without a reward and not daubed yet, the centre excluded.</summary>
-    public List<List<List<int>>> noRewardCardPos = new();
+    /// <inheritdoc cref="BingoSession.notBingoCardPos"/>
+    public List<List<List<int>>> notBingoCardPos => Session.notBingoCardPos;
 
-    /// <summary>Per card, the play state of its cells, addressed [column, row].</summary>
-    public List<BingoItemData[,]> all_panel_cardItem_Datas = new();
+    /// <inheritdoc cref="BingoSession.hasRewardCardPos"/>
+    public List<List<List<int>>> hasRewardCardPos => Session.hasRewardCardPos;
 
-    /// <summary>Bingos scored per card (0 to 3).</summary>
-    public List<int> all_panel_bingoCount = new();
+    /// <inheritdoc cref="BingoSession.noRewardCardPos"/>
+    public List<List<List<int>>> noRewardCardPos => Session.noRewardCardPos;
 
-    /// <summary>The balls drawn so far in this game, in order.</summary>
-    public List<int> hasShowBallNums = new();
+    /// <inheritdoc cref="BingoSession.all_panel_cardItem_Datas"/>
+    public List<BingoItemData[,]> all_panel_cardItem_Datas => Session.all_panel_cardItem_Datas;
 
-    /// <summary>Every positive reward the player gained since the game began.</summary>
-    public Dictionary<Reward, int> allGetRewards = new();
+    /// <inheritdoc cref="BingoSession.all_panel_bingoCount"/>
+    public List<int> all_panel_bingoCount => Session.all_panel_bingoCount;
 
-    /// <summary>Remaining guaranteed picks per power-up name.</summary>
-    public Dictionary<string, int> extraRewardTimeDic = new();
+    /// <inheritdoc cref="BingoSession.hasShowBallNums"/>
+    public List<int> hasShowBallNums => Session.hasShowBallNums;
+
+    /// <inheritdoc cref="BingoSession.allGetRewards"/>
+    public Dictionary<Reward, int> allGetRewards => Session.allGetRewards;
+
+    /// <inheritdoc cref="BingoSession.extraRewardTimeDic"/>
+    public Dictionary<string, int> extraRewardTimeDic => Session.extraRewardTimeDic;
+
+    /// <inheritdoc cref="BingoSession.GGlCount"/>
+    public int GGlCount
+    {
+        get => Session.GGlCount;
+        set => Session.GGlCount = value;
+    }
+
+    /// <inheritdoc cref="BingoSession.clickBingoCardTime"/>
+    public int clickBingoCardTime
+    {
+        get => Session.clickBingoCardTime;
+        set => Session.clickBingoCardTime = value;
+    }
+
+    /// <inheritdoc cref="BingoSession.slotsGamesOwed"/>
+    public int slotsGamesOwed
+    {
+        get => Session.slotsGamesOwed;
+        set => Session.slotsGamesOwed = value;
+    }
+
+    /// <inheritdoc cref="BingoSession.extraRewardTime"/>
+    public int extraRewardTime
+    {
+        get => Session.extraRewardTime;
+        set => Session.extraRewardTime = value;
+    }
+
+    /// <inheritdoc cref="BingoSession.hasGetMoreBall"/>
+    public bool hasGetMoreBall
+    {
+        get => Session.hasGetMoreBall;
+        set => Session.hasGetMoreBall = value;
+    }
+
+    /// <inheritdoc cref="BingoSession.GenerateBallSpeed"/>
+    public int GenerateBallSpeed
+    {
+        get => Session.GenerateBallSpeed;
+        set => Session.GenerateBallSpeed = value;
+    }
 
     /// <summary>The cell views of the running game; none while no game screen shows.</summary>
     public IBingoCardViews? CardViews { get; set; }
-
-    /// <summary>Bingos scored in this game over all cards.</summary>
-    public int GGlCount;
-
-    /// <summary>Daubs by tap not yet taken by the power-up bar.</summary>
-    public int clickBingoCardTime;
-
-    /// <summary>
-    /// Bingos of this game still waiting for their slots game. The machine is a single-instance popup, so
-    /// the view manager turns away a request while one is up or waiting; the count makes sure each big
-    /// win calls the next machine until every bingo has had its own.
-    /// </summary>
-    public int slotsGamesOwed;
-
-    /// <summary>Power-ups picked in this game.</summary>
-    public int extraRewardTime;
-
-    /// <summary>The extra-ball offer has been made in this game.</summary>
-    public bool hasGetMoreBall;
-
-    /// <summary>Ball-timer multiplier, 1 to <see cref="MAX_GENERATE_BALL_SPEED"/>.</summary>
-    public int GenerateBallSpeed;
 
     /// <summary>The tutorial's first bingo step: a fixed card and ball order, no power-ups.</summary>
     public static bool isGuideStep1 => GuideStep == 3;
@@ -112,10 +136,6 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
 
     private static int GuideStep => GameDataManager.Instance.Data?.GuideStep ?? 0;
 
-    /// <summary>Adds a positive reward to the rewards collected in the current game.</summary>
-    public void GainCardReward(Reward reward, int num)
-    {
-        allGetRewards.TryGetValue(reward, out var total);
-        allGetRewards[reward] = total + num;
-    }
+    /// <inheritdoc cref="BingoSession.GainCardReward"/>
+    public void GainCardReward(Reward reward, int num) => Session.GainCardReward(reward, num);
 }

@@ -120,7 +120,7 @@ public sealed class BingoSession
 
     /// <summary>A card that has scored its three bingos; its lines still lock but score nothing.</summary>
     public bool IsCardDone(int card) =>
-        card < all_panel_bingoCount.Count && all_panel_bingoCount[card] >= MAX_CARD_BINGO_COUNT;
+        card < all_panel_bingoCount.Count && all_panel_bingoCount[card] >= BingoRules.MAX_CARD_BINGO_COUNT;
 
     /// <summary>Adds a positive reward to the rewards collected in the current game.</summary>
     public void GainCardReward(Reward reward, int num)

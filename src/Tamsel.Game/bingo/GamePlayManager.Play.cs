@@ -1,8 +1,6 @@
-using static Tamsel.Game.Bingo.CardGrid;
-
 namespace Tamsel.Game.Bingo;
 
-/// <summary>Starting a game, pausing, and daubing cells.</summary>
+/// <summary>Starting a game, pausing, and daubing cells by the rules.</summary>
 public sealed partial class GamePlayManager
 {
     private bool mIsPause;
@@ -31,62 +29,29 @@ public sealed partial class GamePlayManager
     /// <inheritdoc cref="BingoSession.SetUpCardDatas"/>
     public void SetUpCardDatas(List<CardBingoInfo[,]> cards) => Session.SetUpCardDatas(cards);
 
-    /// <summary>A tap daubs the cell when its number has been drawn and it is not daubed yet.</summary>
-    public bool CheckClickCard(BingoItemData data)
-    {
-        if (!hasShowBallNums.Contains(data.RewardNum) || data.Opened)
-        {
-            return false;
-        }
-        Daub(data, byTap: true);
-        return true;
-    }
+    /// <inheritdoc cref="BingoRules.CheckClickCard"/>
+    public bool CheckClickCard(BingoItemData data) => mRules.CheckClickCard(data);
 
-    /// <summary>Daubs without a drawn ball (boxes, VIP cards, the tutorial); such daubs do not fill the power-up bar.</summary>
-    public bool ForceBingoCard(BingoItemData data)
-    {
-        if (data.Opened)
-        {
-            return false;
-        }
-        Daub(data, byTap: false);
-        return true;
-    }
+    /// <inheritdoc cref="BingoRules.ForceBingoCard"/>
+    public bool ForceBingoCard(BingoItemData data) => mRules.ForceBingoCard(data);
 
-    /// <summary>Sets the reward of a cell not daubed yet; null when it is daubed.</summary>
-    public BingoItemData? SetCardReward(BingoItemData data, Reward reward, int rate)
-    {
-        var cell = Session.CardData(data.CardIndex, data.PosX, data.PosY) ?? data;
-        if (cell.Opened)
-        {
-            return null;
-        }
-        cell.RewardType = reward;
-        cell.Rate = rate;
-        return cell;
-    }
+    /// <inheritdoc cref="BingoRules.SetCardReward"/>
+    public BingoItemData? SetCardReward(BingoItemData data, Reward reward, int rate) => mRules.SetCardReward(data, reward, rate);
 
-    private void Daub(BingoItemData data, bool byTap)
-    {
-        data.Opened = true;
-        if (byTap)
-        {
-            clickBingoCardTime += 1;
-        }
-        if (data.CardIndex >= 0 && data.CardIndex < all_panel_cardItem_Datas.Count)
-        {
-            CheckBingo(data);
-        }
-        else
-        {
-            LogUtil.Err($"daub on card {data.CardIndex}, which the game does not have");
-        }
-        if (isGuideStep1 || hasRewardCardPos.Count == 0 || data.CardIndex >= hasRewardCardPos.Count || data.CardIndex < 0)
-        {
-            return;
-        }
-        var positions = data.RewardType != Reward.Empty ? hasRewardCardPos : noRewardCardPos;
-        positions[data.CardIndex][data.PosX].Remove(data.PosY);
-    }
+    /// <inheritdoc cref="BingoRules.CheckBingo"/>
+    public void CheckBingo(BingoItemData data) => mRules.CheckBingo(data);
 
+    /// <inheritdoc cref="BingoRules.CheckBingoNeedLastone"/>
+    public bool CheckBingoNeedLastone() => mRules.CheckBingoNeedLastone();
+
+    private static void OnBingoScored(int card, int scored)
+    {
+        if (GameDataManager.Instance.Data is { } record)
+        {
+            record.CurTotalBingoScore += scored;
+        }
+        EventCenterManager.Send<BeginWaitHideBingoMaskEvent>();
+        MainController.PlaySound(AudioModel.Bingo);
+        EventCenterManager.Send(new ShowBingoAnimEvent { Index = card, end = false });
+    }
 }

@@ -13,7 +13,7 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
     public const int MAX_GENERATE_BALL_SPEED = 3;
 
     /// <summary>Bingos a card can score; after that its lines still lock but score nothing.</summary>
-    public const int MAX_CARD_BINGO_COUNT = 3;
+    public const int MAX_CARD_BINGO_COUNT = BingoRules.MAX_CARD_BINGO_COUNT;
 
     public const string FillBingoError = CardDealer.FillBingoError;
 
@@ -26,11 +26,13 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
 
     private readonly SwappableRandom mRandom = new(() => GameServices.Random);
     private readonly CardDealer mDealer;
+    private readonly BingoRules mRules;
 
     // Nothing here may reach another manager yet: first use decides the order the managers are made in.
     public GamePlayManager()
     {
         mDealer = new CardDealer(mRandom, GetCardNum);
+        mRules = new BingoRules(Session, () => isGuideStep1, OnBingoScored);
     }
 
     private TGameState mGameState;
@@ -127,7 +129,11 @@ public sealed partial class GamePlayManager : Singleton<GamePlayManager>
     }
 
     /// <summary>The cell views of the running game; none while no game screen shows.</summary>
-    public IBingoCardViews? CardViews { get; set; }
+    public IBingoCardViews? CardViews
+    {
+        get => mRules.CardViews;
+        set => mRules.CardViews = value;
+    }
 
     /// <summary>The tutorial's first bingo step: a fixed card and ball order, no power-ups.</summary>
     public static bool isGuideStep1 => GuideStep == 3;

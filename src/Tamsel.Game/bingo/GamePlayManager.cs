@@ -2,8 +2,9 @@ namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// The bingo game as the rest of the game reaches it. It owns the parts (the card dealer, the rules,
-/// the power-up picker, the extra-ball draw and the state of the game in progress), wires them to the
-/// game's tables, player record and random source, and hands each call to the part that answers it.
+/// the power-up picker and the cells a power-up lands on, the extra-ball draw, and the state of the game
+/// in progress), wires them to the game's tables, player record and random source, and hands each call
+/// to the part that answers it.
 /// </summary>
 public sealed class GamePlayManager : Singleton<GamePlayManager>
 {

@@ -1,9 +1,10 @@
 using static Tamsel.Game.Bingo.CardGrid;
+using static Tamsel.Game.Bingo.GamePlayManager;
 
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The tutorial's first bingo game: one fixed card and a fixed ball order.</summary>
-public sealed partial class GamePlayManager
+public static class TutorialCard
 {
     // Rows top to bottom, columns B I N G O; the order of drawing them completes row 4, both
     // diagonals and the corners, of which the card's cap counts three.
@@ -32,7 +33,8 @@ public sealed partial class GamePlayManager
         8, 55, 69, 29, 9, 67, 16, 52, 26, 12, 21, 38, 34, 37, 18, 3, 75, 17, 54, 73, 53, 15, 50, 43, 4, 19, 1,
     ];
 
-    private List<CardBingoInfo[,]> GenerateTutorialCard()
+    /// <summary>The tutorial game; it has no position lists, since the tutorial offers no power-ups.</summary>
+    public static DealtCards Deal()
     {
         var grid = NewCardGrid();
         for (var y = 0; y < COLUMNS_COUNT; y++)
@@ -43,10 +45,6 @@ public sealed partial class GamePlayManager
                 grid[x, y].reward = TutorialRewards[y, x];
             }
         }
-        ballNums = new List<int>(TutorialBallOrder);
-        notBingoCardPos = new List<List<List<int>>>();
-        hasRewardCardPos = new List<List<List<int>>>();
-        noRewardCardPos = new List<List<List<int>>>();
-        return [grid];
+        return new DealtCards([grid], new List<int>(TutorialBallOrder), new(), new(), new());
     }
 }

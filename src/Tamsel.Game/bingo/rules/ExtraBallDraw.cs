@@ -1,9 +1,20 @@
+using static Tamsel.Game.Bingo.GamePlayManager;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The extra balls bought when the draw has run out.</summary>
-public sealed partial class GamePlayManager
+public sealed class ExtraBallDraw
 {
     private const int AllBallsCount = COLUMNS_COUNT * NUM_PER_COLUMNS;
+
+    private readonly BingoSession mSession;
+    private readonly IRandom mRandom;
+
+    public ExtraBallDraw(BingoSession session, IRandom random)
+    {
+        mSession = session;
+        mRandom = random;
+    }
 
     /// <summary>
     /// <paramref name="count"/> new balls: all but the last hit a waiting cell of a card that can
@@ -11,10 +22,11 @@ public sealed partial class GamePlayManager
     /// </summary>
     public List<int> RandomExtraBallNums(int count)
     {
+        var shown = mSession.hasShowBallNums;
         var pool = new List<int>(AllBallsCount);
         for (var n = 1; n <= AllBallsCount; n++)
         {
-            if (!hasShowBallNums.Contains(n))
+            if (!shown.Contains(n))
             {
                 pool.Add(n);
             }
@@ -29,7 +41,7 @@ public sealed partial class GamePlayManager
                 LogUtil.Err("no number left for an extra ball");
                 break;
             }
-            var index = Random.Range(0, from.Count);
+            var index = mRandom.Range(0, from.Count);
             balls.Add(from[index]);
             from.RemoveAt(index);
         }
@@ -40,19 +52,21 @@ public sealed partial class GamePlayManager
     private List<int> WaitingNumbers(List<int> pool)
     {
         var targets = new List<int>();
-        for (var card = 0; card < all_panel_cardItem_Datas.Count; card++)
+        var shown = mSession.hasShowBallNums;
+        var cards = mSession.all_panel_cardItem_Datas;
+        for (var card = 0; card < cards.Count; card++)
         {
-            if (card < all_panel_bingoCount.Count && all_panel_bingoCount[card] >= MAX_CARD_BINGO_COUNT)
+            if (mSession.IsCardDone(card))
             {
                 continue;
             }
-            var cells = all_panel_cardItem_Datas[card];
+            var cells = cards[card];
             for (var x = 0; x < COLUMNS_COUNT; x++)
             {
                 for (var y = 0; y < COLUMNS_COUNT; y++)
                 {
                     var cell = cells[x, y];
-                    if (!cell.Opened && cell.RewardNum >= 1 && !hasShowBallNums.Contains(cell.RewardNum) && !targets.Contains(cell.RewardNum))
+                    if (!cell.Opened && cell.RewardNum >= 1 && !shown.Contains(cell.RewardNum) && !targets.Contains(cell.RewardNum))
                     {
                         targets.Add(cell.RewardNum);
                         pool.Remove(cell.RewardNum);

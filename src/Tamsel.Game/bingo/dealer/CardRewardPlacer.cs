@@ -1,12 +1,13 @@
 using static Tamsel.Game.Bingo.CardGrid;
+using static Tamsel.Game.Bingo.GamePlayManager;
 
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
-/// Reward cells of a card: one key and at most three gold and three cash cells where the draw
-/// reaches them, everything else where only extra balls and power-ups can.
+/// Reward cells of a card being dealt: one key and at most three gold and three cash cells where the
+/// draw reaches them, everything else where only extra balls and power-ups can.
 /// </summary>
-public sealed partial class GamePlayManager
+internal sealed class CardRewardPlacer
 {
     /// <summary>Gold cells and cash cells that may lie on drawn cells of one card.</summary>
     public const int MAX_DRAWN_GOLD_CELLS = 3;
@@ -14,7 +15,20 @@ public sealed partial class GamePlayManager
 
     private const int SecondKeyChancePercent = 30;
 
-    private void PlaceCardRewards(CardBingoInfo[,] grid)
+    private readonly CardGenerationPools mPools;
+    private readonly IRandom mRandom;
+    private readonly Func<Reward, int> mCellsOf;
+
+    /// <param name="cellsOf">How many cells of a reward kind one card gets; asked for every card.</param>
+    public CardRewardPlacer(CardGenerationPools pools, IRandom random, Func<Reward, int> cellsOf)
+    {
+        mPools = pools;
+        mRandom = random;
+        mCellsOf = cellsOf;
+    }
+
+    /// <summary>Places the rewards on a card whose drawn cells are set; returns its rows with and without a reward.</summary>
+    public (List<List<int>> HasReward, List<List<int>> NoReward) Place(CardBingoInfo[,] grid)
     {
         var hasReward = NewColumnLists();
         var noReward = NewColumnLists();
@@ -28,8 +42,8 @@ public sealed partial class GamePlayManager
                 }
             }
         }
-        var gold = GetCardNum(Reward.Gold);
-        var cash = GetCardNum(Reward.Cash);
+        var gold = mCellsOf(Reward.Gold);
+        var cash = mCellsOf(Reward.Cash);
         var drawnGold = Math.Min(gold, MAX_DRAWN_GOLD_CELLS);
         var drawnCash = Math.Min(cash, MAX_DRAWN_CASH_CELLS);
 
@@ -37,7 +51,7 @@ public sealed partial class GamePlayManager
         positions.CopyFrom(mPools.Drawn);
         FillReward(Reward.Gold, drawnGold, positions, hasReward, noReward, grid);
         FillReward(Reward.Cash, drawnCash, positions, hasReward, noReward, grid);
-        var secondKey = Random.Range(0, 100) >= 100 - SecondKeyChancePercent;
+        var secondKey = mRandom.Range(0, 100) >= 100 - SecondKeyChancePercent;
         FillReward(Reward.Key, 1, positions, hasReward, noReward, grid);
 
         positions.CopyFrom(mPools.Free);
@@ -53,8 +67,28 @@ public sealed partial class GamePlayManager
         {
             FillReward(Reward.Key, 1, positions, hasReward, noReward, grid);
         }
-        hasRewardCardPos.Add(hasReward);
-        noRewardCardPos.Add(noReward);
+        return (hasReward, noReward);
+    }
+
+    /// <summary>
+    /// Places up to <paramref name="num"/> cells of <paramref name="reward"/> on cells taken from
+    /// <paramref name="positions"/> (uniform over columns, then rows); a turn with no position left places nothing.
+    /// </summary>
+    public void FillReward(Reward reward, int num, ColumnPools positions, List<List<int>> hasRewardCard, List<List<int>> noRewardCard, CardBingoInfo[,] grid)
+    {
+        for (var i = 0; i < num; i++)
+        {
+            if (positions.IsEmpty)
+            {
+                continue;
+            }
+            var (x, index) = positions.PickCell(mRandom);
+            var y = positions[x][index];
+            positions[x].RemoveAt(index);
+            grid[x, y].reward = reward;
+            hasRewardCard[x].Add(y);
+            noRewardCard[x].Remove(y);
+        }
     }
 
     private static List<List<int>> NewColumnLists()
@@ -65,38 +99,5 @@ public sealed partial class GamePlayManager
             lists.Add(new List<int>(COLUMNS_COUNT));
         }
         return lists;
-    }
-
-    /// <summary>
-    /// Places up to <paramref name="num"/> cells of <paramref name="reward"/> on cells taken from
-    /// <paramref name="positions"/> (uniform over columns, then rows); a turn with no position left places nothing.
-    /// </summary>
-    internal void FillReward(Reward reward, int num, ColumnPools positions, List<List<int>> hasRewardCard, List<List<int>> noRewardCard, CardBingoInfo[,] grid)
-    {
-        for (var i = 0; i < num; i++)
-        {
-            if (positions.IsEmpty)
-            {
-                continue;
-            }
-            var (x, index) = positions.PickCell(Random);
-            var y = positions[x][index];
-            positions[x].RemoveAt(index);
-            grid[x, y].reward = reward;
-            hasRewardCard[x].Add(y);
-            noRewardCard[x].Remove(y);
-        }
-    }
-
-    /// <summary>Reward cells of that kind on one card, laddered on the player's balance; 0 above every threshold.</summary>
-    public int GetCardNum(Reward reward)
-    {
-        var record = MainController.GetRecord<CardReward_Record>(reward.ToString());
-        if (record is null)
-        {
-            LogUtil.Err($"CardReward has no row {reward}; no {reward} cells on the card");
-            return 0;
-        }
-        return record.GetCardNum(GameDataManager.Instance.GetNumByType(reward));
     }
 }

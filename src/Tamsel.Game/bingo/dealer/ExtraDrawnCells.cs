@@ -1,8 +1,32 @@
 namespace Tamsel.Game.Bingo;
 
 /// <summary>Drawn cells beyond the first eleven, placed where they complete no further line.</summary>
-public sealed partial class GamePlayManager
+internal sealed class ExtraDrawnCells
 {
+    private readonly CardGenerationPools mPools;
+    private readonly IRandom mRandom;
+    private readonly DrawnCellNumbers mNumbers;
+
+    public ExtraDrawnCells(CardGenerationPools pools, IRandom random, DrawnCellNumbers numbers)
+    {
+        mPools = pools;
+        mRandom = random;
+        mNumbers = numbers;
+    }
+
+    /// <summary>Up to <paramref name="remaining"/> more drawn cells on the card being dealt.</summary>
+    public void Add(CardBingoInfo[,] grid, int remaining, bool firstCard)
+    {
+        if (firstCard)
+        {
+            AddOnFirstCard(grid, remaining);
+        }
+        else
+        {
+            AddOnLaterCard(grid, remaining);
+        }
+    }
+
     /// <summary>An empty cell whose number would complete no line (each line through it misses two or more).</summary>
     private static bool QualifiesAsExtraDrawn(CardBingoInfo[,] grid, int x, int y)
     {
@@ -15,18 +39,18 @@ public sealed partial class GamePlayManager
             && cell.corner <= 2;
     }
 
-    private void AddExtraDrawnCellsOnFirstCard(CardBingoInfo[,] grid, int remaining)
+    private void AddOnFirstCard(CardBingoInfo[,] grid, int remaining)
     {
         var candidates = mPools.Candidates;
         candidates.CopyFrom(mPools.Free);
         while (remaining > 0 && !candidates.IsEmpty)
         {
-            var (x, index) = candidates.PickCellAmongNonEmptyColumns(Random);
+            var (x, index) = candidates.PickCellAmongNonEmptyColumns(mRandom);
             var y = candidates[x][index];
             candidates[x].RemoveAt(index);
             if (QualifiesAsExtraDrawn(grid, x, y))
             {
-                MakeDrawn(grid, x, y, TakeNewBall(x));
+                mNumbers.MakeDrawn(grid, x, y, mNumbers.TakeNewBall(x));
                 remaining -= 1;
             }
         }
@@ -36,7 +60,7 @@ public sealed partial class GamePlayManager
     /// Later cards count their new balls against the cap from the balls at the start of this step
     /// plus every cell placed here, whether it took a new ball or a reused one.
     /// </summary>
-    private void AddExtraDrawnCellsOnLaterCard(CardBingoInfo[,] grid, int remaining)
+    private void AddOnLaterCard(CardBingoInfo[,] grid, int remaining)
     {
         var startBalls = mPools.BallCount;
         var placed = 0;
@@ -50,13 +74,13 @@ public sealed partial class GamePlayManager
                 LogUtil.Err("can not find fit num to fill card");
                 return;
             }
-            var underCap = startBalls + placed < MAX_BALL_NUM;
+            var underCap = startBalls + placed < CardDealer.MAX_BALL_NUM;
             var found = false;
             int x = 0, y = 0;
             while (left > 0 && !found)
             {
                 int index;
-                (x, index) = candidates.PickCell(Random);
+                (x, index) = candidates.PickCell(mRandom);
                 y = candidates[x][index];
                 candidates[x].RemoveAt(index);
                 left -= 1;
@@ -73,17 +97,17 @@ public sealed partial class GamePlayManager
                 remaining -= 1; // the last candidate is not used
                 continue;
             }
-            if (!TryTakeExtraDrawnNumber(x, underCap, out var number))
+            if (!TryTakeNumber(x, underCap, out var number))
             {
                 continue;
             }
-            MakeDrawn(grid, x, y, number);
+            mNumbers.MakeDrawn(grid, x, y, number);
             placed += 1;
             remaining -= 1;
         }
     }
 
-    private bool TryTakeExtraDrawnNumber(int x, bool underCap, out int number)
+    private bool TryTakeNumber(int x, bool underCap, out int number)
     {
         var reusable = mPools.Reusable[x];
         if (!underCap)
@@ -94,13 +118,13 @@ public sealed partial class GamePlayManager
                 number = -1;
                 return false;
             }
-            number = reusable.TakeRandom(Random);
+            number = reusable.TakeRandom(mRandom);
             return true;
         }
         var fresh = mPools.Fresh[x];
         if (!fresh.IsEmpty)
         {
-            number = fresh.TakeRandom(Random);
+            number = fresh.TakeRandom(mRandom);
             mPools.NonBall[x].Remove(number);
             mPools.Balls[x].Add(number);
             return true;
@@ -110,7 +134,7 @@ public sealed partial class GamePlayManager
             number = -1;
             return false;
         }
-        number = reusable.TakeRandom(Random);
+        number = reusable.TakeRandom(mRandom);
         return true;
     }
 }

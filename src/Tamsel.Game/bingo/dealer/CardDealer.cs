@@ -1,55 +1,70 @@
 using static Tamsel.Game.Bingo.CardGrid;
+using static Tamsel.Game.Bingo.GamePlayManager;
 
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
-/// Card and ball generation. Balls and cards are chosen together: each card gets a known set of
-/// drawn cells (whose numbers are balls), at least one line the draw completes, and reward cells
-/// split between drawn cells and cells only extra balls and power-ups can reach.
+/// Deals the cards and the balls of a game from its random source. Balls and cards are chosen
+/// together: each card gets a known set of drawn cells (whose numbers are balls), at least one line
+/// the draw completes, and reward cells split between drawn cells and cells only extra balls and
+/// power-ups can reach. It keeps no game state: only scratch pools reused from deal to deal.
 /// </summary>
-public sealed partial class GamePlayManager
+public sealed class CardDealer
 {
     public const string FillBingoError = "fill bingo error : not enought num to fill";
 
     /// <summary>Independent fresh draws of a game before the failure reaches the caller.</summary>
     public const int MAX_GENERATE_TRIES = 8;
 
+    /// <summary>Distinct balls of a game the cards may ask for; fillers come on top.</summary>
+    public const int MAX_BALL_NUM = 27;
+
     private const int MinDrawnCells = 11;
     private const int MaxDrawnCells = 14;
     private const int FillerBallCount = 3;
 
+    private readonly IRandom mRandom;
     private readonly CardGenerationPools mPools = new();
-    private readonly Func<int, List<CardBingoInfo[,]>> mDrawCards;
+    private readonly DrawnCellNumbers mNumbers;
+    private readonly LineCompleter mLines;
+    private readonly ExtraDrawnCells mExtraDrawn;
+    private readonly CardRewardPlacer mRewards;
+    private readonly Func<int, DealtCards> mDealOnce;
 
-    /// <summary>How many draws the last random <see cref="GenerateCard"/> took; for measuring generation.</summary>
-    internal int LastGenerateTries { get; private set; }
+    /// <param name="random">Every choice of the deal is drawn from it, in a fixed order, so a seed fixes the game.</param>
+    /// <param name="rewardCellsOf">How many cells of a reward kind one card gets; asked for every card.</param>
+    public CardDealer(IRandom random, Func<Reward, int> rewardCellsOf)
+    {
+        mRandom = random;
+        mNumbers = new DrawnCellNumbers(mPools, random);
+        mLines = new LineCompleter(mPools, random, mNumbers);
+        mExtraDrawn = new ExtraDrawnCells(mPools, random, mNumbers);
+        mRewards = new CardRewardPlacer(mPools, random, rewardCellsOf);
+        mDealOnce = DealOnce;
+    }
 
-    /// <summary>Distinct balls of the last random generation before the fillers; for measuring generation.</summary>
+    /// <summary>How many draws the last <see cref="Deal"/> took; for measuring generation.</summary>
+    internal int LastTries { get; private set; }
+
+    /// <summary>Distinct balls of the last random deal before the fillers; for measuring generation.</summary>
     internal int LastDistinctBallCount => mPools.BallCount;
 
     /// <summary>
-    /// The cards of a new game, with <see cref="ballNums"/> and the three position lists. A random
-    /// game that cannot be completed is drawn again from scratch, so that a game always starts.
+    /// A new game of <paramref name="panelNum"/> cards. A game that cannot be completed is drawn again
+    /// from scratch, so that a game always starts.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">Every try failed (<see cref="FillBingoError"/>).</exception>
-    public List<CardBingoInfo[,]> GenerateCard(int panelNum)
-    {
-        if (isGuideStep1)
-        {
-            return GenerateTutorialCard();
-        }
-        return DrawAfresh(panelNum, mDrawCards);
-    }
+    public DealtCards Deal(int panelNum) => DrawAfresh(panelNum, mDealOnce);
 
     /// <summary>
-    /// Runs <paramref name="draw"/> until it yields cards, at most <see cref="MAX_GENERATE_TRIES"/>
+    /// Runs <paramref name="draw"/> until it yields a game, at most <see cref="MAX_GENERATE_TRIES"/>
     /// times; every try starts from nothing and goes on with the same random source, so tries are independent.
     /// </summary>
-    internal List<CardBingoInfo[,]> DrawAfresh(int panelNum, Func<int, List<CardBingoInfo[,]>> draw)
+    internal T DrawAfresh<T>(int panelNum, Func<int, T> draw)
     {
         for (var attempt = 1; ; attempt++)
         {
-            LastGenerateTries = attempt;
+            LastTries = attempt;
             try
             {
                 return draw(panelNum);
@@ -61,47 +76,49 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary><paramref name="panelNum"/> random cards and their balls.</summary>
+    /// <summary>One try at a game of <paramref name="panelNum"/> cards.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A later card cannot get a completable line.</exception>
-    public List<CardBingoInfo[,]> RandomGenerateCardNumInto(int panelNum)
+    public DealtCards DealOnce(int panelNum)
     {
         var cardCount = Math.Max(panelNum, 0);
-        notBingoCardPos = new List<List<List<int>>>(cardCount);
-        hasRewardCardPos = new List<List<List<int>>>(cardCount);
-        noRewardCardPos = new List<List<List<int>>>(cardCount);
-        mPools.StartGame();
         var cards = new List<CardBingoInfo[,]>(cardCount);
+        var notBingo = new List<List<List<int>>>(cardCount);
+        var hasReward = new List<List<List<int>>>(cardCount);
+        var noReward = new List<List<List<int>>>(cardCount);
+        mPools.StartGame();
         for (var k = 0; k < cardCount; k++)
         {
-            cards.Add(GenerateOneCard(k == 0));
+            var firstCard = k == 0;
+            var grid = NewCardGrid();
+            PlaceDrawnCells(grid, firstCard);
+            notBingo.Add(mPools.Free.ToNestedList());
+            var (has, no) = mRewards.Place(grid);
+            hasReward.Add(has);
+            noReward.Add(no);
+            NumberUndrawnCells(grid, firstCard);
+            cards.Add(grid);
         }
-        ballNums = CollectBalls();
-        return cards;
+        return new DealtCards(cards, CollectBalls(), notBingo, hasReward, noReward);
     }
 
-    private CardBingoInfo[,] GenerateOneCard(bool firstCard)
+    /// <summary>Reward cells taken from <paramref name="positions"/>, drawn from the dealer's random source.</summary>
+    internal void FillReward(Reward reward, int num, ColumnPools positions, List<List<int>> hasRewardCard, List<List<int>> noRewardCard, CardBingoInfo[,] grid) =>
+        mRewards.FillReward(reward, num, positions, hasRewardCard, noRewardCard, grid);
+
+    private void PlaceDrawnCells(CardBingoInfo[,] grid, bool firstCard)
     {
-        var grid = NewCardGrid();
-        var remaining = Random.Range(MinDrawnCells, MaxDrawnCells + 1) - MinDrawnCells;
+        var remaining = mRandom.Range(MinDrawnCells, MaxDrawnCells + 1) - MinDrawnCells;
         PlaceCentre(grid, firstCard);
         PlaceTwoDrawnCellsPerColumn(grid, firstCard);
         if (CheckBingoCount(grid) == 0)
         {
-            remaining -= firstCard ? CompleteLineOnFirstCard(grid) : CompleteLineOnLaterCard(grid);
+            remaining -= mLines.CompleteLine(grid, firstCard);
         }
+        mExtraDrawn.Add(grid, remaining, firstCard);
         if (firstCard)
         {
-            AddExtraDrawnCellsOnFirstCard(grid, remaining);
             mPools.NonBall.CopyFrom(mPools.Fresh);
         }
-        else
-        {
-            AddExtraDrawnCellsOnLaterCard(grid, remaining);
-        }
-        notBingoCardPos.Add(mPools.Free.ToNestedList());
-        PlaceCardRewards(grid);
-        NumberUndrawnCells(grid, firstCard);
-        return grid;
     }
 
     private void PlaceCentre(CardBingoInfo[,] grid, bool firstCard)
@@ -110,14 +127,14 @@ public sealed partial class GamePlayManager
         if (firstCard)
         {
             mPools.FillFreshWithAllNumbers();
-            number = Random.Range(31, 46);
+            number = mRandom.Range(31, 46);
             mPools.Fresh[Centre].Remove(number);
             mPools.Balls[Centre].Add(number);
         }
         else
         {
             mPools.Reusable.CopyFrom(mPools.Balls);
-            number = TakeBallNumber(Centre);
+            number = mNumbers.TakeBallNumber(Centre);
         }
         grid[Centre, Centre].num = number;
         SetCentreCounters(grid);
@@ -130,62 +147,15 @@ public sealed partial class GamePlayManager
         {
             for (var i = 0; i < 2; i++)
             {
-                var number = firstCard ? TakeNewBall(x) : TakeBallNumber(x);
+                var number = mNumbers.Take(x, firstCard);
                 var free = mPools.Free[x];
-                var index = Random.Range(0, free.Count);
+                var index = mRandom.Range(0, free.Count);
                 var y = free[index];
                 free.RemoveAt(index);
                 mPools.Drawn[x].Add(y);
-                WriteDrawnNumber(grid, x, y, number);
+                DrawnCellNumbers.WriteDrawnNumber(grid, x, y, number);
             }
         }
-    }
-
-    /// <summary>First card: every drawn cell is a new ball.</summary>
-    private int TakeNewBall(int x)
-    {
-        var number = mPools.Fresh[x].TakeRandom(Random);
-        mPools.Balls[x].Add(number);
-        return number;
-    }
-
-    /// <summary>
-    /// Later cards: a new ball while the game has fewer than 27 and the column has fresh numbers,
-    /// otherwise a ball this card does not hold yet.
-    /// </summary>
-    private int TakeBallNumber(int x)
-    {
-        if (mPools.BallCount < MAX_BALL_NUM && !mPools.Fresh[x].IsEmpty)
-        {
-            var number = mPools.Fresh[x].TakeRandom(Random);
-            mPools.NonBall[x].Remove(number);
-            mPools.Balls[x].Add(number);
-            return number;
-        }
-        if (mPools.Reusable[x].IsEmpty)
-        {
-            // The line checks rule this out; failing like them keeps the retry in GenerateCard in charge.
-            throw new ArgumentOutOfRangeException(null, FillBingoError);
-        }
-        return mPools.Reusable[x].TakeRandom(Random);
-    }
-
-    private static void WriteDrawnNumber(CardBingoInfo[,] grid, int x, int y, int number)
-    {
-        if (grid[x, y].num != -1)
-        {
-            throw new ArgumentException("card num has set");
-        }
-        grid[x, y].num = number;
-        SetBingoNums(grid, x, y);
-    }
-
-    /// <summary>A free cell becomes a drawn cell with the given number.</summary>
-    private void MakeDrawn(CardBingoInfo[,] grid, int x, int y, int number)
-    {
-        mPools.Free[x].Remove(y);
-        mPools.Drawn[x].Add(y);
-        WriteDrawnNumber(grid, x, y, number);
     }
 
     /// <summary>
@@ -212,7 +182,7 @@ public sealed partial class GamePlayManager
                     LogUtil.Err("num is not enough");
                     continue;
                 }
-                var number = source.TakeRandom(Random);
+                var number = source.TakeRandom(mRandom);
                 grid[x, free[i]].num = number;
                 if (!firstCard)
                 {
@@ -255,7 +225,7 @@ public sealed partial class GamePlayManager
         }
         for (var i = 0; i < FillerBallCount && !fillers.IsEmpty; i++)
         {
-            balls.Add(fillers.TakeRandom(Random));
+            balls.Add(fillers.TakeRandom(mRandom));
         }
     }
 }

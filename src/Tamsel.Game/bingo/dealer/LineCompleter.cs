@@ -1,14 +1,31 @@
 using static Tamsel.Game.Bingo.CardGrid;
+using static Tamsel.Game.Bingo.GamePlayManager;
 
 namespace Tamsel.Game.Bingo;
 
-/// <summary>Completing one line on a card that has none, so that the draw always gives a bingo.</summary>
-public sealed partial class GamePlayManager
+/// <summary>Completes one line on a card being dealt that has none, so that the draw always gives a bingo.</summary>
+internal sealed class LineCompleter
 {
-    /// <summary>First card: the line through a random free cell that misses the fewest cells; returns the cells filled.</summary>
+    private readonly CardGenerationPools mPools;
+    private readonly IRandom mRandom;
+    private readonly DrawnCellNumbers mNumbers;
+
+    public LineCompleter(CardGenerationPools pools, IRandom random, DrawnCellNumbers numbers)
+    {
+        mPools = pools;
+        mRandom = random;
+        mNumbers = numbers;
+    }
+
+    /// <summary>Completes a line; returns how many cells it filled.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A later card has no free cell that admits a completable line.</exception>
+    public int CompleteLine(CardBingoInfo[,] grid, bool firstCard) =>
+        firstCard ? CompleteLineOnFirstCard(grid) : CompleteLineOnLaterCard(grid);
+
+    /// <summary>First card: the line through a random free cell that misses the fewest cells.</summary>
     private int CompleteLineOnFirstCard(CardBingoInfo[,] grid)
     {
-        var (x, index) = mPools.Free.PickCell(Random);
+        var (x, index) = mPools.Free.PickCell(mRandom);
         var y = mPools.Free[x][index];
         var best = BingoFillType.Null;
         var bestMissing = int.MaxValue;
@@ -28,7 +45,6 @@ public sealed partial class GamePlayManager
     /// Later cards: free cells are tried in random order until a line through one can be completed
     /// with the numbers left (new balls under the cap, or balls this card may reuse).
     /// </summary>
-    /// <exception cref="ArgumentOutOfRangeException">No free cell admits a completable line.</exception>
     private int CompleteLineOnLaterCard(CardBingoInfo[,] grid)
     {
         var candidates = mPools.Candidates;
@@ -36,11 +52,11 @@ public sealed partial class GamePlayManager
         var tries = candidates.TotalCount;
         if (tries == 0)
         {
-            throw new ArgumentOutOfRangeException(null, FillBingoError);
+            throw new ArgumentOutOfRangeException(null, CardDealer.FillBingoError);
         }
         while (true)
         {
-            var (x, index) = candidates.PickCell(Random);
+            var (x, index) = candidates.PickCell(mRandom);
             var y = candidates[x][index];
             candidates[x].RemoveAt(index);
             var best = BestCompletableLine(grid, x, y);
@@ -50,7 +66,7 @@ public sealed partial class GamePlayManager
             }
             if (tries == 1)
             {
-                throw new ArgumentOutOfRangeException(null, FillBingoError);
+                throw new ArgumentOutOfRangeException(null, CardDealer.FillBingoError);
             }
             tries -= 1;
         }
@@ -97,7 +113,7 @@ public sealed partial class GamePlayManager
                         continue;
                     }
                     k++;
-                    var canTakeNew = balls + k <= MAX_BALL_NUM && !mPools.Fresh[cx].IsEmpty;
+                    var canTakeNew = balls + k <= CardDealer.MAX_BALL_NUM && !mPools.Fresh[cx].IsEmpty;
                     if (!canTakeNew && mPools.Reusable[cx].IsEmpty)
                     {
                         return false;
@@ -118,7 +134,7 @@ public sealed partial class GamePlayManager
                 continue;
             }
             k++;
-            var byNewBalls = balls + k <= MAX_BALL_NUM && mPools.Fresh[x].Count >= k;
+            var byNewBalls = balls + k <= CardDealer.MAX_BALL_NUM && mPools.Fresh[x].Count >= k;
             if (!byNewBalls && mPools.Reusable[x].Count < k)
             {
                 return false;
@@ -138,8 +154,8 @@ public sealed partial class GamePlayManager
             {
                 continue;
             }
-            var number = firstCard ? TakeNewBall(cx) : TakeBallNumber(cx);
-            MakeDrawn(grid, cx, cy, number);
+            var number = mNumbers.Take(cx, firstCard);
+            mNumbers.MakeDrawn(grid, cx, cy, number);
             filled++;
         }
         return filled;

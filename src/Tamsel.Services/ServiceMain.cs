@@ -19,12 +19,11 @@ public static class ServiceMain
         catch (ArgumentException e)
         {
             stderr.WriteLine(e.Message);
-            stderr.WriteLine(ServiceOptions.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            stdout.WriteLine(ServiceOptions.Usage);
+            ServiceOptions.WriteHelp(stdout);
             return 0;
         }
         ServiceApp app;

@@ -17,9 +17,8 @@ public static class CliApp
     /// <param name="assets">The game's packaged assets; those beside the executable unless given.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IAssetSource? assets = null)
     {
-        var cli = new CliContext(stdout, stderr, assets);
-        var help = CommandLineRules.Help("list the commands, or a command's options");
-        var result = Definition(cli, help).Parse(args, CommandLineRules.Parser);
+        var (root, help) = Definition(new CliContext(stdout, stderr, assets));
+        var result = root.Parse(args, CommandLineRules.Parser);
         var command = result.CommandResult.Command;
         if (CommandLineRules.Refusal(result, RefusalPrefix(command)) is { } refusal)
         {
@@ -48,8 +47,9 @@ public static class CliApp
     }
 
     /// <summary>The tools' commands, their options and arguments: what is parsed and what the help lists.</summary>
-    internal static Command Definition(CliContext cli, Option<bool> help)
+    internal static (Command Root, Option<bool> Help) Definition(CliContext cli)
     {
+        var help = CommandLineRules.Help("list the commands, or a command's options");
         var root = new Command("Tamsel.Cli", "Command-line tools over the game library; each writes its results to stdout.")
         {
             Bingo.CardsCommand.Definition(cli),
@@ -58,7 +58,7 @@ public static class CliApp
             help,
         };
         ShowUsageWhenBare(root, cli);
-        return root;
+        return (root, help);
     }
 
     /// <summary>

@@ -23,9 +23,9 @@ internal static class CommandLineHelp
             to.WriteLine();
             to.WriteLine(command.Description);
         }
-        Section(to, width, "Arguments:", command.Arguments.Where(a => !a.Hidden).Select(a => (Name(a), a.Description)));
-        Section(to, width, "Options:", Options(command).Select(o => (Label(o), o.Description)));
-        Section(to, width, "Commands:", command.Subcommands.Where(c => !c.Hidden).Select(c => (c.Name, c.Description)));
+        Section(to, width, "Arguments:", command.Arguments.Where(a => !a.Hidden).Select(a => new Row(Name(a), a.Description)));
+        Section(to, width, "Options:", Options(command).Select(o => new Row(Label(o), o.Description)));
+        Section(to, width, "Commands:", command.Subcommands.Where(c => !c.Hidden).Select(c => new Row(c.Name, c.Description)));
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ internal static class CommandLineHelp
             .Where(o => !o.Hidden)
             .Distinct();
 
-    private static void Section(TextWriter to, int width, string title, IEnumerable<(string Name, string? Description)> rows)
+    private static void Section(TextWriter to, int width, string title, IEnumerable<Row> rows)
     {
         var list = rows.ToList();
         if (list.Count == 0)
@@ -116,6 +116,10 @@ internal static class CommandLineHelp
     private static IEnumerable<string> Path(Command command) => Ancestors(command).Reverse().Select(c => c.Name);
 
     private static string Name(Argument argument) => argument.HelpName ?? argument.Name;
+
+    // A class rather than a tuple: the framework's generic code over a tuple is not compiled ahead of
+    // time, and the desktop's Release build runs without tiered compilation.
+    private sealed record Row(string Name, string? Description);
 
     private static int Width(TextWriter to) =>
         to == Console.Out && !Console.IsOutputRedirected && Console.WindowWidth > 0 ? Console.WindowWidth : FileWidth;

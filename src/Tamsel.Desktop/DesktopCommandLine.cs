@@ -29,24 +29,27 @@ internal sealed class DesktopCommandLine
 
     public Command Root { get; }
 
+    /// <summary>A window size; a class, so that the parser's generic code for it is the one compiled ahead of time.</summary>
+    public sealed record WindowPixels(int Width, int Height);
+
     public Option<string> DataDir { get; } = Text("--data-dir", "DIR",
         "keep the player's data in DIR instead of $XDG_DATA_HOME/tamsel-bingo or ~/.local/share/tamsel-bingo; the folder is made at start, " +
         "and a place where no file can be written (a file, /proc, a read-only folder, a name too long) is refused");
 
     public Option<bool> Log { get; } = CommandLineRules.Flag("--log", "write the game's log to stderr (a normal run writes no log)");
 
-    public Option<double?> RunSeconds { get; } = Given("--run-seconds", "N",
-        "quit, as if the window were closed, after N seconds (a positive, finite number)", PositiveSeconds);
+    public Option<object> RunSeconds { get; } = Boxed("--run-seconds", "N",
+        "quit, as if the window were closed, after N seconds (a positive, finite number)", text => PositiveSeconds(text));
 
     public Option<string> Screenshot { get; } = Text("--screenshot", "PATH",
         "write a PNG of the window just before quitting; its folder is made and checked at start, and a write that still fails at quit is one line on stderr");
 
-    public Option<LanguageEnum?> Toast { get; } = Given("--toast", "TEXT_ID",
-        "show the language text TEXT_ID as a toast shortly before a timed run ends, to check its look", TextId);
+    public Option<object> Toast { get; } = Boxed("--toast", "TEXT_ID",
+        "show the language text TEXT_ID as a toast shortly before a timed run ends, to check its look", text => TextId(text));
 
-    public Option<LanguageTypeEnum?> Language { get; } = Given("--language", "NAME",
+    public Option<object> Language { get; } = Boxed("--language", "NAME",
         "play in this language for this run (English, Portuguese, Spanish, German, French, Indonesian, Russian, Pilipinas); the system locale decides otherwise",
-        LanguageName);
+        text => LanguageName(text));
 
     public Option<string> Country { get; } = Given("--country", "CODE",
         "use this country's currency and payment methods (two letters, e.g. BR); remembered for later runs. A code the game's tables do not know is kept, " +
@@ -68,7 +71,7 @@ internal sealed class DesktopCommandLine
         "simulate the ad networks by the profile in FILE (the format of assets/Ads/ad_networks.json: per ad unit a fill rate, an eCPM range, " +
         "a load latency, display-failure and click rates, the ad's length); a file that cannot be read or is no profile is refused", AdsProfile);
 
-    public Option<(int Width, int Height)?> WindowSize { get; } = Given("--window-size", "WxH",
+    public Option<WindowPixels> WindowSize { get; } = Given("--window-size", "WxH",
         $"open the window at W x H pixels (default {DesktopOptions.DefaultWindowWidth}x{DesktopOptions.DefaultWindowHeight}; " +
         $"each side {MinWindowSide} to {MaxWindowSide}); the window stays resizable", WindowSide);
 
@@ -90,17 +93,26 @@ internal sealed class DesktopCommandLine
     private static Option<string> Text(string name, string helpName, string description) =>
         Given(name, helpName, description, text => text);
 
-    /// <summary>
-    /// An option whose value is checked by <paramref name="parse"/>; a blank value, or the next option in
-    /// its place, is no value at all.
-    /// </summary>
-    private static Option<T> Given<T>(string name, string helpName, string description, Func<string, T> parse) =>
-        CommandLineRules.Value(name, helpName, description, text =>
-            text.StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(text)
-                ? throw new ArgumentException($"{name} needs a value")
-                : parse(text));
+    /// <summary>An option whose value is checked and made by <paramref name="parse"/>.</summary>
+    private static Option<T> Given<T>(string name, string helpName, string description, Func<string, T> parse)
+        where T : class =>
+        CommandLineRules.Value(name, helpName, description, text => parse(Present(name, text)));
 
-    private static LanguageEnum? TextId(string id) =>
+    /// <summary>
+    /// The same for a value type, held boxed (<see cref="DesktopOptions.Parse"/> unboxes it). System.CommandLine
+    /// is compiled ahead of time for reference types only: its generic code over a value type would be compiled
+    /// by the JIT at every start, and the Release build runs without tiered compilation.
+    /// </summary>
+    private static Option<object> Boxed(string name, string helpName, string description, Func<string, object> parse) =>
+        CommandLineRules.Value(name, helpName, description, text => parse(Present(name, text)));
+
+    /// <summary>A blank value, or the next option in its place, is no value at all.</summary>
+    private static string Present(string name, string text) =>
+        text.StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(text)
+            ? throw new ArgumentException($"{name} needs a value")
+            : text;
+
+    private static LanguageEnum TextId(string id) =>
         Enum.TryParse<LanguageEnum>(id, out var text) && Enum.IsDefined(text)
             ? text
             : throw new ArgumentException($"--toast needs a text identifier, not \"{id}\"");
@@ -131,7 +143,7 @@ internal sealed class DesktopCommandLine
         }
     }
 
-    private static LanguageTypeEnum? LanguageName(string text)
+    private static LanguageTypeEnum LanguageName(string text)
     {
         // Names only: a number would also parse, and the count member is no language.
         if (!text.All(char.IsAsciiLetter) || !Enum.TryParse<LanguageTypeEnum>(text, ignoreCase: true, out var language)
@@ -153,7 +165,7 @@ internal sealed class DesktopCommandLine
         return text.ToUpperInvariant();
     }
 
-    private static (int Width, int Height)? WindowSide(string text)
+    private static WindowPixels WindowSide(string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
@@ -161,12 +173,12 @@ internal sealed class DesktopCommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide)
         {
-            return (width, height);
+            return new WindowPixels(width, height);
         }
         throw new ArgumentException($"--window-size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide} (e.g. 720x1280), not \"{text}\"");
     }
 
-    private static double? PositiveSeconds(string text)
+    private static double PositiveSeconds(string text)
     {
         // NaN compares false with everything: a timed run on it would never end.
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)

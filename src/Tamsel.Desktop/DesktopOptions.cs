@@ -61,13 +61,13 @@ public sealed class DesktopOptions
         return new DesktopOptions
         {
             DataDir = result.GetValue(line.DataDir),
-            Language = result.GetValue(line.Language),
+            Language = LanguageOf(result.GetValue(line.Language)),
             Country = result.GetValue(line.Country),
             Log = result.GetValue(line.Log),
-            RunSeconds = result.GetValue(line.RunSeconds),
+            RunSeconds = SecondsOf(result.GetValue(line.RunSeconds)),
             ScreenshotPath = result.GetValue(line.Screenshot),
             ShowHelp = result.GetValue(line.Help),
-            Toast = result.GetValue(line.Toast),
+            Toast = TextOf(result.GetValue(line.Toast)),
             Offline = result.GetValue(line.Offline),
             ServerUrl = result.GetValue(line.Server),
             StatsPath = result.GetValue(line.Stats),
@@ -78,6 +78,14 @@ public sealed class DesktopOptions
             Ads = result.GetValue(line.Ads),
         };
     }
+
+    // Unboxing a value type from another assembly cannot be compiled ahead of time with this one: in
+    // methods of their own, only these lines wait for the JIT at start, not all of Parse.
+    private static double? SecondsOf(object? value) => value as double?;
+
+    private static LanguageTypeEnum? LanguageOf(object? value) => value as LanguageTypeEnum?;
+
+    private static LanguageEnum? TextOf(object? value) => value as LanguageEnum?;
 
     /// <summary>The options, written from the definitions they are parsed with.</summary>
     public static void WriteHelp(TextWriter to) => CommandLineHelp.Write(new DesktopCommandLine().Root, to);

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;

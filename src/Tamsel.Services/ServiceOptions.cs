@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Tamsel.Shared;
 
 namespace Tamsel.Services;

@@ -1,5 +1,7 @@
+using System.CommandLine;
 using Tamsel.Engine.Assets;
 using Tamsel.Game.Data;
+using Tamsel.Shared;
 
 namespace Tamsel.Cli;
 
@@ -12,31 +14,25 @@ public static class CliApp
     public const int BadUsage = 2;
     public const int BrokenData = 3;
 
-    private static readonly Dictionary<string, (string Summary, Func<string[], CliContext, int> Run)> Commands = new(StringComparer.Ordinal)
-    {
-        ["cards"] = (Bingo.CardsCommand.Summary, Bingo.CardsCommand.Run),
-        ["cards-census"] = (Bingo.CardsCensusCommand.Summary, Bingo.CardsCensusCommand.Run),
-        ["config"] = (Config.ConfigCommand.Summary, Config.ConfigCommand.Run),
-    };
-
     /// <param name="assets">The game's packaged assets; those beside the executable unless given.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IAssetSource? assets = null)
     {
-        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        var (root, help) = Definition(new CliContext(stdout, stderr, assets));
+        var result = root.Parse(args, CommandLineRules.Parser);
+        var command = result.CommandResult.Command;
+        if (CommandLineRules.Refusal(result, RefusalPrefix(command)) is { } refusal)
         {
-            // Asked-for help is the output; usage after a bare call explains a failure.
-            PrintUsage(args.Length == 0 ? stderr : stdout);
-            return args.Length == 0 ? BadUsage : 0;
-        }
-        if (!Commands.TryGetValue(args[0], out var command))
-        {
-            stderr.WriteLine($"unknown command: {args[0]}");
-            PrintUsage(stderr);
+            stderr.WriteLine(refusal);
             return BadUsage;
+        }
+        if (result.GetValue(help))
+        {
+            CommandLineHelp.Write(command, stdout);
+            return 0;
         }
         try
         {
-            return command.Run(args[1..], new CliContext(stdout, stderr, assets));
+            return result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false });
         }
         catch (ArgumentException e)
         {
@@ -50,20 +46,49 @@ public static class CliApp
         }
     }
 
-    internal static void Add(string name, string summary, Func<string[], CliContext, int> run) =>
-        Commands[name] = (summary, run);
-
-    private static void PrintUsage(TextWriter to)
+    /// <summary>The tools' commands, their options and arguments: what is parsed and what the help lists.</summary>
+    internal static (Command Root, Option<bool> Help) Definition(CliContext cli)
     {
-        to.WriteLine("usage: Tamsel.Cli COMMAND [options]");
-        to.WriteLine();
-        foreach (var (name, (summary, _)) in Commands.OrderBy(c => c.Key, StringComparer.Ordinal))
+        var help = CommandLineRules.Help("list the commands, or a command's options");
+        var root = new Command("Tamsel.Cli", "Command-line tools over the game library; each writes its results to stdout.")
         {
-            to.WriteLine($"  {name,-12} {summary}");
-        }
-        if (Commands.Count == 0)
+            Bingo.CardsCommand.Definition(cli),
+            Bingo.CardsCensusCommand.Definition(cli),
+            Config.ConfigCommand.Definition(cli),
+            help,
+        };
+        ShowUsageWhenBare(root, cli);
+        return (root, help);
+    }
+
+    /// <summary>
+    /// A command that only groups others: called bare, its usage explains the failure on stderr; asked
+    /// for as "help", the usage is the output.
+    /// </summary>
+    internal static void ShowUsageWhenBare(Command group, CliContext cli)
+    {
+        group.SetAction(_ =>
         {
-            to.WriteLine("  (no commands yet)");
+            CommandLineHelp.Write(group, cli.Error);
+            return BadUsage;
+        });
+        var help = new Command("help") { Hidden = true };
+        help.SetAction(_ =>
+        {
+            CommandLineHelp.Write(group, cli.Out);
+            return 0;
+        });
+        group.Subcommands.Add(help);
+    }
+
+    /// <summary>A tool of several subcommands (config) names the one that refuses a line; a tool of its own needs not.</summary>
+    private static string RefusalPrefix(Command command)
+    {
+        var path = new List<Command>();
+        for (var at = command; at.Parents.OfType<Command>().FirstOrDefault() is { } parent; at = parent)
+        {
+            path.Insert(0, at);
         }
+        return path.Count > 0 && path[0].Subcommands.Any(c => !c.Hidden) ? string.Join(' ', path.Select(c => c.Name)) + ": " : "";
     }
 }

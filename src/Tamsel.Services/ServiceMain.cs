@@ -5,9 +5,6 @@ namespace Tamsel.Services;
 /// <summary>The services as a process of their own: parse the options, start, run until stopped.</summary>
 public static class ServiceMain
 {
-    /// <summary>Starts the one stdout line a parent process waits for (<see cref="ListeningLine"/>); the base URL follows it.</summary>
-    public const string ListeningPrefix = ListeningLine.Prefix;
-
     public static async Task<int> RunAsync(string[] args, TextWriter stdout, TextWriter stderr, TextReader? stdin = null)
     {
         ServiceOptions options;
@@ -18,12 +15,11 @@ public static class ServiceMain
         catch (ArgumentException e)
         {
             stderr.WriteLine(e.Message);
-            stderr.WriteLine(ServiceOptions.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            stdout.WriteLine(ServiceOptions.Usage);
+            ServiceOptions.WriteHelp(stdout);
             return 0;
         }
         ServiceApp app;

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Economy;
 
@@ -9,11 +10,16 @@ namespace Tamsel.Cli.Bingo;
 /// </summary>
 internal static class CardsCensusCommand
 {
-    public const string Summary = "count generation failures and outcome faults over many seeded games (--cards N --games N --seed S [--gold N] [--cash N])";
-
-    public static int Run(string[] args, CliContext cli)
+    public static Command Definition(CliContext cli)
     {
-        var options = CardsOptions.Parse(args);
+        var command = new Command("cards-census", "count generation failures and outcome faults over many seeded games; prints one JSON object");
+        var read = CardsOptions.AddTo(command, offerTutorial: false);
+        command.SetAction(result => Run(read(result), cli));
+        return command;
+    }
+
+    private static int Run(CardsOptions options, CliContext cli)
+    {
         if (options.Tutorial)
         {
             throw new ArgumentException("cards-census: --tutorial gives one fixed game; there is nothing to count");

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Text;
 using Tamsel.Game.Bingo;
 
@@ -9,11 +10,16 @@ namespace Tamsel.Cli.Bingo;
 /// </summary>
 internal static class CardsCommand
 {
-    public const string Summary = "dump generated bingo games as JSON lines (--cards N --games N --seed S [--gold N] [--cash N] [--tutorial])";
-
-    public static int Run(string[] args, CliContext cli)
+    public static Command Definition(CliContext cli)
     {
-        var options = CardsOptions.Parse(args);
+        var command = new Command("cards", "dump generated bingo games as JSON lines, one game a line");
+        var read = CardsOptions.AddTo(command, offerTutorial: true);
+        command.SetAction(result => Run(read(result), cli));
+        return command;
+    }
+
+    private static int Run(CardsOptions options, CliContext cli)
+    {
         if (options.Tutorial && options.Cards != 1)
         {
             cli.Error.WriteLine($"cards: the tutorial game has one card; --cards {options.Cards} gives one card per game");

@@ -1,8 +1,10 @@
+using System.CommandLine;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
+using Tamsel.Shared;
 
 namespace Tamsel.Cli.Config;
 
@@ -13,25 +15,31 @@ namespace Tamsel.Cli.Config;
 /// </summary>
 internal static class ConfigApply
 {
-    private const string Name = "apply";
-
     // Start-up posts the check's completion to the next frame; a few frames are plenty.
     private const int MaxFrames = 60;
 
-    public static int Run(string[] args, CliContext cli)
+    public static Command Definition(CliContext cli)
     {
-        var (stdout, stderr) = (cli.Out, cli.Error);
-        var parsed = ConfigArgs.Parse(Name, args, "--package-id", "--packaged", "--reply", "--cache");
-        parsed.ExpectFiles(Name, 0, 0, "--package-id ID [--packaged FILE] [--reply FILE] [--cache TEXT]");
-        var packageId = parsed.Required(Name, "--package-id");
-        var packaged = parsed.Option("--packaged") is { } packagedFile ? File.ReadAllText(packagedFile) : null;
-        var reply = parsed.Option("--reply") is { } replyFile ? File.ReadAllText(replyFile) : null;
+        var packageId = ConfigCommand.PackageId();
+        var packaged = CommandLineRules.Value("--packaged", "FILE", "start with this packaged configuration instead of the shipped one", text => text);
+        var reply = CommandLineRules.Value("--reply", "FILE", "the server answers with this reply; without it, no server answers", text => text);
+        var cache = CommandLineRules.Value("--cache", "TEXT", "the server configuration cached in the store, as the game keeps it", text => text);
+        return ConfigCommand.Subcommand("apply", "print every configuration value, as one JSON object, after the game's start-up with a packaged file, a cached reply and a server reply", cli, result =>
+            Run(result.GetRequiredValue(packageId), result.GetValue(packaged), result.GetValue(reply), result.GetValue(cache), cli),
+            packageId, packaged, reply, cache);
+    }
+
+    private static int Run(string packageId, string? packagedFile, string? replyFile, string? cache, CliContext cli)
+    {
+        var stderr = cli.Error;
+        var packaged = packagedFile is null ? null : File.ReadAllText(packagedFile);
+        var reply = replyFile is null ? null : File.ReadAllText(replyFile);
 
         var log = new MemoryLog();
         var dispatcher = new MainThreadDispatcher();
         var clock = new ManualClock(HeadlessGame.DefaultStart);
         var store = new MemoryPreferenceStore();
-        if (parsed.Option("--cache") is { } cache)
+        if (cache is not null)
         {
             store.SetString(LocalDataKeys.ConfigLocal, cache);
         }
@@ -59,7 +67,7 @@ internal static class ConfigApply
                 stderr.WriteLine(message);
             }
         }
-        stdout.WriteLine(ObjectJson.Serialize(ConfigManager.Instance, indented: true));
+        cli.Out.WriteLine(ObjectJson.Serialize(ConfigManager.Instance, indented: true));
         return 0;
     }
 }

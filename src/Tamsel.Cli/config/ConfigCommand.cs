@@ -1,7 +1,9 @@
+using System.CommandLine;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Config;
 using Tamsel.Game.Data;
+using Tamsel.Shared;
 
 namespace Tamsel.Cli.Config;
 
@@ -12,94 +14,124 @@ namespace Tamsel.Cli.Config;
 /// </summary>
 internal static class ConfigCommand
 {
-    public const string Summary = "configuration files: encrypt-packaged, decrypt-packaged, encrypt-reply, apply (config --help)";
-
-    private const string Usage = """
-        usage: config SUBCOMMAND ...
-          encrypt-packaged --package-id ID PLAIN.json OUT   encipher a packaged configuration
-          decrypt-packaged --package-id ID FILE [OUT]       print (or write) the plain text of a packaged configuration
-          encrypt-reply --key KEY PLAIN.json OUT            make a server reply ({"data": ...}) from its plain text
-          apply --package-id ID [--packaged FILE] [--reply FILE] [--cache TEXT]
-                                                            print every configuration value after a start-up with these
-        """;
-
     private static readonly JsonSerializerOptions Plain = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static int Run(string[] args, CliContext cli)
+    public static Command Definition(CliContext cli)
     {
-        var (stdout, stderr) = (cli.Out, cli.Error);
-        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        var command = new Command("config",
+            "configuration files: encipher a packaged file or a server reply, read a packaged file back, and show what a start-up makes of them");
+        command.Subcommands.Add(EncryptPackaged(cli));
+        command.Subcommands.Add(DecryptPackaged(cli));
+        command.Subcommands.Add(EncryptReply(cli));
+        command.Subcommands.Add(ConfigApply.Definition(cli));
+        CliApp.ShowUsageWhenBare(command, cli);
+        return command;
+    }
+
+    /// <summary>The package name every packaged file's key is made from.</summary>
+    public static Option<string> PackageId() => Required(CommandLineRules.Value("--package-id", "ID",
+        "the game's package name, which the packaged file's key is made from", text => text));
+
+    /// <summary>
+    /// A config subcommand: <paramref name="run"/> is its work, and a file it cannot read or write, or a
+    /// text that does not decipher, ends it with one line and exit code 1.
+    /// </summary>
+    public static Command Subcommand(string name, string description, CliContext cli, Func<ParseResult, int> run, params Symbol[] symbols)
+    {
+        var command = new Command(name, description);
+        foreach (var symbol in symbols)
         {
-            (args.Length == 0 ? stderr : stdout).WriteLine(Usage);
-            return args.Length == 0 ? 2 : 0;
-        }
-        var rest = args[1..];
-        try
-        {
-            return args[0] switch
+            if (symbol is Option option)
             {
-                "encrypt-packaged" => EncryptPackaged(rest),
-                "decrypt-packaged" => DecryptPackaged(rest, stdout),
-                "encrypt-reply" => EncryptReply(rest, stderr),
-                "apply" => ConfigApply.Run(rest, cli),
-                _ => throw new ArgumentException($"config: unknown subcommand {args[0]}\n{Usage}"),
-            };
+                command.Options.Add(option);
+            }
+            else
+            {
+                command.Arguments.Add((Argument)symbol);
+            }
         }
-        catch (ConfigCipherException e)
+        command.SetAction(result =>
         {
-            stderr.WriteLine($"config {args[0]}: the text {e.Message}");
-            return 1;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            stderr.WriteLine($"config {args[0]}: {e.Message}");
-            return 1;
-        }
+            try
+            {
+                return run(result);
+            }
+            catch (ConfigCipherException e)
+            {
+                cli.Error.WriteLine($"config {name}: the text {e.Message}");
+                return 1;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                cli.Error.WriteLine($"config {name}: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
     }
 
-    private static int EncryptPackaged(string[] args)
+    public static Argument<string> FileArgument(string name, string description, bool optional = false) =>
+        new(name) { Description = description, Arity = optional ? ArgumentArity.ZeroOrOne : ArgumentArity.ExactlyOne };
+
+    private static Option<string> Required(Option<string> option)
     {
-        const string name = "encrypt-packaged";
-        var parsed = ConfigArgs.Parse(name, args, "--package-id");
-        parsed.ExpectFiles(name, 2, 2, "--package-id ID PLAIN.json OUT");
-        var key = ConfigCipher.PackagedKey(parsed.Required(name, "--package-id"));
-        var plain = ReadJsonObject(parsed.Files[0]);
-        File.WriteAllText(parsed.Files[1], ConfigCipher.EncryptEcb(plain, key));
-        return 0;
+        option.Required = true;
+        return option;
     }
 
-    private static int DecryptPackaged(string[] args, TextWriter stdout)
+    private static Command EncryptPackaged(CliContext cli)
     {
-        const string name = "decrypt-packaged";
-        var parsed = ConfigArgs.Parse(name, args, "--package-id");
-        parsed.ExpectFiles(name, 1, 2, "--package-id ID FILE [OUT]");
-        var key = ConfigCipher.PackagedKey(parsed.Required(name, "--package-id"));
-        var plain = ConfigCipher.DecryptEcb(File.ReadAllText(parsed.Files[0]), key);
-        if (parsed.Files.Count == 2)
+        var packageId = PackageId();
+        var plainFile = FileArgument("PLAIN.json", "the configuration's plain JSON");
+        var outFile = FileArgument("OUT", "the packaged file to write");
+        return Subcommand("encrypt-packaged", "encipher a packaged configuration", cli, result =>
         {
-            File.WriteAllText(parsed.Files[1], plain);
-        }
-        else
-        {
-            stdout.Write(plain);
-        }
-        return 0;
+            var key = ConfigCipher.PackagedKey(result.GetRequiredValue(packageId));
+            var plain = ReadJsonObject(result.GetRequiredValue(plainFile));
+            File.WriteAllText(result.GetRequiredValue(outFile), ConfigCipher.EncryptEcb(plain, key));
+            return 0;
+        }, packageId, plainFile, outFile);
     }
 
-    private static int EncryptReply(string[] args, TextWriter stderr)
+    private static Command DecryptPackaged(CliContext cli)
     {
-        const string name = "encrypt-reply";
-        var parsed = ConfigArgs.Parse(name, args, "--key");
-        parsed.ExpectFiles(name, 2, 2, "--key KEY PLAIN.json OUT");
-        var key = parsed.Required(name, "--key");
-        // Compact, so that the opening the game looks for reads exactly {"extends, whatever the file's layout.
-        var plain = JsonNode.Parse(ReadJsonObject(parsed.Files[0]))!.ToJsonString(Plain);
-        if (!plain.Contains(ConfigReply.ValuesOpening, StringComparison.Ordinal))
+        var packageId = PackageId();
+        var packagedFile = FileArgument("FILE", "the packaged configuration");
+        var outFile = FileArgument("OUT", "write the plain text here instead of to stdout", optional: true);
+        return Subcommand("decrypt-packaged", "print (or write) the plain text of a packaged configuration", cli, result =>
         {
-            stderr.WriteLine("config encrypt-reply: warning: the text has no {\"extends opening; the game will apply nothing of it");
-        }
-        File.WriteAllText(parsed.Files[1], ConfigReply.Seal(plain, key));
-        return 0;
+            var key = ConfigCipher.PackagedKey(result.GetRequiredValue(packageId));
+            var plain = ConfigCipher.DecryptEcb(File.ReadAllText(result.GetRequiredValue(packagedFile)), key);
+            if (result.GetValue(outFile) is { } path)
+            {
+                File.WriteAllText(path, plain);
+            }
+            else
+            {
+                cli.Out.Write(plain);
+            }
+            return 0;
+        }, packageId, packagedFile, outFile);
+    }
+
+    private static Command EncryptReply(CliContext cli)
+    {
+        var keyOption = Required(CommandLineRules.Value("--key", "KEY",
+            "the reply cipher's key, the packaged info_pkey (16, 24 or 32 bytes)", text => text));
+        var plainFile = FileArgument("PLAIN.json", "the reply's plain JSON: an object whose extends member holds the values");
+        var outFile = FileArgument("OUT", "the reply file to write");
+        return Subcommand("encrypt-reply", "make a server reply ({\"data\": ...}) from its plain text", cli, result =>
+        {
+            var key = result.GetRequiredValue(keyOption);
+            // Compact, so that the opening the game looks for reads exactly {"extends, whatever the file's layout.
+            var plain = JsonNode.Parse(ReadJsonObject(result.GetRequiredValue(plainFile)))!.ToJsonString(Plain);
+            if (!plain.Contains(ConfigReply.ValuesOpening, StringComparison.Ordinal))
+            {
+                cli.Error.WriteLine("config encrypt-reply: warning: the text has no {\"extends opening; the game will apply nothing of it");
+            }
+            File.WriteAllText(result.GetRequiredValue(outFile), ConfigReply.Seal(plain, key));
+            return 0;
+        }, keyOption, plainFile, outFile);
     }
 
     /// <exception cref="InvalidDataException">The file is not a JSON object.</exception>

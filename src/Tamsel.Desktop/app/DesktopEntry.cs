@@ -22,12 +22,11 @@ public static class DesktopEntry
         catch (ArgumentException e)
         {
             stderr.WriteLine(e.Message);
-            stderr.WriteLine(DesktopOptions.Usage);
             return BadUsage;
         }
         if (options.ShowHelp)
         {
-            stdout.WriteLine(DesktopOptions.Usage);
+            DesktopOptions.WriteHelp(stdout);
             return 0;
         }
         if (options.PathProblem() is { } problem)

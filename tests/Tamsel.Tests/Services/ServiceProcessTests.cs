@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tamsel.Contracts;
 using Tamsel.Services;
 
 namespace Tamsel.Tests.Services;
@@ -29,10 +30,10 @@ public sealed class ServiceProcessTests : IDisposable
         try
         {
             var line = await child.StandardOutput.ReadLineAsync().WaitAsync(RealTimeLimit);
-            Assert.StartsWith(ServiceMain.ListeningPrefix + "http://127.0.0.1:", line, StringComparison.Ordinal);
+            Assert.StartsWith(ListeningLine.Prefix + "http://127.0.0.1:", line, StringComparison.Ordinal);
             using (var http = new HttpClient())
             {
-                var health = await http.GetStringAsync(line![ServiceMain.ListeningPrefix.Length..] + "/health").WaitAsync(RealTimeLimit);
+                var health = await http.GetStringAsync(line![ListeningLine.Prefix.Length..] + "/health").WaitAsync(RealTimeLimit);
                 Assert.Contains("true", health, StringComparison.Ordinal);
             }
 

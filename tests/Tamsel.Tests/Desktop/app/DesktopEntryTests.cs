@@ -51,13 +51,33 @@ public sealed class DesktopEntryTests : IDisposable
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
-    public void An_empty_path_is_refused_with_the_usage(string option)
+    public void An_empty_path_is_refused_in_one_line(string option)
     {
         Assert.Equal(2, Run(null, option, ""));
 
         Assert.Null(_played);
-        Assert.Equal($"{option} needs a value", ErrorLines[0]);
-        Assert.Contains("Options:", _stderr.ToString());
+        Assert.Equal([$"{option} needs a value"], ErrorLines);
+        Assert.Equal("", _stdout.ToString());
+    }
+
+    [Theory]
+    [InlineData("unknown option: --fullscreen", "--fullscreen")]
+    [InlineData("unknown option: true", "--log", "true")]
+    [InlineData("unknown option: [diagram]", "[diagram]", "--log")]
+    [InlineData("unknown option: --", "--", "--log")]
+    [InlineData("unknown option: @more-options.txt", "@more-options.txt")]
+    [InlineData("unknown option: --fullscreen", "--help", "--fullscreen")]
+    [InlineData("--data-dir needs a value", "--data-dir", "saves", "--data-dir")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--log")]
+    [InlineData("--run-seconds needs a positive number of seconds, not \"0\"", "--run-seconds", "0", "--run-seconds", "5", "--help")]
+    [InlineData("--offline and --server exclude each other", "--server", "http://127.0.0.1:1", "--offline")]
+    public void A_line_that_cannot_be_taken_is_one_line_on_stderr_and_exit_code_2(string refusal, params string[] args)
+    {
+        Assert.Equal(2, Run(null, args));
+
+        Assert.Null(_played);
+        Assert.Equal([refusal], ErrorLines);
+        Assert.Equal("", _stdout.ToString());
     }
 
     [Fact]

@@ -37,6 +37,16 @@ public class DesktopOptionsTests
         Assert.Null(options.UiTreePath);
     }
 
+    [Fact]
+    public void A_repeated_option_counts_with_its_last_value()
+    {
+        var options = DesktopOptions.Parse(["--window-size", "720x1280", "--data-dir", "a", "--log", "--window-size", "600x1000", "--data-dir", "b", "--log"]);
+
+        Assert.Equal((600, 1000), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("b", options.DataDir);
+        Assert.True(options.Log);
+    }
+
     [Theory]
     [InlineData("--fullscreen")]
     [InlineData("--data-dir")]

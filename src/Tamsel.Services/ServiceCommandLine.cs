@@ -1,0 +1,55 @@
+using System.CommandLine;
+using Tamsel.Contracts;
+using Tamsel.Shared;
+
+namespace Tamsel.Services;
+
+/// <summary>
+/// The services' options as System.CommandLine parses them; their descriptions are the help's and
+/// README.md's option table, word for word.
+/// </summary>
+internal sealed class ServiceCommandLine
+{
+    public ServiceCommandLine()
+    {
+        Root = new Command("Tamsel.Services",
+            "The game's services on loopback. Once listening, one line goes to stdout: \"" + ListeningLine.Prefix + "http://127.0.0.1:PORT\".")
+        {
+            Urls, DataDir, Config, ExitWhenStdinCloses, Help,
+        };
+    }
+
+    public Command Root { get; }
+
+    public Option<string> Urls { get; } = CommandLineRules.Value("--urls", "URL",
+        "listen here (loopback only; port 0 picks a free one; default http://127.0.0.1:0)", LoopbackUrl);
+
+    public Option<string> DataDir { get; } = CommandLineRules.Value("--data-dir", "DIR",
+        "keep the service's files (databases, the operator's tuning file) in DIR (default: tamsel-services in the system's temporary folder)",
+        Folder);
+
+    public Option<string> Config { get; } = CommandLineRules.Value("--config", "FILE",
+        "the operator's tuning values (default: config.json in the data folder, else built-in development values)", text => text);
+
+    public Option<bool> ExitWhenStdinCloses { get; } = CommandLineRules.Flag("--exit-when-stdin-closes",
+        "stop cleanly once standard input reaches end of file (a parent process that ends, even killed, closes it)");
+
+    public Option<bool> Help { get; } = CommandLineRules.Help("list the options");
+
+    private static string Folder(string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException("--data-dir needs a folder") : text;
+
+    /// <summary>The services stand in for remote ones on this machine only: anything but loopback is refused.</summary>
+    private static string LoopbackUrl(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp)
+        {
+            throw new ArgumentException($"--urls: \"{text}\" is not an http address");
+        }
+        if (!uri.IsLoopback)
+        {
+            throw new ArgumentException($"--urls: \"{text}\" is not a loopback address; the services listen on this machine only");
+        }
+        return uri.GetLeftPart(UriPartial.Authority);
+    }
+}

@@ -33,7 +33,7 @@ public sealed partial class UI_Game
             return;
         }
         ShowBanner(e.Index);
-        SetFragmentText(GamePlayManager.Instance.GGlCount);
+        Parts.Scratch.ShowBingos(GamePlayManager.Instance.GGlCount);
         var index = e.Index;
         Node.StartCoroutine(EndBannerAfter(index));
         MainController.DataMgr.GiftBoxScore += BingoGiftBoxPoints;

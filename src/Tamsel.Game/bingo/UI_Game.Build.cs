@@ -44,12 +44,6 @@ public sealed partial class UI_Game
         }
         ball_left_numText = FindChild<Label>(BallsLeftPath);
         text_Speed = FindChild<Label>(SpeedTextPath);
-        for (var i = 0; i < keysImage.Length; i++)
-        {
-            keysImage[i] = FindChild<Image>(KeysPath + "/Key" + (i + 1));
-        }
-        mFragmenRT = FindChild(FragmentPath);
-        mFragmentNumText = FindChild<Label>(FragmentTextPath);
     }
 
     private void FindPowerUpBar()
@@ -61,48 +55,48 @@ public sealed partial class UI_Game
         extra_reward_lock = FindChild(ProgressPath + "/Lock");
     }
 
-    private void FindGiftBoxBar()
+    private void BuildParts()
     {
-        mBoxRewardProgress = FindChild<Image>(BoxProgressPath);
-        for (var i = 0; i < mBox.Length; i++)
+        var keys = new KeyRing(FindImages(KeysPath + "/Key"), FindChild<Button>(KeysPath));
+        var fragment = FindChild(FragmentPath);
+        var scratch = new ScratchCorner(FindChild<Label>(FragmentTextPath), FindChild(ScratchPath), FindChild<Button>(ScratchPath), FindChild(ScratchDotPath));
+        var giftBoxes = new GiftBoxBar(Node, MainController.DataMgr, FindChild<Image>(BoxProgressPath), FindImages(BallAreaPath + "/BoxReward/reward"));
+        var animation = new GameScreenAnimation(Node, FindChild<Image>(BlackMaskPath), FindChild(BlackMaskPath + "/READY"), FindChild(BlackMaskPath + "/GO"),
+            FindChild(BlackMaskPath + "/GAMEOVER"), FindChild(BlackMaskPath + "/CONTINUE"), OnShowAniamtionEnd, OnGameOverAnimationEnd);
+        mParts = new ScreenParts(keys, scratch, giftBoxes, animation);
+        RegisterFlightTargets(fragment, keys);
+    }
+
+    /// <summary>The three images at <paramref name="pathPrefix"/>1, 2 and 3.</summary>
+    private Image?[] FindImages(string pathPrefix)
+    {
+        var images = new Image?[3];
+        for (var i = 0; i < images.Length; i++)
         {
-            mBox[i] = FindChild<Image>(BallAreaPath + "/BoxReward/reward" + (i + 1));
+            images[i] = FindChild<Image>(pathPrefix + (i + 1));
         }
-        // The pack switch is on, so the gift-box bar always shows.
-        mBoxRewardProgress?.Node.Parent?.SetActive(true);
-        scratchButton = FindChild(ScratchPath);
-        scratchDot = FindChild(ScratchDotPath);
+        return images;
     }
 
     private void BindButtons()
     {
         extra_rewardButton?.AddClickEvent(OnProgressClick);
         FindChild<Button>(HelpPath)?.AddClickEvent(OnHelpButtonClick);
-        FindChild<Button>(KeysPath)?.AddClickEvent(OnKeyButtonClick);
         FindChild<Button>(SpeedPath)?.AddClickEvent(OnSpeedUpClick);
-        FindChild<Button>(ScratchPath)?.AddClickEvent(OnScratchClick);
     }
 
-    private void RegisterFlightTargets()
+    private void RegisterFlightTargets(Node? fragment, KeyRing keys)
     {
         var flights = FlyRewardManager.Instance;
         if (ball_left_numText is not null)
         {
             flights.SetTarget(Reward.BingoStar, ball_left_numText.Node);
         }
-        if (mFragmenRT?.Find("Icon") is { } icon)
+        if (fragment?.Find("Icon") is { } icon)
         {
             flights.SetTarget(Reward.Scratch, icon);
         }
-        var keys = new List<Node>(keysImage.Length);
-        foreach (var key in keysImage)
-        {
-            if (key is not null)
-            {
-                keys.Add(key.Node);
-            }
-        }
-        flights.SetKeyTarget(keys);
+        flights.SetKeyTarget(keys.KeyNodes());
     }
 
     // The power-up bar is locked in the tutorial's first game; a tap on it then says why.
@@ -113,6 +107,4 @@ public sealed partial class UI_Game
             MainController.ShowTips(MainController.GetString(LanguageEnum.Prop_lockinfo));
         }
     }
-
-    private static void OnScratchClick() => MainController.UIMgr.ShowUIView(GameScreenViews.UI_GameScratch);
 }

@@ -61,7 +61,7 @@ public sealed partial class UI_Game
         GamePlayManager.GameState = TGameState.GameOver;
         MainController.PlaySound(AudioModel.GameOver);
         StatisticsManager.Instance.SendEndGamePlayEvent(mPanelNum, GamePlayManager.Instance.GGlCount);
-        animator?.SetBool(GameOverFlag, true);
+        Parts.Animation.PlayGameOver();
     }
 
     /// <summary>Animation cue: the game-over animation has ended; the end windows follow once no popup shows.</summary>

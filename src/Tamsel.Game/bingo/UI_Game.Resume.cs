@@ -1,22 +1,13 @@
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
-/// The hand-back of the popups opened during a game, the keys with their draw box, and the help.
+/// The hand-back of the popups opened during a game, and the help.
 /// A popup that the game does not have yet is handed back for at once, as if it had closed untouched.
 /// </summary>
 public sealed partial class UI_Game
 {
     public const string UI_MultiplicityReward = UIUtil.MultiplicityRewardView;
-    public const string UI_GetKey = UIUtil.GetKeyView;
-
-    private const string KeyOn = "key_on";
-    private const string KeyOff = "key_off";
-
-    /// <summary>The key offer handed back with a full key ring: its pause holds until the draw box hands back.</summary>
-    private bool mKeyPauseAwaitsDrawBox;
-
-    /// <summary>This game asked for the draw box and the game has none (its class or its layout is missing).</summary>
-    private bool mNoDrawBox;
+    public const string UI_GetKey = KeyRing.UI_GetKey;
 
     /// <summary>What the popup that closed decided, by the popup's class name.</summary>
     public void DealResume(ResumeGamePlayEvent e)
@@ -32,7 +23,7 @@ public sealed partial class UI_Game
             case GameScreenViews.UI_Help or GameScreenViews.UI_DrawBox:
                 if (e.from == GameScreenViews.UI_DrawBox)
                 {
-                    mKeyPauseAwaitsDrawBox = false;
+                    Parts.Keys.AfterDrawBox();
                 }
                 if (GamePlayManager.GameState == TGameState.Playing)
                 {
@@ -41,7 +32,7 @@ public sealed partial class UI_Game
                 }
                 break;
             case UI_GetKey:
-                AfterKeyOffer();
+                Parts.Keys.AfterKeyOffer();
                 break;
             case GameScreenViews.UI_BackMain:
                 AfterLeaveQuestion(e.param);
@@ -84,8 +75,7 @@ public sealed partial class UI_Game
         var manager = GamePlayManager.Instance;
         StopRoutine(ref GenerateBallCoroutine);
         GenerateBallCoroutine = Node.StartCoroutine(GenerateNext(false, manager.RandomExtraBallNums(param), isContinue: true));
-        animator?.SetBool(ContinueFlag, true);
-        animator?.SetBool(GameOverFlag, false);
+        Parts.Animation.PlayContinue();
     }
 
     private void AfterLeaveQuestion(int param)
@@ -107,13 +97,6 @@ public sealed partial class UI_Game
         EventCenterManager.Send<GameToMainEvent>();
     }
 
-    /// <summary>The key button: the game holds while the key popup offers one more key.</summary>
-    public void OnKeyButtonClick()
-    {
-        GamePlayManager.IsPause = true;
-        GameScreenViews.OpenRewardOr(Reward.Key, 1, TOpenBy.GamePlay, delay: false, withoutIt: () => HandBackFor(UI_GetKey));
-    }
-
     /// <summary>The help button: the game holds while the help shows.</summary>
     public void OnHelpButtonClick()
     {
@@ -128,78 +111,6 @@ public sealed partial class UI_Game
         if (GamePlayManager.GameState == TGameState.Playing)
         {
             GamePlayManager.IsPause = false;
-        }
-    }
-
-    private void UpdateKeys()
-    {
-        RefreshKeys();
-        if (MainController.UserData.Key > 2)
-        {
-            GameScreenViews.OpenOr(GameScreenViews.UI_DrawBox, null, delay: true, withoutIt: WithoutDrawBox);
-        }
-    }
-
-    /// <summary>A new game has not asked for the draw box yet, and no pause waits for it.</summary>
-    private void ResetDrawBoxWait()
-    {
-        mKeyPauseAwaitsDrawBox = false;
-        mNoDrawBox = false;
-    }
-
-    // With a full key ring the key offer's pause is the draw box's to end: the box comes with the third
-    // key (it may still be flying in) and hands the game back when it closes. A game that has no draw
-    // box would wait for ever, so there the offer's pause ends now, or when the third key lands.
-    private void AfterKeyOffer()
-    {
-        if (GamePlayManager.GameState != TGameState.Playing)
-        {
-            return;
-        }
-        if (MainController.UserData.Key <= 2)
-        {
-            GamePlayManager.IsPause = false;
-            return;
-        }
-        mKeyPauseAwaitsDrawBox = true;
-        if (mNoDrawBox)
-        {
-            ResumeWithoutDrawBox();
-        }
-    }
-
-    // Asking for the draw box paused nothing by itself; only a key offer's pause that waits for it is undone.
-    private void WithoutDrawBox()
-    {
-        mNoDrawBox = true;
-        if (mKeyPauseAwaitsDrawBox)
-        {
-            ResumeWithoutDrawBox();
-        }
-    }
-
-    private void ResumeWithoutDrawBox()
-    {
-        mKeyPauseAwaitsDrawBox = false;
-        if (GamePlayManager.GameState == TGameState.Playing)
-        {
-            GamePlayManager.IsPause = false;
-        }
-    }
-
-    private void RefreshKeys()
-    {
-        var keys = MainController.UserData.Key;
-        var on = ResourceUtil.GetSprite(SpriteAtlasName.Game, KeyOn);
-        var off = ResourceUtil.GetSprite(SpriteAtlasName.Game, KeyOff);
-        for (var i = 0; i < keysImage.Length; i++)
-        {
-            if (keysImage[i] is not { } image)
-            {
-                continue;
-            }
-            image.Sprite = i < keys ? on : off;
-            image.SetNativeSize();
         }
     }
 }

@@ -53,7 +53,6 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
     public const string FlyRewardPath = "FlyExtraRewardArea/FlyReward";
     public const string BlackMaskPath = "BlackMask";
 
-    private Animator? animator;
     private Node? single_panel;
     private BingoItem? single_card;
     private BingoNextItem? single_next;
@@ -70,23 +69,13 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
     private Coroutine? GenerateBallCoroutine;
     private Coroutine? showWheelWait;
     private Coroutine? extraRewardCor;
-    private readonly Image?[] keysImage = new Image?[3];
     private readonly List<Image> extra_reward_flyImages = new();
     private Image? single_extra_reward_flyImage;
     private Label? text_Speed;
-    private Node? mFragmenRT;
-    private Label? mFragmentNumText;
-    private Image? mBoxRewardProgress;
-    private readonly Image?[] mBox = new Image?[3];
-    private int mCurrentScore = -1;
-    private int mTargetScore = -1;
-    private readonly int[] mNeedScores = [50, 125, 225];
     private Vector2 oldBallScale = Vector2.One;
     private Vector2 ballGeneratePos = new(94f, -4.5f);
     private int nextIndex;
     private int mCurIndex;
-    private Node? scratchButton;
-    private Node? scratchDot;
     private int mPanelNum;
 
     /// <summary>Per card, the cell views addressed [column, row].</summary>
@@ -106,9 +95,14 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
         card >= 0 && card < all_panel_cardItems.Count ? all_panel_cardItems[card][x, y] : null;
 
     /// <summary>The animator state ("ReadyGo", "Idle", "Continue", "GameOver" or "Over").</summary>
-    public string? AnimatorState => animator?.CurrentState;
+    public string? AnimatorState => Parts.Animation.State;
 
-    public Animator? ScreenAnimator => animator;
+    /// <summary>The points the gift-box bar shows now, and the ones it counts towards.</summary>
+    public (int Current, int Target) GiftBoxScore => Parts.GiftBoxes.Score;
+
+    private ScreenParts? mParts;
+
+    private ScreenParts Parts => mParts ?? throw new InvalidOperationException("the game screen's parts are made in OnInit; it has not run");
 
     public override void OnInit()
     {
@@ -116,10 +110,8 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
         FindCardTemplates();
         FindBallArea();
         FindPowerUpBar();
-        FindGiftBoxBar();
+        BuildParts();
         BindButtons();
-        BuildAnimator();
-        RegisterFlightTargets();
     }
 
     public override void SetLanguage()
@@ -137,36 +129,37 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
         var panelNum = obj is int n ? n : 1;
         mPanelNum = panelNum;
         MainController.PlayShowWindow();
+        var parts = Parts;
         mCurIndex = 0;
-        mTargetScore = -1;
+        parts.GiftBoxes.Reset();
         mFinalDone = false;
-        scratchButton?.SetActive(panelNum != 2);
+        parts.Scratch.ShowFor(panelNum);
         MainController.UserData.PreCardNum = panelNum switch { 2 => 1, 4 => 2, _ => 0 };
         var manager = GamePlayManager.Instance;
         manager.NewGame(panelNum);
         manager.CardViews = this;
-        SetFragmentText(manager.GGlCount);
+        parts.Scratch.ShowBingos(manager.GGlCount);
         if (text_Speed is not null)
         {
             text_Speed.Text = SpeedText(manager.GenerateBallSpeed);
         }
         // A player who comes in holding three keys is offered the draw box, as on a third key in play.
-        ResetDrawBoxWait();
-        UpdateKeys();
+        parts.Keys.ResetDrawBoxWait();
+        parts.Keys.UpdateKeys();
         MainController.PlaySound(AudioModel.ReadyGo);
-        PlayReadyGo();
+        parts.Animation.PlayReadyGo();
         HideCursor();
         StopRoutine(ref generateCor);
         generateCor = Node.StartCoroutine(GenerateCards(panelNum));
         ListenWhileShown<ShowBingoAnimEvent>(OnShowBingoAnim);
-        ListenWhileShown<UpdateKeyEvent>(_ => UpdateKeys());
+        ListenWhileShown<UpdateKeyEvent>(_ => parts.Keys.UpdateKeys());
         ListenWhileShown<BeginWaitHideBingoMaskEvent>(_ => BeginWaitHideBingoMask());
         ListenWhileShown<ResumeGamePlayEvent>(DealResume);
         ListenWhileShown<GuideEndEvent>(OnGuideOk);
-        ListenWhileShown<UpdateBoxTotalScoreEvent>(_ => UpdateTotalScore());
-        ListenWhileShown<UpdateScratchTimesEvent>(_ => UpdateScratchTimes());
-        UpdateTotalScore();
-        UpdateScratchTimes();
+        ListenWhileShown<UpdateBoxTotalScoreEvent>(_ => parts.GiftBoxes.UpdateTotalScore());
+        ListenWhileShown<UpdateScratchTimesEvent>(_ => parts.Scratch.UpdateScratchTimes());
+        parts.GiftBoxes.UpdateTotalScore();
+        parts.Scratch.UpdateScratchTimes();
     }
 
     public override void OnHide()
@@ -189,12 +182,11 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
         _ => "X" + speed,
     };
 
-    private void SetFragmentText(int bingos)
+    /// <summary>Animation cue: READY GO has ended and the game begins.</summary>
+    public void OnShowAniamtionEnd()
     {
-        if (mFragmentNumText is not null)
-        {
-            mFragmentNumText.Text = CellNumbers.Text(bingos);
-        }
+        GamePlayManager.IsPause = false;
+        GamePlayManager.GameState = TGameState.Playing;
     }
 
     private static void StopRoutine(ref Coroutine? routine)
@@ -205,4 +197,7 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
             routine = null;
         }
     }
+
+    /// <summary>The parts of the screen, made once when it is built.</summary>
+    private sealed record ScreenParts(KeyRing Keys, ScratchCorner Scratch, GiftBoxBar GiftBoxes, GameScreenAnimation Animation);
 }

@@ -53,7 +53,7 @@ public class GameScreenEndTests
 
         Offer.TapAndWatch(game, Offer.ClaimMore);
         game.Until(() => !game.IsShown<UI_MultiplicityReward>(), Offer.ClaimToClosed, "the offer to slide, pay and close");
-        game.Until(() => view.AnimatorState == UI_Game.ContinueState, 1, "the more-balls flourish");
+        game.Until(() => view.AnimatorState == GameScreenAnimation.ContinueState, 1, "the more-balls flourish");
         game.Until(() => game.Drawn().Count == drawn + rate, 2 * rate + 1, $"the {rate} extra balls");
         Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
 

@@ -255,7 +255,7 @@ public class GameScreenFeatureTests
     [InlineData(125, 0.66f)]
     [InlineData(175, 0.825f)]
     [InlineData(225, 0.99f)]
-    public void The_gift_box_bar_fills_a_third_per_box(int points, float fill) => Assert.Equal(fill, UI_Game.GiftBoxFill(points), 3);
+    public void The_gift_box_bar_fills_a_third_per_box(int points, float fill) => Assert.Equal(fill, GiftBoxBar.Fill(points), 3);
 
     [Fact]
     public void The_gift_box_bar_counts_up_to_its_box_and_sends_the_box_flying_from_it()

@@ -22,7 +22,7 @@ public sealed partial class UI_Game
     public bool WaitsAfterBingo => mAfterBingoCor is { IsDone: false };
 
     /// <summary>Whether card <paramref name="card"/> shows its bingo banner.</summary>
-    public bool ShowsBanner(int card) => card < all_panel_bingo.Count && all_panel_bingo[card].ActiveInHierarchy;
+    public bool ShowsBanner(int card) => Parts.Board.ShowsBanner(card);
 
     private void OnShowBingoAnim(ShowBingoAnimEvent e)
     {
@@ -47,11 +47,10 @@ public sealed partial class UI_Game
 
     private void ShowBanner(int card)
     {
-        if (card < 0 || card >= all_panel_bingo.Count)
+        if (Parts.Board.Banner(card) is not { } banner)
         {
             return;
         }
-        var banner = all_panel_bingo[card];
         banner.SetAsLastSibling();
         banner.SetActive(true);
         banner.Scale = new Vector2(0.3f);
@@ -79,7 +78,7 @@ public sealed partial class UI_Game
         {
             return;
         }
-        if (AllCardsDone())
+        if (Parts.Board.AllCardsDone)
         {
             GamePlayManager.IsPause = true;
             GameOver();
@@ -97,31 +96,12 @@ public sealed partial class UI_Game
     /// <summary>After a bingo (or a popup's hand-back): the game ends once every card has its three bingos; else the banners go.</summary>
     private void AfterGetBingoWheelReward()
     {
-        var counts = GamePlayManager.Instance.all_panel_bingoCount;
-        if (counts.Count == 0 || AllCardsDone())
+        if (Parts.Board.AllCardsDone)
         {
             GamePlayManager.IsPause = true;
             GameOver();
             return;
         }
-        for (var card = 0; card < counts.Count && card < all_panel_bingo.Count; card++)
-        {
-            if (counts[card] < GamePlayManager.MAX_CARD_BINGO_COUNT)
-            {
-                all_panel_bingo[card].SetActive(false);
-            }
-        }
-    }
-
-    private static bool AllCardsDone()
-    {
-        foreach (var count in GamePlayManager.Instance.all_panel_bingoCount)
-        {
-            if (count < GamePlayManager.MAX_CARD_BINGO_COUNT)
-            {
-                return false;
-            }
-        }
-        return true;
+        Parts.Board.HideBannersOfCardsInPlay(firstOnly: false);
     }
 }

@@ -10,7 +10,15 @@ namespace Tamsel.Game.Bingo;
 public sealed partial class UI_Game
 {
     private Coroutine? mEndOfDrawCor;
+    private Coroutine? showWheelWait;
+    private int mCurIndex;
     private bool mFinalDone;
+
+    private void OnDrawEnded()
+    {
+        StopRoutine(ref mEndOfDrawCor);
+        mEndOfDrawCor = Node.StartCoroutine(EndOfDraw());
+    }
 
     /// <summary>The draw has run out of balls: the extra-ball offer when a card is one daub short, else the end.</summary>
     private IEnumerator EndOfDraw()
@@ -20,12 +28,12 @@ public sealed partial class UI_Game
             yield return null;
         }
         var manager = GamePlayManager.Instance;
-        if (manager.hasGetMoreBall || AllCardsDone())
+        if (manager.hasGetMoreBall || Parts.Board.AllCardsDone)
         {
             GameOver();
             yield break;
         }
-        HideFirstOpenBanner(manager);
+        Parts.Board.HideBannersOfCardsInPlay(firstOnly: true);
         if (manager.CheckBingoNeedLastone() && MainController.UserData.TodayGetMoreBingoStarTimes < ConstDefine.GetMoreBallChancePerDay)
         {
             manager.hasGetMoreBall = true;
@@ -33,19 +41,6 @@ public sealed partial class UI_Game
             yield break;
         }
         GameOver();
-    }
-
-    private void HideFirstOpenBanner(GamePlayManager manager)
-    {
-        var counts = manager.all_panel_bingoCount;
-        for (var card = 0; card < counts.Count && card < all_panel_bingo.Count; card++)
-        {
-            if (counts[card] < GamePlayManager.MAX_CARD_BINGO_COUNT)
-            {
-                all_panel_bingo[card].SetActive(false);
-                return;
-            }
-        }
     }
 
     /// <summary>
@@ -60,7 +55,7 @@ public sealed partial class UI_Game
         }
         GamePlayManager.GameState = TGameState.GameOver;
         MainController.PlaySound(AudioModel.GameOver);
-        StatisticsManager.Instance.SendEndGamePlayEvent(mPanelNum, GamePlayManager.Instance.GGlCount);
+        StatisticsManager.Instance.SendEndGamePlayEvent(PanelNum, GamePlayManager.Instance.GGlCount);
         Parts.Animation.PlayGameOver();
     }
 

@@ -73,8 +73,7 @@ public sealed partial class UI_Game
             return;
         }
         var manager = GamePlayManager.Instance;
-        StopRoutine(ref GenerateBallCoroutine);
-        GenerateBallCoroutine = Node.StartCoroutine(GenerateNext(false, manager.RandomExtraBallNums(param), isContinue: true));
+        Parts.Balls.Start(false, manager.RandomExtraBallNums(param), isContinue: true);
         Parts.Animation.PlayContinue();
     }
 
@@ -82,7 +81,7 @@ public sealed partial class UI_Game
     {
         if (param == 1)
         {
-            StatisticsManager.Instance.SendEndGamePlayEvent(mPanelNum, -1);
+            StatisticsManager.Instance.SendEndGamePlayEvent(PanelNum, -1);
             LeaveToMain();
             return;
         }

@@ -199,7 +199,7 @@ public class GameScreenFeatureTests
         Assert.Equal("Bingo", banner.Name);
         Assert.Equal(Enumerable.Range(1, 3).Select(i => i <= bingos), Enumerable.Range(1, 3).Select(i => banner.Find("star/" + i)!.ActiveSelf));
         Assert.True(MainController.UserData.GiftBoxScore >= gifts + 10);
-        Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(UI_Game.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
+        Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(GameCardBoard.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
 
         game.RunFor(UI_Game.BannerSeconds - 0.1);
         Assert.False(game.IsShown<UI_GameSlots>());
@@ -215,7 +215,7 @@ public class GameScreenFeatureTests
     {
         var game = Loaded(player: Veteran);
         var view = game.OpenPlaying(1);
-        Assert.Equal(2, UI_Game.BarCapacity(1));
+        Assert.Equal(2, PowerUpBar.BarCapacity(1));
         var fill = game.Node(UI_Game.ProgressPath + "/fill").GetComponent<Tamsel.Engine.Scene.Image>()!;
         var kind = view.NextPowerUp;
         Assert.NotNull(kind);
@@ -232,7 +232,7 @@ public class GameScreenFeatureTests
         TapUntil(game, view, () => game.Plays(AudioModel.ExtraRewardFill), 60, "the second daub to fill the bar");
         var before = Snapshot(view);
 
-        game.RunFor(UI_Game.BeforeFlight + UI_Game.FlightShown + 1.5);
+        game.RunFor(PowerUpBar.BeforeFlight + PowerUpBar.FlightShown + 1.5);
 
         var changed = view.Cells().Where(c => Snapshot(c) != before[c]).ToList();
         var landed = Assert.Single(changed);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Game.Bingo;
@@ -7,12 +6,11 @@ namespace Tamsel.Game.Bingo;
 /// <summary>
 /// The screen a bingo game is played on. It finds its children in the layout once and builds its parts
 /// from them: the cards, the draw, the power-up and gift-box bars, the keys, the scratch corner, the
-/// keyboard cursor and the animator. Each show starts a game of 1, 2 or 4 cards on them and routes the
-/// game's events to them; the screen itself routes the hand-back of every popup opened during the game
-/// and runs the end of the game up to the results. The rules are <see cref="GamePlayManager"/>'s; this
-/// screen shows them and asks them.
+/// keyboard cursor, the animator, the bingo banners, the end of the game and the hand-back of popups.
+/// Each show starts a game of 1, 2 or 4 cards on them and routes the game's events to them. The rules
+/// are <see cref="GamePlayManager"/>'s; this screen shows them and asks them.
 /// </summary>
-public sealed partial class UI_Game : UIView
+public sealed class UI_Game : UIView
 {
     /// <summary>The column letters.</summary>
     public const string BINGO = "BINGO";
@@ -36,6 +34,9 @@ public sealed partial class UI_Game : UIView
     public const string BlackMaskPath = "BlackMask";
     public const string CursorPath = "Cursor";
 
+    public const string UI_MultiplicityReward = GameEndFlow.UI_MultiplicityReward;
+    public const string UI_GetKey = KeyRing.UI_GetKey;
+
     private ScreenParts? mParts;
 
     /// <summary>The cards of the game on screen: 1, 2 or 4.</summary>
@@ -47,6 +48,9 @@ public sealed partial class UI_Game : UIView
 
     /// <summary>The cell view [x, y] of card <paramref name="card"/>, or null.</summary>
     public BingoItem? Cell(int card, int x, int y) => Parts.Board.Cell(card, x, y);
+
+    /// <summary>Whether card <paramref name="card"/> shows its bingo banner.</summary>
+    public bool ShowsBanner(int card) => Parts.Board.ShowsBanner(card);
 
     /// <summary>The animator state ("ReadyGo", "Idle", "Continue", "GameOver" or "Over").</summary>
     public string? AnimatorState => Parts.Animation.State;
@@ -89,7 +93,7 @@ public sealed partial class UI_Game : UIView
         var flight = FindChild<Image>(FlyRewardPath);
         var guide = new TutorialClickGuide(manager, board);
         var balls = new BallRing(Node, manager, board, guide, FindChild(BallTemplatePath), FindChild<Label>(BallsLeftPath),
-            FindChild<Button>(SpeedPath), FindChild<Label>(SpeedTextPath), drawRanOut: OnDrawEnded);
+            FindChild<Button>(SpeedPath), FindChild<Label>(SpeedTextPath), drawRanOut: () => Parts.End.OnDrawEnded());
         var keys = new KeyRing(FindImages(KeysPath + "/Key"), FindChild<Button>(KeysPath));
         var fragment = FindChild(FragmentPath);
         var scratch = new ScratchCorner(FindChild<Label>(FragmentTextPath), FindChild(ScratchPath), FindChild<Button>(ScratchPath), FindChild(ScratchDotPath));
@@ -98,8 +102,10 @@ public sealed partial class UI_Game : UIView
         var giftBoxes = new GiftBoxBar(Node, data, FindChild<Image>(BoxProgressPath), FindImages(BallAreaPath + "/BoxReward/reward"));
         var animation = new GameScreenAnimation(Node, FindChild<Image>(BlackMaskPath), FindChild(BlackMaskPath + "/READY"), FindChild(BlackMaskPath + "/GO"),
             FindChild(BlackMaskPath + "/GAMEOVER"), FindChild(BlackMaskPath + "/CONTINUE"), OnShowAniamtionEnd, OnGameOverAnimationEnd);
-        FindChild<Button>(HelpPath)?.AddClickEvent(OnHelpButtonClick);
-        mParts = new ScreenParts(board, guide, balls, keys, scratch, powerUps, giftBoxes, animation,
+        var end = new GameEndFlow(Node, manager, data, StatisticsManager.Instance, DailyTaskManager.Instance, board, balls, animation, () => CloseSelf());
+        mParts = new ScreenParts(board, guide, balls, keys, scratch, powerUps, giftBoxes, animation, end,
+            new BingoCelebration(Node, manager, data, board, scratch, end),
+            new PopupHandBacks(end, keys, FindChild<Button>(HelpPath)),
             new CardCursor(Node, board, UIManager.Instance, FindChild(CursorPath)),
             new CoroutineSlot(Node));
         RegisterFlightTargets(balls, fragment, keys);
@@ -121,9 +127,8 @@ public sealed partial class UI_Game : UIView
         var parts = Parts;
         parts.Board.CardCount = panelNum;
         MainController.PlayShowWindow();
-        mCurIndex = 0;
+        parts.End.Reset();
         parts.GiftBoxes.Reset();
-        mFinalDone = false;
         parts.Scratch.ShowFor(panelNum);
         MainController.UserData.PreCardNum = panelNum switch { 2 => 1, 4 => 2, _ => 0 };
         var manager = GamePlayManager.Instance;
@@ -138,10 +143,10 @@ public sealed partial class UI_Game : UIView
         parts.Animation.PlayReadyGo();
         parts.Cursor.Hide();
         parts.Opening.Restart(GenerateCards(panelNum));
-        ListenWhileShown<ShowBingoAnimEvent>(OnShowBingoAnim);
+        ListenWhileShown<ShowBingoAnimEvent>(parts.Bingo.OnShowBingoAnim);
         ListenWhileShown<UpdateKeyEvent>(_ => parts.Keys.UpdateKeys());
-        ListenWhileShown<BeginWaitHideBingoMaskEvent>(_ => BeginWaitHideBingoMask());
-        ListenWhileShown<ResumeGamePlayEvent>(DealResume);
+        ListenWhileShown<BeginWaitHideBingoMaskEvent>(_ => parts.Bingo.BeginWaitHideBingoMask());
+        ListenWhileShown<ResumeGamePlayEvent>(parts.HandBacks.DealResume);
         ListenWhileShown<GuideEndEvent>(parts.Guide.OnGuideOk);
         ListenWhileShown<UpdateBoxTotalScoreEvent>(_ => parts.GiftBoxes.UpdateTotalScore());
         ListenWhileShown<UpdateScratchTimesEvent>(_ => parts.Scratch.UpdateScratchTimes());
@@ -166,6 +171,9 @@ public sealed partial class UI_Game : UIView
         GamePlayManager.GameState = TGameState.Playing;
     }
 
+    /// <summary>Animation cue: the game-over animation has ended; the end windows follow once no popup shows.</summary>
+    public void OnGameOverAnimationEnd() => Parts.End.OnGameOverAnimationEnd();
+
     // The parts from the last game stop first; then the cards are laid out (over frames where panels or
     // cells have to be made), dealt, and the draw and the power-up bar start.
     private IEnumerator GenerateCards(int panelNum)
@@ -173,8 +181,8 @@ public sealed partial class UI_Game : UIView
         var parts = Parts;
         parts.PowerUps.Reset();
         parts.Balls.Clear();
-        StopRoutine(ref mEndOfDrawCor);
-        StopRoutine(ref mAfterBingoCor);
+        parts.End.StopEndOfDraw();
+        parts.Bingo.Stop();
         yield return parts.Board.LayOut(panelNum);
         if (!DealCards(panelNum))
         {
@@ -203,7 +211,7 @@ public sealed partial class UI_Game : UIView
         {
             LogUtil.Err($"the cards of a {panelNum}-card game could not be made ({e.Message}); the cards go back");
             MainController.DataMgr.AddReward(Reward.GameCard, panelNum, updateText: true);
-            LeaveToMain();
+            Parts.End.LeaveToMain();
             return false;
         }
         manager.SetUpCardDatas(cards);
@@ -235,15 +243,6 @@ public sealed partial class UI_Game : UIView
         flights.SetKeyTarget(keys.KeyNodes());
     }
 
-    private static void StopRoutine(ref Coroutine? routine)
-    {
-        if (routine is not null)
-        {
-            routine.Owner.StopCoroutine(routine);
-            routine = null;
-        }
-    }
-
     /// <summary>The parts of the screen, made once when it is built.</summary>
     private sealed record ScreenParts(
         GameCardBoard Board,
@@ -254,6 +253,9 @@ public sealed partial class UI_Game : UIView
         PowerUpBar PowerUps,
         GiftBoxBar GiftBoxes,
         GameScreenAnimation Animation,
+        GameEndFlow End,
+        BingoCelebration Bingo,
+        PopupHandBacks HandBacks,
         CardCursor Cursor,
         CoroutineSlot Opening);
 }

@@ -201,12 +201,12 @@ public class GameScreenFeatureTests
         Assert.True(MainController.UserData.GiftBoxScore >= gifts + 10);
         Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(GameCardBoard.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
 
-        game.RunFor(UI_Game.BannerSeconds - 0.1);
+        game.RunFor(BingoCelebration.BannerSeconds - 0.1);
         Assert.False(game.IsShown<UI_GameSlots>());
         game.RunFor(0.2);
         Assert.True(game.IsShown<UI_GameSlots>());
         game.Until(game.WaveAwayBigWin, 7, "the slots game's big win");
-        game.RunFor(UI_Game.AfterBingoWait);
+        game.RunFor(BingoCelebration.AfterBingoWait);
         Assert.False(view.ShowsBanner(card));
     }
 

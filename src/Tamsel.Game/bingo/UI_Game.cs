@@ -1,39 +1,19 @@
-using System.Numerics;
-using Tamsel.Engine.Motion;
+using System.Collections;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
-/// The screen a bingo game is played on: it lays out 1, 2 or 4 cards, runs the draw and the power-up
-/// bar, routes the hand-back of every popup opened during the game, and runs the end of the game up
-/// to the results. The rules are <see cref="GamePlayManager"/>'s; this screen shows them and asks them.
+/// The screen a bingo game is played on. It finds its children in the layout once and builds its parts
+/// from them: the cards, the draw, the power-up and gift-box bars, the keys, the scratch corner, the
+/// keyboard cursor, the animator, the bingo banners, the end of the game and the hand-back of popups.
+/// Each show starts a game of 1, 2 or 4 cards on them and routes the game's events to them. The rules
+/// are <see cref="GamePlayManager"/>'s; this screen shows them and asks them.
 /// </summary>
-public sealed partial class UI_Game : UIView, IBingoCardViews
+public sealed class UI_Game : UIView
 {
-    /// <summary>Ball sprites per column.</summary>
-    public static readonly IReadOnlyList<string> BINGO_COLOR = ["Ball_Red", "Ball_Yellow", "Ball_Pink", "Ball_Green", "Ball_Blue"];
-
     /// <summary>The column letters.</summary>
     public const string BINGO = "BINGO";
-
-    public const float UpOffset = 109f;
-    public const float LeftOffset = 64f;
-    public const float VerticalInterval = 125f;
-    public const float HorizontalInterval = 125f;
-    public const float PanelWidth = 749f;
-    public const float PanelHeight = 792f;
-
-    /// <summary>Card scale for 1, 2 and 4 cards.</summary>
-    public static readonly IReadOnlyList<Vector2> PanelScale = [new(1.2f, 1.2f), new(0.9f, 0.9f), new(0.75f, 0.75f)];
-
-    /// <summary>Card positions for 1, 2 and 4 cards; four cards go top-left, top-right, bottom-right, bottom-left.</summary>
-    public static readonly IReadOnlyList<IReadOnlyList<Vector2>> PanelPos =
-    [
-        [new(0f, -40f)],
-        [new(0f, 140f), new(0f, -528f)],
-        [new(-260f, 172f), new(255f, 172f), new(255f, -409f), new(-260f, -409f)],
-    ];
 
     public const string PanelPath = "Panel";
     public const string CardPath = "card";
@@ -52,74 +32,83 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
     public const string BoxProgressPath = "BallGenerate/BoxReward/Progress";
     public const string FlyRewardPath = "FlyExtraRewardArea/FlyReward";
     public const string BlackMaskPath = "BlackMask";
+    public const string CursorPath = "Cursor";
 
-    private Animator? animator;
-    private Node? single_panel;
-    private BingoItem? single_card;
-    private BingoNextItem? single_next;
-    private readonly List<BingoNextItem> card_Nexts = new();
-    private Label? ball_left_numText;
-    private Button? extra_rewardButton;
-    private Image? extra_reward_progress_fillImage;
-    private Image? extra_reward_iconImage;
-    private Node? extra_reward_shandian;
-    private Node? extra_reward_lock;
-    private readonly List<Node> all_panel = new();
-    private readonly List<Node> all_panel_bingo = new();
-    private Coroutine? generateCor;
-    private Coroutine? GenerateBallCoroutine;
-    private Coroutine? showWheelWait;
-    private Coroutine? extraRewardCor;
-    private readonly Image?[] keysImage = new Image?[3];
-    private readonly List<Image> extra_reward_flyImages = new();
-    private Image? single_extra_reward_flyImage;
-    private Label? text_Speed;
-    private Node? mFragmenRT;
-    private Label? mFragmentNumText;
-    private Image? mBoxRewardProgress;
-    private readonly Image?[] mBox = new Image?[3];
-    private int mCurrentScore = -1;
-    private int mTargetScore = -1;
-    private readonly int[] mNeedScores = [50, 125, 225];
-    private Vector2 oldBallScale = Vector2.One;
-    private Vector2 ballGeneratePos = new(94f, -4.5f);
-    private int nextIndex;
-    private int mCurIndex;
-    private Node? scratchButton;
-    private Node? scratchDot;
-    private int mPanelNum;
+    public const string UI_MultiplicityReward = GameEndFlow.UI_MultiplicityReward;
+    public const string UI_GetKey = KeyRing.UI_GetKey;
 
-    /// <summary>Per card, the cell views addressed [column, row].</summary>
-    private readonly List<BingoItem?[,]> all_panel_cardItems = new();
+    private ScreenParts? mParts;
 
-    public int PanelNum => mPanelNum;
+    /// <summary>The cards of the game on screen: 1, 2 or 4.</summary>
+    public int PanelNum => Parts.Board.CardCount;
 
-    public IReadOnlyList<Node> Panels => all_panel;
+    public IReadOnlyList<Node> Panels => Parts.Board.Panels;
 
-    public IReadOnlyList<BingoNextItem> BallViews => card_Nexts;
-
-    /// <summary>Balls shown in this game's draw so far (the ring position of the next one).</summary>
-    public int NextIndex => nextIndex;
+    public IReadOnlyList<BingoNextItem> BallViews => Parts.Balls.Views;
 
     /// <summary>The cell view [x, y] of card <paramref name="card"/>, or null.</summary>
-    public BingoItem? Cell(int card, int x, int y) =>
-        card >= 0 && card < all_panel_cardItems.Count ? all_panel_cardItems[card][x, y] : null;
+    public BingoItem? Cell(int card, int x, int y) => Parts.Board.Cell(card, x, y);
+
+    /// <summary>Whether card <paramref name="card"/> shows its bingo banner.</summary>
+    public bool ShowsBanner(int card) => Parts.Board.ShowsBanner(card);
 
     /// <summary>The animator state ("ReadyGo", "Idle", "Continue", "GameOver" or "Over").</summary>
-    public string? AnimatorState => animator?.CurrentState;
+    public string? AnimatorState => Parts.Animation.State;
 
-    public Animator? ScreenAnimator => animator;
+    /// <summary>Seconds of game time the current ball has had so far.</summary>
+    public float BallTimer => Parts.Balls.BallTimer;
+
+    /// <summary>The balls still to come in this draw.</summary>
+    public int BallsRemaining => Parts.Balls.BallsRemaining;
+
+    /// <summary>The power-up the bar will drop next.</summary>
+    public ExtraReward? NextPowerUp => Parts.PowerUps.NextPowerUp;
+
+    /// <summary>Steps of the power-up bar filled so far.</summary>
+    public int BarStep => Parts.PowerUps.BarStep;
+
+    /// <summary>The points the gift-box bar shows now, and the ones it counts towards.</summary>
+    public (int Current, int Target) GiftBoxScore => Parts.GiftBoxes.Score;
+
+    /// <summary>The cell under the keyboard cursor while the cursor shows, else null.</summary>
+    public BingoItem? CursorCell => Parts.Cursor.CursorCell;
+
+    /// <summary>An arrow key (dx right, dy down); false when the cursor did not move.</summary>
+    public bool MoveCursor(int dx, int dy) => Parts.Cursor.MoveCursor(dx, dy);
+
+    /// <summary>The daub key: taps the cell under the cursor when a tap there would reach it.</summary>
+    public bool DaubAtCursor() => Parts.Cursor.DaubAtCursor();
+
+    /// <summary>Puts the cursor on <paramref name="cell"/> (for tests that start from a given cell).</summary>
+    internal bool PlaceCursor(BingoItem cell) => Parts.Cursor.PlaceCursor(cell);
+
+    private ScreenParts Parts => mParts ?? throw new InvalidOperationException("the game screen's parts are made in OnInit; it has not run");
 
     public override void OnInit()
     {
         Layer = UILayers.BackgroundLayer;
-        FindCardTemplates();
-        FindBallArea();
-        FindPowerUpBar();
-        FindGiftBoxBar();
-        BindButtons();
-        BuildAnimator();
-        RegisterFlightTargets();
+        var manager = GamePlayManager.Instance;
+        var data = MainController.DataMgr;
+        var board = new GameCardBoard(manager, FindChild(PanelPath), FindChild(CardPath));
+        var flight = FindChild<Image>(FlyRewardPath);
+        var guide = new TutorialClickGuide(manager, board);
+        var balls = new BallRing(Node, manager, board, guide, FindChild(BallTemplatePath), FindChild<Label>(BallsLeftPath),
+            FindChild<Button>(SpeedPath), FindChild<Label>(SpeedTextPath), drawRanOut: () => Parts.End.OnDrawEnded());
+        var keys = new KeyRing(FindImages(KeysPath + "/Key"), FindChild<Button>(KeysPath));
+        var fragment = FindChild(FragmentPath);
+        var scratch = new ScratchCorner(FindChild<Label>(FragmentTextPath), FindChild(ScratchPath), FindChild<Button>(ScratchPath), FindChild(ScratchDotPath));
+        var powerUps = new PowerUpBar(Node, manager, board, FindChild<Button>(ProgressPath), FindChild<Image>(ProgressPath + "/fill"),
+            FindChild<Image>(ProgressPath + "/reward"), FindChild(ProgressPath + "/4_Shandian"), FindChild(ProgressPath + "/Lock"), flight);
+        var giftBoxes = new GiftBoxBar(Node, data, FindChild<Image>(BoxProgressPath), FindImages(BallAreaPath + "/BoxReward/reward"));
+        var animation = new GameScreenAnimation(Node, FindChild<Image>(BlackMaskPath), FindChild(BlackMaskPath + "/READY"), FindChild(BlackMaskPath + "/GO"),
+            FindChild(BlackMaskPath + "/GAMEOVER"), FindChild(BlackMaskPath + "/CONTINUE"), OnShowAniamtionEnd, OnGameOverAnimationEnd);
+        var end = new GameEndFlow(Node, manager, data, StatisticsManager.Instance, DailyTaskManager.Instance, board, balls, animation, () => CloseSelf());
+        mParts = new ScreenParts(board, guide, balls, keys, scratch, powerUps, giftBoxes, animation, end,
+            new BingoCelebration(Node, manager, data, board, scratch, end),
+            new PopupHandBacks(end, keys, FindChild<Button>(HelpPath)),
+            new CardCursor(Node, board, UIManager.Instance, FindChild(CursorPath)),
+            new CoroutineSlot(Node));
+        RegisterFlightTargets(balls, fragment, keys);
     }
 
     public override void SetLanguage()
@@ -135,74 +124,138 @@ public sealed partial class UI_Game : UIView, IBingoCardViews
     public override void OnShow(object? obj)
     {
         var panelNum = obj is int n ? n : 1;
-        mPanelNum = panelNum;
+        var parts = Parts;
+        parts.Board.CardCount = panelNum;
         MainController.PlayShowWindow();
-        mCurIndex = 0;
-        mTargetScore = -1;
-        mFinalDone = false;
-        scratchButton?.SetActive(panelNum != 2);
+        parts.End.Reset();
+        parts.GiftBoxes.Reset();
+        parts.Scratch.ShowFor(panelNum);
         MainController.UserData.PreCardNum = panelNum switch { 2 => 1, 4 => 2, _ => 0 };
         var manager = GamePlayManager.Instance;
         manager.NewGame(panelNum);
-        manager.CardViews = this;
-        SetFragmentText(manager.GGlCount);
-        if (text_Speed is not null)
-        {
-            text_Speed.Text = SpeedText(manager.GenerateBallSpeed);
-        }
+        manager.CardViews = parts.Board;
+        parts.Scratch.ShowBingos(manager.GGlCount);
+        parts.Balls.ShowSpeed();
         // A player who comes in holding three keys is offered the draw box, as on a third key in play.
-        ResetDrawBoxWait();
-        UpdateKeys();
+        parts.Keys.ResetDrawBoxWait();
+        parts.Keys.UpdateKeys();
         MainController.PlaySound(AudioModel.ReadyGo);
-        PlayReadyGo();
-        HideCursor();
-        StopRoutine(ref generateCor);
-        generateCor = Node.StartCoroutine(GenerateCards(panelNum));
-        ListenWhileShown<ShowBingoAnimEvent>(OnShowBingoAnim);
-        ListenWhileShown<UpdateKeyEvent>(_ => UpdateKeys());
-        ListenWhileShown<BeginWaitHideBingoMaskEvent>(_ => BeginWaitHideBingoMask());
-        ListenWhileShown<ResumeGamePlayEvent>(DealResume);
-        ListenWhileShown<GuideEndEvent>(OnGuideOk);
-        ListenWhileShown<UpdateBoxTotalScoreEvent>(_ => UpdateTotalScore());
-        ListenWhileShown<UpdateScratchTimesEvent>(_ => UpdateScratchTimes());
-        UpdateTotalScore();
-        UpdateScratchTimes();
+        parts.Animation.PlayReadyGo();
+        parts.Cursor.Hide();
+        parts.Opening.Restart(GenerateCards(panelNum));
+        ListenWhileShown<ShowBingoAnimEvent>(parts.Bingo.OnShowBingoAnim);
+        ListenWhileShown<UpdateKeyEvent>(_ => parts.Keys.UpdateKeys());
+        ListenWhileShown<BeginWaitHideBingoMaskEvent>(_ => parts.Bingo.BeginWaitHideBingoMask());
+        ListenWhileShown<ResumeGamePlayEvent>(parts.HandBacks.DealResume);
+        ListenWhileShown<GuideEndEvent>(parts.Guide.OnGuideOk);
+        ListenWhileShown<UpdateBoxTotalScoreEvent>(_ => parts.GiftBoxes.UpdateTotalScore());
+        ListenWhileShown<UpdateScratchTimesEvent>(_ => parts.Scratch.UpdateScratchTimes());
+        parts.GiftBoxes.UpdateTotalScore();
+        parts.Scratch.UpdateScratchTimes();
     }
 
     public override void OnHide()
     {
         GamePlayManager.GameState = TGameState.None;
-        if (ReferenceEquals(GamePlayManager.Instance.CardViews, this))
+        if (ReferenceEquals(GamePlayManager.Instance.CardViews, Parts.Board))
         {
             GamePlayManager.Instance.CardViews = null;
         }
-        HideCursor();
+        Parts.Cursor.Hide();
     }
 
-    void IBingoCardViews.SetBingoRewardLockImage(int cardIndex, int x, int y) => Cell(cardIndex, x, y)?.SetBingoRewardLockImage();
-
-    private static string SpeedText(int speed) => speed switch
+    /// <summary>Animation cue: READY GO has ended and the game begins.</summary>
+    public void OnShowAniamtionEnd()
     {
-        1 => "X1",
-        2 => "X2",
-        3 => "X3",
-        _ => "X" + speed,
-    };
+        GamePlayManager.IsPause = false;
+        GamePlayManager.GameState = TGameState.Playing;
+    }
 
-    private void SetFragmentText(int bingos)
+    /// <summary>Animation cue: the game-over animation has ended; the end windows follow once no popup shows.</summary>
+    public void OnGameOverAnimationEnd() => Parts.End.OnGameOverAnimationEnd();
+
+    // The parts from the last game stop first; then the cards are laid out (over frames where panels or
+    // cells have to be made), dealt, and the draw and the power-up bar start.
+    private IEnumerator GenerateCards(int panelNum)
     {
-        if (mFragmentNumText is not null)
+        var parts = Parts;
+        parts.PowerUps.Reset();
+        parts.Balls.Clear();
+        parts.End.StopEndOfDraw();
+        parts.Bingo.Stop();
+        yield return parts.Board.LayOut(panelNum);
+        if (!DealCards(panelNum))
         {
-            mFragmentNumText.Text = CellNumbers.Text(bingos);
+            yield break;
+        }
+        parts.Board.ChangePage(1);
+        var tutorial = GamePlayManager.isGuideStep1;
+        parts.Balls.Start(tutorial, GamePlayManager.Instance.ballNums, isContinue: false);
+        if (!tutorial)
+        {
+            parts.PowerUps.Start(panelNum);
         }
     }
 
-    private static void StopRoutine(ref Coroutine? routine)
+    // A game whose cards cannot be made (every fresh draw failed) must not keep the cards it cost: they
+    // go back to the player and the main screen returns.
+    private bool DealCards(int panelNum)
     {
-        if (routine is not null)
+        var manager = GamePlayManager.Instance;
+        List<CardBingoInfo[,]> cards;
+        try
         {
-            routine.Owner.StopCoroutine(routine);
-            routine = null;
+            cards = manager.GenerateCard(panelNum);
         }
+        catch (ArgumentOutOfRangeException e)
+        {
+            LogUtil.Err($"the cards of a {panelNum}-card game could not be made ({e.Message}); the cards go back");
+            MainController.DataMgr.AddReward(Reward.GameCard, panelNum, updateText: true);
+            Parts.End.LeaveToMain();
+            return false;
+        }
+        manager.SetUpCardDatas(cards);
+        return true;
     }
+
+    /// <summary>The three images at <paramref name="pathPrefix"/>1, 2 and 3.</summary>
+    private Image?[] FindImages(string pathPrefix)
+    {
+        var images = new Image?[3];
+        for (var i = 0; i < images.Length; i++)
+        {
+            images[i] = FindChild<Image>(pathPrefix + (i + 1));
+        }
+        return images;
+    }
+
+    private static void RegisterFlightTargets(BallRing balls, Node? fragment, KeyRing keys)
+    {
+        var flights = FlyRewardManager.Instance;
+        if (balls.BallsLeftNode is { } ballsLeft)
+        {
+            flights.SetTarget(Reward.BingoStar, ballsLeft);
+        }
+        if (fragment?.Find("Icon") is { } icon)
+        {
+            flights.SetTarget(Reward.Scratch, icon);
+        }
+        flights.SetKeyTarget(keys.KeyNodes());
+    }
+
+    /// <summary>The parts of the screen, made once when it is built.</summary>
+    private sealed record ScreenParts(
+        GameCardBoard Board,
+        TutorialClickGuide Guide,
+        BallRing Balls,
+        KeyRing Keys,
+        ScratchCorner Scratch,
+        PowerUpBar PowerUps,
+        GiftBoxBar GiftBoxes,
+        GameScreenAnimation Animation,
+        GameEndFlow End,
+        BingoCelebration Bingo,
+        PopupHandBacks HandBacks,
+        CardCursor Cursor,
+        CoroutineSlot Opening);
 }

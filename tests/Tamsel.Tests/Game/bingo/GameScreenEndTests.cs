@@ -53,7 +53,7 @@ public class GameScreenEndTests
 
         Offer.TapAndWatch(game, Offer.ClaimMore);
         game.Until(() => !game.IsShown<UI_MultiplicityReward>(), Offer.ClaimToClosed, "the offer to slide, pay and close");
-        game.Until(() => view.AnimatorState == UI_Game.ContinueState, 1, "the more-balls flourish");
+        game.Until(() => view.AnimatorState == GameScreenAnimation.ContinueState, 1, "the more-balls flourish");
         game.Until(() => game.Drawn().Count == drawn + rate, 2 * rate + 1, $"the {rate} extra balls");
         Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
 
@@ -109,6 +109,41 @@ public class GameScreenEndTests
 
         Assert.True(game.AskedFor(UI_Game.UI_MultiplicityReward));
         Assert.Equal(TGameState.GameOver, GamePlayManager.GameState);
+    }
+
+    [Theory]
+    [InlineData(new[] { GameScreenViews.UI_Wheel }, true)]
+    [InlineData(new[] { GameScreenViews.UI_Wheel, GameScreenViews.UI_GameOver }, false)]
+    public void Without_an_end_window_in_the_game_the_next_one_follows_and_the_game_counts_once(string[] missing, bool results)
+    {
+        var game = Loaded(player: Veteran, missing: missing);
+        var home = game.Heard<GameToMainEvent>();
+
+        RunOutOfBalls(game, 1, oneShort: false);
+        game.Until(() => results ? game.IsShown<UI_GameOver>() : !game.IsShown<UI_Game>(), 5, "the window after the missing ones");
+
+        Assert.All(missing, view => Assert.True(game.AskedFor(view), view + " should have been asked for"));
+        Assert.Equal((1, 1), (MainController.UserData.CompleteGameTimes, MainController.UserData.TodayPlayTimes));
+        Assert.Equal(results ? 0 : 1, home.Count);
+        Assert.Equal(!results, game.IsShown<UI_Main>());
+    }
+
+    [Fact]
+    public void A_wheel_handed_back_again_once_the_results_show_neither_counts_the_game_again_nor_leaves_them()
+    {
+        var game = Loaded(player: Veteran);
+        RunOutOfBalls(game, 1, oneShort: false);
+        game.SpinTheWheel();
+        game.AwaitResults();
+        var tasks = game.Heard<RefreshTaskEvent>();
+
+        game.Step("the wheel hands back a second time", () => EventCenterManager.Send(new ResumeGamePlayEvent { from = GameScreenViews.UI_Wheel }));
+        game.Frames(3);
+
+        Assert.Equal((1, 1), (MainController.UserData.CompleteGameTimes, MainController.UserData.TodayPlayTimes));
+        Assert.Empty(tasks);
+        Assert.True(game.IsShown<UI_GameOver>());
+        Assert.True(game.IsShown<UI_Game>());
     }
 
     [Fact]

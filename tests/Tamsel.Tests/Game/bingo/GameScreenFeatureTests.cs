@@ -200,14 +200,14 @@ public class GameScreenFeatureTests
         Assert.Equal("Bingo", banner.Name);
         Assert.Equal(Enumerable.Range(1, 3).Select(i => i <= bingos), Enumerable.Range(1, 3).Select(i => banner.Find("star/" + i)!.ActiveSelf));
         Assert.True(MainController.UserData.GiftBoxScore >= gifts + 10);
-        Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(UI_Game.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
+        Assert.Equal(MainController.GetString(LanguageEnum.Game_Bingo), banner.Find(GameCardBoard.BannerTitlePath)!.GetComponent<Tamsel.Engine.Scene.Label>()!.Text);
 
-        game.RunFor(UI_Game.BannerSeconds - 0.1);
+        game.RunFor(BingoCelebration.BannerSeconds - 0.1);
         Assert.False(game.IsShown<UI_GameSlots>());
         game.RunFor(0.2);
         Assert.True(game.IsShown<UI_GameSlots>());
         game.Until(game.WaveAwayBigWin, 7, "the slots game's big win");
-        game.RunFor(UI_Game.AfterBingoWait);
+        game.RunFor(BingoCelebration.AfterBingoWait);
         Assert.False(view.ShowsBanner(card));
     }
 
@@ -216,7 +216,7 @@ public class GameScreenFeatureTests
     {
         var game = Loaded(player: Veteran);
         var view = game.OpenPlaying(1);
-        Assert.Equal(2, UI_Game.BarCapacity(1));
+        Assert.Equal(2, PowerUpBar.BarCapacity(1));
         var fill = game.Node(UI_Game.ProgressPath + "/fill").GetComponent<Tamsel.Engine.Scene.Image>()!;
         var kind = view.NextPowerUp;
         Assert.NotNull(kind);
@@ -233,7 +233,7 @@ public class GameScreenFeatureTests
         TapUntil(game, view, () => game.Plays(AudioModel.ExtraRewardFill), 60, "the second daub to fill the bar");
         var before = Snapshot(view);
 
-        game.RunFor(UI_Game.BeforeFlight + UI_Game.FlightShown + 1.5);
+        game.RunFor(PowerUpBar.BeforeFlight + PowerUpBar.FlightShown + 1.5);
 
         var changed = view.Cells().Where(c => Snapshot(c) != before[c]).ToList();
         var landed = Assert.Single(changed);
@@ -256,7 +256,7 @@ public class GameScreenFeatureTests
     [InlineData(125, 0.66f)]
     [InlineData(175, 0.825f)]
     [InlineData(225, 0.99f)]
-    public void The_gift_box_bar_fills_a_third_per_box(int points, float fill) => Assert.Equal(fill, UI_Game.GiftBoxFill(points), 3);
+    public void The_gift_box_bar_fills_a_third_per_box(int points, float fill) => Assert.Equal(fill, GiftBoxBar.Fill(points), 3);
 
     [Fact]
     public void The_gift_box_bar_counts_up_to_its_box_and_sends_the_box_flying_from_it()

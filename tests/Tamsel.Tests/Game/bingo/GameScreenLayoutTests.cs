@@ -7,30 +7,58 @@ namespace Tamsel.Tests.Game.Bingo;
 /// <summary>The cards on screen: where the panels and cells go for 1, 2 and 4 cards, made once over frames and reused.</summary>
 public class GameScreenLayoutTests
 {
+    // Figures worked out by hand from the layout asset (assets/Prefabs/UIPanelPrefabs/UI_Game.json) and
+    // the screen's rules for 1, 2 and 4 cards, not read from the screen's code.
+
+    /// <summary>Per game size: the cards' scale and the panels' places (x, y pairs, canvas units from the screen's centre).</summary>
+    public static TheoryData<int, float, float[]> Layouts() => new()
+    {
+        // One card, enlarged, stays where the asset puts its panel ("Panel": "pos": [0, -40]).
+        { 1, 1.2f, [0f, -40f] },
+        // Two cards one above the other, 668 apart: a card's frame ("Panel/Frame", 738 tall) is 664.2 at
+        // 0.9, so the frames just clear each other.
+        { 2, 0.9f, [0f, 140f, 0f, -528f] },
+        // Four cards top-left, top-right, bottom-right, bottom-left, 515 apart across and 581 down: at 0.75
+        // a frame (676 x 738) is 507 x 553.5.
+        { 4, 0.75f, [-260f, 172f, 255f, 172f, 255f, -409f, -260f, -409f] },
+    };
+
+    /// <summary>
+    /// Cell centres on their panel, by column: a cell is 117 x 117 ("card") and the panel 749 x 792. The
+    /// columns are 125 apart and the first starts 64 in from the panel's left edge, so its centre is at
+    /// -749/2 + 64 + 117/2 = -252; the columns then fall under the head's letters ("Panel/Head" at x -2,
+    /// its letters L0 to L4 at -250 to 250).
+    /// </summary>
+    private static readonly float[] ColumnX = [-252f, -127f, -2f, 123f, 248f];
+
+    /// <summary>
+    /// By row: rows are 125 apart and the first starts 109 below the panel's top edge, so its centre is at
+    /// 792/2 - 109 - 117/2 = 228.5, just under the head (its bottom at 334 - 78/2 = 295).
+    /// </summary>
+    private static readonly float[] RowY = [228.5f, 103.5f, -21.5f, -146.5f, -271.5f];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
-    public void The_cards_take_their_scale_and_places_and_each_cell_sits_in_its_row_and_column(int cards)
+    [MemberData(nameof(Layouts))]
+    public void The_cards_take_their_scale_and_places_and_each_cell_sits_in_its_row_and_column(int cards, float scale, float[] places)
     {
         var game = Loaded(player: Veteran);
         var view = game.OpenPlaying(cards);
-        var layout = cards switch { 1 => 0, 2 => 1, _ => 2 };
 
         for (var card = 0; card < cards; card++)
         {
             var panel = view.Panels[card];
             Assert.True(panel.ActiveSelf);
-            Assert.Equal(UI_Game.PanelScale[layout], panel.Scale);
-            Assert.Equal(UI_Game.PanelPos[layout][card], panel.LocalPosition);
+            Assert.Equal(new Vector2(scale), panel.Scale);
+            Assert.Equal(new Vector2(places[2 * card], places[2 * card + 1]), panel.LocalPosition);
             var banner = panel.Find("Bingo")!;
-            Assert.Equal(UI_Game.BannerPosition, banner.LocalPosition);
+            // Where the asset puts the banner on its panel ("Panel/Bingo": "pos": [0, 7]).
+            Assert.Equal(new Vector2(0f, 7f), banner.LocalPosition);
             Assert.False(banner.ActiveSelf);
             foreach (var (x, y) in BingoTestSupport.Cells())
             {
                 var cell = view.Cell(card, x, y)!;
                 Assert.Same(panel, cell.Node.Parent);
-                Assert.Equal(UI_Game.CellPosition(x, y, cell.Node.Size), cell.Node.LocalPosition);
+                Assert.Equal(new Vector2(ColumnX[x], RowY[y]), cell.Node.LocalPosition);
                 Assert.Equal(game.Manager().all_panel_cardItem_Datas[card][x, y], cell.Data);
             }
         }

@@ -17,7 +17,7 @@ public class GameScreenPlayTests
         var endEvents = game.Heard<GameToMainEvent>();
         var view = game.Open(cards);
 
-        game.Until(() => view.AnimatorState == UI_Game.IdleState, 3, "READY GO to end");
+        game.Until(() => view.AnimatorState == GameScreenAnimation.IdleState, 3, "READY GO to end");
         Assert.Equal(TGameState.Playing, GamePlayManager.GameState);
         Assert.Empty(game.Drawn());
         var balls = game.Manager().ballNums.ToList();
@@ -54,7 +54,7 @@ public class GameScreenPlayTests
         var game = Loaded(player: Veteran);
         var view = game.Open(1);
 
-        game.RunFor(UI_Game.ReadyGoLength - 0.05);
+        game.RunFor(GameScreenAnimation.ReadyGoLength - 0.05);
         Assert.Equal((TGameState.Start, 0), (GamePlayManager.GameState, game.Drawn().Count));
         Assert.True(GamePlayManager.IsPause);
         game.Until(() => game.Drawn().Count == 1, 0.2, "the first ball");

@@ -56,7 +56,7 @@ public class GameScreenTimingTests
 
         game.FramesUntilBall(9, 60);
 
-        Assert.Equal(UI_Game.BallRingSize, view.BallViews.Count);
+        Assert.Equal(BallRing.RingSize, view.BallViews.Count);
         var shown = view.BallViews.Select(b => b.Num).ToHashSet();
         Assert.Equal(game.Drawn().TakeLast(6).ToHashSet(), shown);
     }

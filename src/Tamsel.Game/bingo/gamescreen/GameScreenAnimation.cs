@@ -5,10 +5,11 @@ using Tamsel.Engine.Scene;
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
-/// The screen's animator: READY then GO over a dark mask before the first ball, a short "more balls"
-/// when extra balls continue the game, and GAME OVER at the end. Its cues call the screen's operations.
+/// The game screen's animator: READY then GO over a dark mask before the first ball, a short "more balls"
+/// when extra balls continue the game, and GAME OVER at the end. The ends of READY GO and of GAME OVER
+/// are cues that the screen acts on.
 /// </summary>
-public sealed partial class UI_Game
+public sealed class GameScreenAnimation
 {
     public const string GameOverFlag = "GameOver";
     public const string ContinueFlag = "Continue";
@@ -26,24 +27,29 @@ public sealed partial class UI_Game
     public const float MaskAlpha = 0.6f;
     public const float WordPop = 0.25f;
 
-    private Image? mBlackMask;
-    private Node? mReadyText;
-    private Node? mGoText;
-    private Node? mGameOverText;
-    private Node? mContinueText;
+    private readonly Animator mAnimator;
+    private readonly Image? mBlackMask;
+    private readonly Node? mReadyText;
+    private readonly Node? mGoText;
+    private readonly Node? mGameOverText;
+    private readonly Node? mContinueText;
 
-    private void BuildAnimator()
+    /// <summary>
+    /// The animator of <paramref name="screen"/> over the dark <paramref name="blackMask"/> and its four words;
+    /// <paramref name="readyGoEnded"/> and <paramref name="gameOverEnded"/> are the cues at the ends of READY GO and GAME OVER.
+    /// </summary>
+    public GameScreenAnimation(Node screen, Image? blackMask, Node? ready, Node? go, Node? gameOver, Node? moreBalls, Action readyGoEnded, Action gameOverEnded)
     {
-        mBlackMask = FindChild<Image>(BlackMaskPath);
-        mReadyText = FindChild(BlackMaskPath + "/READY");
-        mGoText = FindChild(BlackMaskPath + "/GO");
-        mGameOverText = FindChild(BlackMaskPath + "/GAMEOVER");
-        mContinueText = FindChild(BlackMaskPath + "/CONTINUE");
+        mBlackMask = blackMask;
+        mReadyText = ready;
+        mGoText = go;
+        mGameOverText = gameOver;
+        mContinueText = moreBalls;
         var controller = new AnimatorController()
-            .State(new AnimationClip(ReadyGoState, ReadyGoLength, sample: PoseReadyGo).Event(ReadyGoLength, OnShowAniamtionEnd), isDefault: true)
+            .State(new AnimationClip(ReadyGoState, ReadyGoLength, sample: PoseReadyGo).Event(ReadyGoLength, readyGoEnded), isDefault: true)
             .State(new AnimationClip(IdleState, 1f, loop: true, sample: _ => PoseMask(0f, null, 0f)))
             .State(new AnimationClip(ContinueState, ContinueLength, sample: PoseContinue).Event(ContinueLength, OnIdleEnd))
-            .State(new AnimationClip(GameOverState, GameOverLength, sample: PoseGameOver).Event(GameOverLength, OnGameOverAnimationEnd))
+            .State(new AnimationClip(GameOverState, GameOverLength, sample: PoseGameOver).Event(GameOverLength, gameOverEnded))
             .State(new AnimationClip(OverState, 1f, loop: true, sample: _ => PoseMask(MaskAlpha, mGameOverText, 1f)))
             .TransitionAfter(ReadyGoState, IdleState, 1f)
             .Transition(IdleState, GameOverState, AnimatorCondition.If(GameOverFlag))
@@ -51,26 +57,33 @@ public sealed partial class UI_Game
             .Transition(ContinueState, GameOverState, AnimatorCondition.If(GameOverFlag))
             .TransitionAfter(ContinueState, IdleState, 1f)
             .TransitionAfter(GameOverState, OverState, 1f);
-        animator = Node.AddComponent<Animator>();
-        animator.Controller = controller;
+        mAnimator = screen.AddComponent<Animator>();
+        mAnimator.Controller = controller;
     }
 
-    private void PlayReadyGo()
+    /// <summary>The animator state ("ReadyGo", "Idle", "Continue", "GameOver" or "Over").</summary>
+    public string? State => mAnimator.CurrentState;
+
+    public Animator Animator => mAnimator;
+
+    public void PlayReadyGo()
     {
-        animator?.SetBool(GameOverFlag, false);
-        animator?.SetBool(ContinueFlag, false);
-        animator?.Play(ReadyGoState);
+        mAnimator.SetBool(GameOverFlag, false);
+        mAnimator.SetBool(ContinueFlag, false);
+        mAnimator.Play(ReadyGoState);
     }
 
-    /// <summary>Animation cue: READY GO has ended and the game begins.</summary>
-    public void OnShowAniamtionEnd()
+    public void PlayGameOver() => mAnimator.SetBool(GameOverFlag, true);
+
+    /// <summary>Extra balls continue the game: the "more balls" flourish, and the game is not over after all.</summary>
+    public void PlayContinue()
     {
-        GamePlayManager.IsPause = false;
-        GamePlayManager.GameState = TGameState.Playing;
+        mAnimator.SetBool(ContinueFlag, true);
+        mAnimator.SetBool(GameOverFlag, false);
     }
 
     /// <summary>Animation cue: the "more balls" flourish has ended.</summary>
-    public void OnIdleEnd() => animator?.SetBool(ContinueFlag, false);
+    private void OnIdleEnd() => mAnimator.SetBool(ContinueFlag, false);
 
     private void PoseReadyGo(float t)
     {

@@ -1,47 +1,66 @@
 using System.Collections;
-using Tamsel.Engine.Motion;
+using System.Numerics;
 using Tamsel.Engine.Scene;
 
 namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// The gift-box bar: daubs and bingos earn points, the bar counts up to them a point a frame, and each
-/// of its three boxes flies out as it is reached; after the third the bar starts again. Also the red
-/// dot of the scratch button.
+/// of its three boxes flies out as it is reached; after the third the bar starts again.
 /// </summary>
-public sealed partial class UI_Game
+public sealed class GiftBoxBar
 {
     private const string GiftClosed = "reward_gift_bg";
     private const string GiftOpen = "reward_gift_bg2";
 
-    private Coroutine? mCountCor;
+    private readonly GameDataManager mData;
+    private readonly Image? mProgress;
+    private readonly IReadOnlyList<Image?> mBoxes;
+    private readonly int[] mNeedScores = [50, 125, 225];
+    private readonly CoroutineSlot mCount;
+    private int mCurrentScore = -1;
+    private int mTargetScore = -1;
+
+    /// <summary>The bar <paramref name="progress"/> and its three <paramref name="boxes"/>; the bar always shows.</summary>
+    public GiftBoxBar(Node screen, GameDataManager data, Image? progress, IReadOnlyList<Image?> boxes)
+    {
+        mData = data;
+        mProgress = progress;
+        mBoxes = boxes;
+        mCount = new CoroutineSlot(screen);
+        // The pack switch is on, so the gift-box bar always shows.
+        progress?.Node.Parent?.SetActive(true);
+    }
 
     /// <summary>The points the bar shows now, and the ones it counts towards.</summary>
-    public (int Current, int Target) GiftBoxScore => (mCurrentScore, mTargetScore);
+    public (int Current, int Target) Score => (mCurrentScore, mTargetScore);
 
-    public IReadOnlyList<int> GiftBoxThresholds => mNeedScores;
+    public IReadOnlyList<int> Thresholds => mNeedScores;
 
     /// <summary>The bar's fill for <paramref name="current"/> points: a third per box, each third filled evenly.</summary>
-    public static float GiftBoxFill(int current) => current switch
+    public static float Fill(int current) => current switch
     {
         < 50 => 0.33f * current / 50f,
         < 125 => 0.33f + 0.33f * (current - 50) / 75f,
         _ => 0.66f + 0.33f * (current - 125) / 100f,
     };
 
-    private void UpdateTotalScore()
+    /// <summary>A new game: the next score the bar hears it shows at once, without counting up to it.</summary>
+    public void Reset() => mTargetScore = -1;
+
+    /// <summary>The player's points changed: the bar counts up to them (or shows them at once after <see cref="Reset"/>).</summary>
+    public void UpdateTotalScore()
     {
-        var score = MainController.DataMgr.GiftBoxScore;
+        var score = mData.GiftBoxScore;
         if (mTargetScore == -1)
         {
             mCurrentScore = score;
             mTargetScore = score;
-            DrawGiftBoxBar();
+            DrawBar();
             return;
         }
         mTargetScore = score;
-        StopRoutine(ref mCountCor);
-        mCountCor = Node.StartCoroutine(AutoAddTotalScore());
+        mCount.Restart(AutoAddTotalScore());
     }
 
     private IEnumerator AutoAddTotalScore()
@@ -51,7 +70,7 @@ public sealed partial class UI_Game
             if (mCurrentScore > mTargetScore)
             {
                 mCurrentScore = mTargetScore;
-                DrawGiftBoxBar();
+                DrawBar();
                 yield break;
             }
             mCurrentScore += 1;
@@ -64,35 +83,33 @@ public sealed partial class UI_Game
             {
                 // The bar starts again; the score's own announcement restarts this count at 0.
                 mCurrentScore = 0;
-                DrawGiftBoxBar();
-                MainController.DataMgr.GiftBoxScore = 0;
+                DrawBar();
+                mData.GiftBoxScore = 0;
                 yield break;
             }
-            DrawGiftBoxBar();
+            DrawBar();
             yield return null;
         }
     }
 
     private void OpenGiftBox(int box)
     {
-        var from = mBox[box]?.Node.WorldCenter ?? System.Numerics.Vector2.Zero;
+        var from = mBoxes[box]?.Node.WorldCenter ?? Vector2.Zero;
         GameScreenViews.OpenOr(GameScreenViews.UI_BoxRewardAnim, new UI_BoxRewardAnimData { Index = box, FromPos = from }, delay: true, withoutIt: static () => { });
     }
 
-    private void DrawGiftBoxBar()
+    private void DrawBar()
     {
-        if (mBoxRewardProgress is not null)
+        if (mProgress is not null)
         {
-            mBoxRewardProgress.FillAmount = GiftBoxFill(mCurrentScore);
+            mProgress.FillAmount = Fill(mCurrentScore);
         }
-        for (var i = 0; i < mBox.Length; i++)
+        for (var i = 0; i < mBoxes.Count; i++)
         {
-            if (mBox[i] is { } image)
+            if (mBoxes[i] is { } image)
             {
                 image.Sprite = ResourceUtil.GetSprite(SpriteAtlasName.Game, mCurrentScore < mNeedScores[i] ? GiftClosed : GiftOpen);
             }
         }
     }
-
-    private void UpdateScratchTimes() => scratchDot?.SetActive(MainController.UserData.TodayScratchTimes == 0);
 }

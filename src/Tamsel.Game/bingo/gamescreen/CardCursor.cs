@@ -9,23 +9,33 @@ namespace Tamsel.Game.Bingo;
 /// through the shared hit test, so it daubs only what a finger on that cell could: nothing while a
 /// popup covers the cell, the guide's highlighted spot during the tutorial.
 /// </summary>
-public sealed partial class UI_Game
+public sealed class CardCursor
 {
-    public const string CursorPath = "Cursor";
-
     /// <summary>How far (canvas units) a cell of another card must lie in the arrow's direction to be a step that way.</summary>
     private const float MinCrossStep = 20f;
 
     /// <summary>Weight of the sideways offset when the cursor jumps to another card.</summary>
     private const float SidewaysWeight = 3f;
 
-    private Node? mCursor;
+    private readonly Node mScreen;
+    private readonly GameCardBoard mBoard;
+    private readonly UIManager mViews;
+    private readonly Node? mCursor;
     private BingoItem? mCursorCell;
+
+    /// <summary>The cursor frame <paramref name="cursor"/>, a child of <paramref name="screen"/> while it is off the cards.</summary>
+    public CardCursor(Node screen, GameCardBoard board, UIManager views, Node? cursor)
+    {
+        mScreen = screen;
+        mBoard = board;
+        mViews = views;
+        mCursor = cursor;
+    }
 
     /// <summary>The cell under the cursor while the cursor shows, else null.</summary>
     public BingoItem? CursorCell => mCursor is { ActiveSelf: true } && mCursorCell is not null ? mCursorCell : null;
 
-    private bool CursorUsable => Node.ActiveInHierarchy && GamePlayManager.GameState is TGameState.Start or TGameState.Playing;
+    private bool CursorUsable => mScreen.ActiveInHierarchy && GamePlayManager.GameState is TGameState.Start or TGameState.Playing;
 
     /// <summary>
     /// An arrow key: the first press shows the cursor (on the first card's top-left cell), later ones move
@@ -39,7 +49,7 @@ public sealed partial class UI_Game
         }
         if (CursorCell is not { Data: { } data } current)
         {
-            var start = mCursorCell is { Data: not null } last && last.Node.ActiveInHierarchy ? last : Cell(0, 0, 0);
+            var start = mCursorCell is { Data: not null } last && last.Node.ActiveInHierarchy ? last : mBoard.Cell(0, 0, 0);
             return start is not null && PlaceCursor(start);
         }
         var next = NeighbourInCard(data, dx, dy) ?? NeighbourOnOtherCard(current, data.CardIndex, dx, dy);
@@ -49,7 +59,7 @@ public sealed partial class UI_Game
     /// <summary>The daub key: taps the cell under the cursor when a tap there would reach it (or the guide over it).</summary>
     public bool DaubAtCursor()
     {
-        if (!CursorUsable || CursorCell is not { Button: { } button } cell || Node.Stage is not { InputEnabled: true } stage)
+        if (!CursorUsable || CursorCell is not { Button: { } button } cell || mScreen.Stage is not { InputEnabled: true } stage)
         {
             return false;
         }
@@ -63,21 +73,19 @@ public sealed partial class UI_Game
     }
 
     /// <summary>Takes the cursor off the cards (a new game, the screen closing).</summary>
-    public void HideCursor()
+    public void Hide()
     {
-        mCursor ??= FindChild(CursorPath);
         if (mCursor is null)
         {
             return;
         }
-        mCursor.SetParent(Node);
+        mCursor.SetParent(mScreen);
         mCursor.SetActive(false);
     }
 
-    /// <summary>Puts the cursor on <paramref name="cell"/> (for tests that start from a given cell).</summary>
-    internal bool PlaceCursor(BingoItem cell)
+    /// <summary>Puts the cursor on <paramref name="cell"/>.</summary>
+    public bool PlaceCursor(BingoItem cell)
     {
-        mCursor ??= FindChild(CursorPath);
         if (mCursor is null)
         {
             return false;
@@ -94,7 +102,7 @@ public sealed partial class UI_Game
     private BingoItem? NeighbourInCard(BingoItemData data, int dx, int dy)
     {
         int x = data.PosX + dx, y = data.PosY + dy;
-        return x is >= 0 and < GamePlayManager.COLUMNS_COUNT && y is >= 0 and < GamePlayManager.COLUMNS_COUNT ? Cell(data.CardIndex, x, y) : null;
+        return x is >= 0 and < GamePlayManager.COLUMNS_COUNT && y is >= 0 and < GamePlayManager.COLUMNS_COUNT ? mBoard.Cell(data.CardIndex, x, y) : null;
     }
 
     // Off a card's edge: the nearest cell of another shown card in the arrow's direction, preferring
@@ -105,37 +113,26 @@ public sealed partial class UI_Game
         var direction = new Vector2(dx, -dy);
         BingoItem? best = null;
         var bestScore = float.MaxValue;
-        for (var other = 0; other < mPanelNum && other < all_panel_cardItems.Count; other++)
+        foreach (var cell in mBoard.CellsOfOtherShownCards(card))
         {
-            if (other == card || other >= all_panel.Count || !all_panel[other].ActiveInHierarchy)
+            var offset = cell.Node.WorldCenter - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (along < MinCrossStep)
             {
                 continue;
             }
-            foreach (var cell in all_panel_cardItems[other])
+            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + SidewaysWeight * sideways;
+            if (score < bestScore)
             {
-                if (cell is null)
-                {
-                    continue;
-                }
-                var offset = cell.Node.WorldCenter - origin;
-                var along = Vector2.Dot(offset, direction);
-                if (along < MinCrossStep)
-                {
-                    continue;
-                }
-                var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-                var score = along + SidewaysWeight * sideways;
-                if (score < bestScore)
-                {
-                    bestScore = score;
-                    best = cell;
-                }
+                bestScore = score;
+                best = cell;
             }
         }
         return best;
     }
 
     // The tutorial's guide lies over the cell it points at; the daub key taps its spot as a finger would.
-    private static bool IsGuideControl(IPointerClickHandler? handler) =>
-        handler is Component { IsAttached: true } c && UIManager.Instance.GetLayerParent(UILayers.MaskLayer) is { } mask && c.Node.IsChildOf(mask);
+    private bool IsGuideControl(IPointerClickHandler? handler) =>
+        handler is Component { IsAttached: true } c && mViews.GetLayerParent(UILayers.MaskLayer) is { } mask && c.Node.IsChildOf(mask);
 }

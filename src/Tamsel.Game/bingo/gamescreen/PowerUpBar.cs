@@ -7,9 +7,10 @@ namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// The power-up bar: daubs fill it, and a full bar flies one power-up to a cell of every card (a box, a
-/// VIP card or extra cash), then the next power-up is chosen and the bar drains.
+/// VIP card or extra cash), then the next power-up is chosen and the bar drains. It is locked in the
+/// tutorial's first game.
 /// </summary>
-public sealed partial class UI_Game
+public sealed class PowerUpBar
 {
     public const float BarFillSpeed = 2f;
     public const float BeforeFlight = 0.5f;
@@ -17,11 +18,48 @@ public sealed partial class UI_Game
     public const float AfterFlight = 0.5f;
     public const float FlightStartSpeed = 1.5f;
 
+    private readonly Node mScreen;
+    private readonly GamePlayManager mManager;
+    private readonly GameCardBoard mBoard;
+    private readonly Image? mFill;
+    private readonly Image? mIcon;
+    private readonly Node? mBolt;
+    private readonly Node? mLock;
+    private readonly Image? mFlightTemplate;
+    private readonly List<Image> mFlights = new();
     private readonly List<(Vector2 World, int X, int Y, int Card)> mFlightTargets = new();
+    private readonly CoroutineSlot mRun;
     private ExtraItem_Record? mNextPowerUp;
+
+    /// <summary>
+    /// The bar <paramref name="bar"/> with its <paramref name="fill"/>, the <paramref name="icon"/> of the next
+    /// power-up, the <paramref name="bolt"/> of a live bar and the <paramref name="lockCover"/> of a locked one;
+    /// <paramref name="flight"/> is the image that flies to a cell, copied for every card.
+    /// </summary>
+    public PowerUpBar(Node screen, GamePlayManager manager, GameCardBoard board, Button? bar, Image? fill, Image? icon, Node? bolt, Node? lockCover, Image? flight)
+    {
+        mScreen = screen;
+        mManager = manager;
+        mBoard = board;
+        mFill = fill;
+        mIcon = icon;
+        mBolt = bolt;
+        mLock = lockCover;
+        mRun = new CoroutineSlot(screen);
+        if (flight is not null)
+        {
+            mFlightTemplate = flight;
+            mFlights.Add(flight);
+            flight.Node.SetActive(false);
+        }
+        bar?.AddClickEvent(OnProgressClick);
+    }
 
     /// <summary>The power-up the bar will drop next.</summary>
     public ExtraReward? NextPowerUp => mNextPowerUp is { } item && Enum.TryParse<ExtraReward>(item.Name, out var kind) ? kind : null;
+
+    /// <summary>Steps of the bar filled so far.</summary>
+    public int BarStep { get; private set; }
 
     /// <summary>Daubs the full bar holds: 2, 3 or 4 for 1, 2 or 4 cards.</summary>
     public static int BarCapacity(int panelNum) => panelNum switch
@@ -31,32 +69,61 @@ public sealed partial class UI_Game
         _ => 4,
     };
 
-    /// <summary>Steps of the bar filled so far.</summary>
-    public int BarStep { get; private set; }
+    /// <summary>Stops the bar and empties it for a new game; the tutorial's first game locks it.</summary>
+    public void Reset()
+    {
+        if (GamePlayManager.isGuideStep1)
+        {
+            mBolt?.SetActive(false);
+            mLock?.SetActive(true);
+        }
+        SetBarFill(0f);
+        foreach (var fly in mFlights)
+        {
+            fly.Node.SetActive(false);
+        }
+        mRun.Stop();
+    }
+
+    /// <summary>The bar unlocks and fills with the daubs of a game of <paramref name="panelNum"/> cards.</summary>
+    public void Start(int panelNum)
+    {
+        mBolt?.SetActive(true);
+        mLock?.SetActive(false);
+        mRun.Restart(AutoIncreaseExtraRewardProgress(panelNum));
+    }
+
+    // A tap on the locked bar says why it is locked.
+    private void OnProgressClick()
+    {
+        if (mLock is { ActiveSelf: true })
+        {
+            MainController.ShowTips(MainController.GetString(LanguageEnum.Prop_lockinfo));
+        }
+    }
 
     private IEnumerator AutoIncreaseExtraRewardProgress(int panelNum)
     {
-        var manager = GamePlayManager.Instance;
         var capacity = BarCapacity(panelNum);
         var progress = 0f;
         BarStep = 0;
         SetBarFill(0f);
-        if (!ChooseNextPowerUp(manager))
+        if (!ChooseNextPowerUp())
         {
             yield break;
         }
         while (true)
         {
-            while (manager.clickBingoCardTime <= 0 || GamePlayManager.IsPause || GamePlayManager.GameState != TGameState.Playing)
+            while (mManager.clickBingoCardTime <= 0 || GamePlayManager.IsPause || GamePlayManager.GameState != TGameState.Playing)
             {
                 yield return null;
             }
-            manager.clickBingoCardTime -= 1;
+            mManager.clickBingoCardTime -= 1;
             BarStep += 1;
             var target = (float)BarStep / capacity;
             while (progress < target)
             {
-                progress = MathF.Min(progress + BarFillSpeed * Node.Stage!.Time.Delta, target);
+                progress = MathF.Min(progress + BarFillSpeed * mScreen.Stage!.Time.Delta, target);
                 SetBarFill(progress);
                 yield return null;
             }
@@ -64,32 +131,32 @@ public sealed partial class UI_Game
             {
                 continue;
             }
-            yield return DropPowerUp(manager, panelNum);
-            if (!ChooseNextPowerUp(manager))
+            yield return DropPowerUp(panelNum);
+            if (!ChooseNextPowerUp())
             {
                 yield break;
             }
             while (progress > 0f)
             {
-                progress = MathF.Max(progress - BarFillSpeed * Node.Stage!.Time.Delta, 0f);
+                progress = MathF.Max(progress - BarFillSpeed * mScreen.Stage!.Time.Delta, 0f);
                 SetBarFill(progress);
                 yield return null;
             }
         }
     }
 
-    private IEnumerator DropPowerUp(GamePlayManager manager, int panelNum)
+    private IEnumerator DropPowerUp(int panelNum)
     {
         MainController.PlaySound(AudioModel.ExtraRewardFill);
         BarStep = 0;
         var kind = NextPowerUp ?? ExtraReward.Empty;
-        ChooseFlightTargets(manager, kind, panelNum);
+        ChooseFlightTargets(kind, panelNum);
         yield return new WaitForSeconds(BeforeFlight);
         ShowFlyImages(kind, panelNum);
         yield return new WaitForSeconds(FlightShown);
         var t = 0f;
         var speed = FlightStartSpeed;
-        var from = extra_reward_iconImage?.Node.WorldCenter ?? Vector2.Zero;
+        var from = mIcon?.Node.WorldCenter ?? Vector2.Zero;
         while (t < 1f)
         {
             if (!GamePlayManager.IsPause && GamePlayManager.GameState == TGameState.Playing)
@@ -98,7 +165,7 @@ public sealed partial class UI_Game
                 {
                     speed = Math.Clamp(speed - 0.1f, 0.3f, 3f);
                 }
-                t += Node.Stage!.Time.Delta * speed;
+                t += mScreen.Stage!.Time.Delta * speed;
                 MoveFlyImages(from, MathF.Min(t, 1f));
             }
             if (t < 1f)
@@ -106,7 +173,7 @@ public sealed partial class UI_Game
                 yield return null;
             }
         }
-        foreach (var fly in extra_reward_flyImages)
+        foreach (var fly in mFlights)
         {
             fly.Node.SetActive(false);
         }
@@ -114,29 +181,29 @@ public sealed partial class UI_Game
         yield return new WaitForSeconds(AfterFlight);
     }
 
-    private bool ChooseNextPowerUp(GamePlayManager manager)
+    private bool ChooseNextPowerUp()
     {
-        mNextPowerUp = manager.RandomNextCardExtraReward();
+        mNextPowerUp = mManager.RandomNextCardExtraReward();
         if (mNextPowerUp is null)
         {
             LogUtil.Err("the power-up bar has nothing to drop; it stops");
             return false;
         }
-        if (extra_reward_iconImage is not null)
+        if (mIcon is not null)
         {
-            extra_reward_iconImage.Sprite = ResourceUtil.GetSprite(SpriteAtlasName.Game, BingoItem.RewardSpritePrefix + mNextPowerUp.Name);
+            mIcon.Sprite = ResourceUtil.GetSprite(SpriteAtlasName.Game, BingoItem.RewardSpritePrefix + mNextPowerUp.Name);
         }
         return true;
     }
 
-    private void ChooseFlightTargets(GamePlayManager manager, ExtraReward kind, int panelNum)
+    private void ChooseFlightTargets(ExtraReward kind, int panelNum)
     {
         mFlightTargets.Clear();
         for (var card = 0; card < panelNum; card++)
         {
-            foreach (var (x, y) in manager.RandomExtraRewardPos(kind, card, 1))
+            foreach (var (x, y) in mManager.RandomExtraRewardPos(kind, card, 1))
             {
-                if (Cell(card, x, y) is { } cell)
+                if (mBoard.Cell(card, x, y) is { } cell)
                 {
                     mFlightTargets.Add((cell.Node.WorldCenter, x, y, card));
                 }
@@ -153,15 +220,15 @@ public sealed partial class UI_Game
             2 => 0.7f,
             _ => 0.6f,
         };
-        var from = extra_reward_iconImage?.Node.WorldCenter ?? Vector2.Zero;
-        while (extra_reward_flyImages.Count < mFlightTargets.Count && single_extra_reward_flyImage is not null)
+        var from = mIcon?.Node.WorldCenter ?? Vector2.Zero;
+        while (mFlights.Count < mFlightTargets.Count && mFlightTemplate is not null)
         {
-            var copy = single_extra_reward_flyImage.Node.Clone(single_extra_reward_flyImage.Node.Parent!);
-            extra_reward_flyImages.Add(copy.GetComponent<Image>()!);
+            var copy = mFlightTemplate.Node.Clone(mFlightTemplate.Node.Parent!);
+            mFlights.Add(copy.GetComponent<Image>()!);
         }
-        for (var i = 0; i < mFlightTargets.Count && i < extra_reward_flyImages.Count; i++)
+        for (var i = 0; i < mFlightTargets.Count && i < mFlights.Count; i++)
         {
-            var fly = extra_reward_flyImages[i];
+            var fly = mFlights[i];
             fly.Sprite = sprite;
             fly.Node.Scale = new Vector2(scale);
             fly.Node.WorldPosition = from;
@@ -171,9 +238,9 @@ public sealed partial class UI_Game
 
     private void MoveFlyImages(Vector2 from, float t)
     {
-        for (var i = 0; i < mFlightTargets.Count && i < extra_reward_flyImages.Count; i++)
+        for (var i = 0; i < mFlightTargets.Count && i < mFlights.Count; i++)
         {
-            extra_reward_flyImages[i].Node.WorldPosition = Vector2.Lerp(from, mFlightTargets[i].World, t);
+            mFlights[i].Node.WorldPosition = Vector2.Lerp(from, mFlightTargets[i].World, t);
         }
     }
 
@@ -181,7 +248,7 @@ public sealed partial class UI_Game
     {
         foreach (var (_, x, y, card) in mFlightTargets)
         {
-            var cell = Cell(card, x, y);
+            var cell = mBoard.Cell(card, x, y);
             switch (kind)
             {
                 case ExtraReward.Star:
@@ -210,9 +277,9 @@ public sealed partial class UI_Game
 
     private void SetBarFill(float fill)
     {
-        if (extra_reward_progress_fillImage is not null)
+        if (mFill is not null)
         {
-            extra_reward_progress_fillImage.FillAmount = fill;
+            mFill.FillAmount = fill;
         }
     }
 }

@@ -185,7 +185,14 @@ public sealed class ServicesProcess : IDisposable
     {
         try
         {
-            return child.WaitForExit(StopWait) ? child.ExitCode.ToString(CultureInfo.InvariantCulture) : "unknown";
+            if (!child.WaitForExit(StopWait))
+            {
+                return "unknown";
+            }
+            // The timed wait does not wait for the stderr reader: without this the child's reason could
+            // reach the log after the line that points to it.
+            child.WaitForExit();
+            return child.ExitCode.ToString(CultureInfo.InvariantCulture);
         }
         catch (InvalidOperationException)
         {

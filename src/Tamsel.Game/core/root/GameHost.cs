@@ -10,6 +10,16 @@ public static class GameHost
     {
         var context = new GameContext(platform, options ?? GameStartOptions.None);
         context.MakeCurrent();
-        return new MainController(context);
+        var root = new MainController(context);
+        Connect();
+        return root;
+    }
+
+    // The announcements of the lower layers reach their listeners above from the game's creation on,
+    // before anything of the game can send them.
+    private static void Connect()
+    {
+        GamePlayManager.Instance.ListenForRewards();
+        StatisticsManager.Instance.ListenForSpentCards();
     }
 }

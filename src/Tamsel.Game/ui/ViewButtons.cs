@@ -1,8 +1,8 @@
 using Tamsel.Engine.Scene;
 
-namespace Tamsel.Game.Screens;
+namespace Tamsel.Game.UI;
 
-/// <summary>How the home screens bind their buttons.</summary>
+/// <summary>How the views bind their buttons.</summary>
 internal static class ViewButtons
 {
     /// <summary>Adds the action to the button's taps, followed by the button sound; a missing button is skipped (its view logged it).</summary>

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Bonus;
+namespace Tamsel.Game.UI;
 
 /// <summary>The show message of the key popup.</summary>
 public sealed class UIGetKeyData

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Bingo;
+namespace Tamsel.Game.UI;
 
 /// <summary>The show message of the more-cards popup.</summary>
 public sealed class UIGetMoreBingoCardsData

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Bonus;
+namespace Tamsel.Game.UI;
 
 /// <summary>The show message of the reward multiplier: the reward, the multiplier it stops on and the strip of multipliers.</summary>
 public sealed class UIMultiplicityRewardData

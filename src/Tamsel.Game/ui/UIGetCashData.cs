@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Screens;
+namespace Tamsel.Game.UI;
 
 /// <summary>The show message of the cash and gift-card reward popup.</summary>
 public sealed class UIGetCashData

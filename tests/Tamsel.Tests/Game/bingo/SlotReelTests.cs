@@ -1,4 +1,4 @@
-namespace Tamsel.Tests.Game.Bonus;
+namespace Tamsel.Tests.Game.Bingo;
 
 /// <summary>A reel scrolls until the machine's clock reaches its spin time, overshoots its stop by frames and comes back onto it.</summary>
 public class SlotReelTests

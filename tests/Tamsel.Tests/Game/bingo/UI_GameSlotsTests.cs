@@ -2,7 +2,7 @@ using System.Numerics;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.UI.PopupGame;
 
-namespace Tamsel.Tests.Game.Bonus;
+namespace Tamsel.Tests.Game.Bingo;
 
 /// <summary>The slot machine spins by itself, settles on three cash symbols left to right and gives way to the big win.</summary>
 public class UI_GameSlotsTests

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Bonus;
+namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// One reel of the slot machine: it scrolls its strip until the machine's clock reaches its spin time,

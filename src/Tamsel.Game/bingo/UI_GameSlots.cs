@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
 
-namespace Tamsel.Game.Bonus;
+namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// The slot machine after every bingo: three reels spin by themselves, stop left to right on the cash

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Core.Events;
+namespace Tamsel.Game.Economy;
 
 /// <summary>The chosen payment method or its account text changed.</summary>
 public sealed class UpdateCashoutInfoEvent

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Core.Events;
+namespace Tamsel.Game.Bingo;
 
 /// <summary>A guide step closed; <see cref="isClickGuideArea"/> tells whether the highlighted area was tapped.</summary>
 public sealed class GuideEndEvent

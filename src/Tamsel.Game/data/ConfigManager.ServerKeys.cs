@@ -18,7 +18,7 @@ public sealed partial class ConfigManager
         keys.Int("after_iv_cd", v => AfterIvCd = v);
         keys.Int("af_need_play", v => AfNeedPlayTime = v);
         keys.Int("af_init_need_ad", v => AfInitNeedAd = v);
-        keys.Int("open_bi", v => StatisticsManager.Instance.OpenBI = v != 0);
+        keys.Int("open_bi", v => AnalyticsSwitch.IsOn = v != 0);
         keys.Text("special_af_init", v => keys.FillCountryCounts(SpecialAfInitNeed, v));
         keys.Text("no_af_init_country", v =>
         {

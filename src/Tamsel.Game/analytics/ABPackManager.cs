@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Data;
+namespace Tamsel.Game.Analytics;
 
 /// <summary>
 /// The pack switch. The game always runs as pack B; the loading screen confirms it when loading ends,

@@ -1,4 +1,4 @@
-namespace Tamsel.Game.Core;
+namespace Tamsel.Game.UI;
 
 /// <summary>
 /// Tells the player, once per run, that progress cannot be saved and in which folder; the store's

@@ -1,6 +1,6 @@
 using Tamsel.Engine.Platform;
 
-namespace Tamsel.Tests.Game.Core;
+namespace Tamsel.Tests.Game.UI;
 
 public class SaveFailureNoticeTests
 {

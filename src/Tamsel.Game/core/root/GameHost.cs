@@ -15,10 +15,11 @@ public static class GameHost
         return root;
     }
 
-    // The announcements of the lower layers reach their listeners above from the game's creation on,
-    // before anything of the game can send them.
+    // What the lower layers take from the layers above them is handed over at the game's creation,
+    // before anything of the game can lay out a view or send an announcement.
     private static void Connect()
     {
+        ResourceUtil.UseLayoutReaders(GameLayoutReaders.All);
         GamePlayManager.Instance.ListenForRewards();
         StatisticsManager.Instance.ListenForSpentCards();
     }

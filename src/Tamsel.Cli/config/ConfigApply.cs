@@ -1,6 +1,7 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 

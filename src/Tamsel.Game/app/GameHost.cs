@@ -1,8 +1,9 @@
-namespace Tamsel.Game.Core;
+namespace Tamsel.Game.App;
 
 /// <summary>
 /// Creates a game on a set of platform services: a fresh context of its own (managers, screen tree,
-/// the state behind the statics), made current for the caller, then the application root.
+/// the state behind the statics), made current for the caller, then the application root with the
+/// game's subsystems.
 /// </summary>
 public static class GameHost
 {
@@ -10,7 +11,7 @@ public static class GameHost
     {
         var context = new GameContext(platform, options ?? GameStartOptions.None);
         context.MakeCurrent();
-        var root = new MainController(context);
+        var root = new MainController(context, new GameStartup());
         Connect();
         return root;
     }

@@ -5,7 +5,7 @@ using Tamsel.Engine.Scene;
 using Tamsel.Engine.Sdk;
 using Tamsel.Engine.Sdk.Ads;
 
-namespace Tamsel.Game.Core;
+namespace Tamsel.Game.App;
 
 /// <summary>
 /// The real game without a window: a manual clock, a seeded random source, an in-memory store and

@@ -1,9 +1,9 @@
-namespace Tamsel.Game.Core;
+namespace Tamsel.Game.Economy;
 
 /// <summary>The per-frame checks on the player record.</summary>
-public sealed partial class MainController
+public static class PlayerRecordFrameStep
 {
-    private static void PlayerRecordFrameStep()
+    public static void Run()
     {
         var data = GameDataManager.Instance.Data;
         if (data is null)

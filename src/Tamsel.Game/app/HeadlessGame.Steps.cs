@@ -1,6 +1,6 @@
 using Tamsel.Engine.Scene;
 
-namespace Tamsel.Game.Core;
+namespace Tamsel.Game.App;
 
 /// <summary>Named steps and waits for screen tests: a failure says which step and what it waited for.</summary>
 public sealed partial class HeadlessGame

@@ -1,11 +1,30 @@
-namespace Tamsel.Game.Core;
+namespace Tamsel.Game.App;
 
 /// <summary>
-/// The start-up order. Every step keeps its place in the sequence; a step whose subsystem is not
-/// in the game yet does nothing until that subsystem arrives.
+/// The start-up order, the per-frame checks and the save sequence: the one place that names every
+/// subsystem, and the first screen. Every step keeps its place in the sequence; a step whose subsystem
+/// is not in the game yet does nothing until that subsystem arrives.
 /// </summary>
-public sealed partial class MainController
+internal sealed class GameStartup : IGameSubsystems
 {
+    private static GameStartOptions StartOptions => GameContext.Current.StartOptions;
+
+    public void Start()
+    {
+        Init();
+        AfterInit();
+    }
+
+    public void FrameStep() => PlayerRecordFrameStep.Run();
+
+    public void Save()
+    {
+        GameDataManager.Instance.Save();
+        DailyTaskManager.Instance.Save();
+        CashOutTaskManager.Instance.Save();
+        StatisticsManager.Instance.Save();
+    }
+
     private static void Init()
     {
         WatchSaveFailures();
@@ -74,12 +93,35 @@ public sealed partial class MainController
 
     private static void LoadDataTables()
     {
-        mEEDataManager.Load();
+        MainControllerData.Tables.Load();
     }
 
     private static void InitLanguage()
     {
-        StartLanguage();
+        MainController.StartLanguage();
+    }
+
+    /// <summary>Once both the tables and the language are up: a country the player asked for that the tables do not know is told.</summary>
+    private static void CheckStartCountry()
+    {
+        if (!string.IsNullOrEmpty(StartOptions.CountryCode))
+        {
+            WarnOfUnknownCountry(StartOptions.CountryCode);
+        }
+    }
+
+    // The code is kept all the same (a later table may know it); the money screens use the language's defaults.
+    private static void WarnOfUnknownCountry(string code)
+    {
+        if (MainController.GetRecord<Country_Record>(code) is not null)
+        {
+            return;
+        }
+        var language = MainController.LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
+        var warning = $"country {code} is not in the Country table; money and payment methods fall back to those of {language}: " +
+            $"format \"{ExtendsUtil.Symbol}\", multiplier {ExtendsUtil.CurCashMultiple}, payment by {MainController.LanguageMgr.GetDifferentCountryPayName()}";
+        LogUtil.Warning(warning);
+        StartOptions.Warn?.Invoke(warning);
     }
 
     // Start-up does not wait: loading speeds up once the check has answered, whichever way.
@@ -88,7 +130,7 @@ public sealed partial class MainController
         ConfigManager.Instance.CheckWithServer(() =>
         {
             EventCenterManager.Send<CheckAfInitEvent>();
-            InitOk = true;
+            MainController.InitOk = true;
         });
     }
 
@@ -99,7 +141,7 @@ public sealed partial class MainController
 
     private static void InitAudio()
     {
-        AudioMgr.Init();
+        MainController.AudioMgr.Init();
     }
 
     private static void LoadPlayerRecord()
@@ -144,9 +186,10 @@ public sealed partial class MainController
         FireBaseManager.Instance.Init(() => StatisticsManager.Instance.SendOpenEvent());
     }
 
+    // The first screen: the host's start-up says which view comes first, so the root knows no screens.
     private static void OpenLoadingScreen()
     {
-        ShowUI<UI_Loading>();
+        MainController.ShowUI<UI_Loading>();
     }
 
     private static void StartCashOutTaskClock()

@@ -1,6 +1,6 @@
 using Tamsel.Engine.Scene;
 
-namespace Tamsel.Tests.Game.Core;
+namespace Tamsel.Tests.Game.App;
 
 /// <summary>
 /// The desktop build opens the loading screen in the first frame and brings the rest of the game up

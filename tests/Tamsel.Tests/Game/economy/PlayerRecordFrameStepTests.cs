@@ -1,6 +1,6 @@
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
-namespace Tamsel.Tests.Game.Core;
+namespace Tamsel.Tests.Game.Economy;
 
 public class PlayerRecordFrameStepTests
 {

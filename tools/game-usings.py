@@ -2,10 +2,10 @@
 
   game-usings.py add KEPT PROJECT... -- FOLDER...
       drops the global usings of the game's namespaces from the projects, gives every C# file under the
-      folders every game namespace but its own, and writes to KEPT the file's other using lines.
+      folders every game namespace but its own, and writes to KEPT each file's using lines as they were.
   game-usings.py restore KEPT
-      puts back the using lines of KEPT that the unused-using fix took out: only the game's own lines
-      are this tool's business.
+      puts back, where they stood, the using lines of KEPT other than the game's that the unused-using
+      fix took out: only the game's own lines are this tool's business.
 """
 import json
 import os
@@ -97,7 +97,7 @@ def add(kept_path, projects, folders):
     for folder in folders:
         for path in sources(folder):
             lines = read(path)
-            kept[path] = [lines[i] for i in directives(lines) if not (PLAIN.match(lines[i]) and is_game(PLAIN.match(lines[i]).group(1)))]
+            kept[path] = [lines[i] for i in directives(lines)]
             own = set(DECLARED.findall("\n".join(lines)))
             present = {PLAIN.match(lines[i]).group(1) for i in directives(lines) if PLAIN.match(lines[i])}
             for space in spaces:
@@ -111,13 +111,22 @@ def add(kept_path, projects, folders):
 def restore(kept_path):
     with open(kept_path, encoding="utf-8") as f:
         kept = json.load(f)
-    for path, wanted in kept.items():
+    for path, before in kept.items():
         lines = read(path)
-        present = {lines[i] for i in directives(lines)}
-        missing = [line for line in wanted if line not in present]
-        for line in missing:
-            insert(lines, line)
-        if missing:
+        changed = False
+        for n, line in enumerate(before):
+            plain = PLAIN.match(line)
+            if (plain and is_game(plain.group(1))) or line in {lines[i] for i in directives(lines)}:
+                continue
+            # Back where it stood: after the nearest line that stood before it and is still there.
+            present = {lines[i]: i for i in directives(lines)}
+            anchor = next((present[b] for b in reversed(before[:n]) if b in present), None)
+            if anchor is None:
+                insert(lines, line)
+            else:
+                lines.insert(anchor + 1, line)
+            changed = True
+        if changed:
             write(path, lines)
 
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 

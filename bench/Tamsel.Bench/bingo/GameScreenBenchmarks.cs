@@ -6,6 +6,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Mathematics;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;

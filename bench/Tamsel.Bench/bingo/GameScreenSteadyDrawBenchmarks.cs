@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Bench.Bingo;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
 using Tamsel.Game.Economy;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.UI;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Bench.Scene;

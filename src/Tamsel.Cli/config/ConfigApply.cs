@@ -2,6 +2,7 @@ using System.CommandLine;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Shared;

@@ -10,6 +10,7 @@ using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 

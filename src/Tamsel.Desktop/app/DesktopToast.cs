@@ -1,4 +1,5 @@
 using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Desktop.App;
 

@@ -22,6 +22,9 @@ public sealed partial class StatisticsManager
         SendCustomEvent(StatisticsEventType.packb);
     }
 
+    /// <summary>From the game's creation on, every spending of cards the economy announces is reported as a game's start.</summary>
+    public void ListenForSpentCards() => EventCenterManager.Register<GameCardsSpentEvent>(this, e => SendEnterGamePlayEvent(e.Num));
+
     /// <summary>Cards were spent to start a game; the games-started counter moves first, so the first game is "id" 1.</summary>
     public void SendEnterGamePlayEvent(int costCard)
     {

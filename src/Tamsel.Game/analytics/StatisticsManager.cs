@@ -22,13 +22,8 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
     /// <summary>The analytics master switch. When off nothing reaches the SDK; forwarding goes on.</summary>
     public bool OpenBI
     {
-        get => LocalDataUtil.GetBool(LocalDataKeys.OpenBi, true);
-        set
-        {
-            LocalDataUtil.SetBool(LocalDataKeys.OpenBi, value);
-            // The SDK's own automatic events obey the switch too.
-            Analytics.TrackingEnabled = value;
-        }
+        get => AnalyticsSwitch.IsOn;
+        set => AnalyticsSwitch.IsOn = value;
     }
 
     /// <summary>Whether the pack event was already sent on this installation; setting it always stores true.</summary>

@@ -240,6 +240,9 @@ public sealed class GamePlayManager : Singleton<GamePlayManager>
     /// <inheritdoc cref="BingoSession.GainCardReward"/>
     public void GainCardReward(Reward reward, int num) => Session.GainCardReward(reward, num);
 
+    /// <summary>From the game's creation on, every positive reward the economy announces counts into this game's collection.</summary>
+    public void ListenForRewards() => EventCenterManager.Register<RewardGainedEvent>(this, e => GainCardReward(e.Reward, e.Num));
+
     private List<CardBingoInfo[,]> Keep(DealtCards deal)
     {
         Session.TakeDeal(deal);

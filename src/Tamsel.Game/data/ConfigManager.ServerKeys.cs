@@ -17,7 +17,7 @@ public sealed partial class ConfigManager
         keys.Int(TuningKeys.AfterIvCd, v => AfterIvCd = v);
         keys.Int(TuningKeys.AfNeedPlay, v => AfNeedPlayTime = v);
         keys.Int(TuningKeys.AfInitNeedAd, v => AfInitNeedAd = v);
-        keys.Int(TuningKeys.OpenBi, v => StatisticsManager.Instance.OpenBI = v != 0);
+        keys.Int(TuningKeys.OpenBi, v => AnalyticsSwitch.IsOn = v != 0);
         keys.Text(TuningKeys.SpecialAfInit, v => keys.FillCountryCounts(TuningKeys.SpecialAfInit, SpecialAfInitNeed, v));
         keys.Text(TuningKeys.NoAfInitCountry, v =>
         {

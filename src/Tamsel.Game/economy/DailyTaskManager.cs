@@ -102,7 +102,7 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
             LogUtil.Err($"daily task {row.Id}: RandomRate and RandomWeight do not pair up; rate 1");
             return 1;
         }
-        return row.RandomRate[UIUtil.GetIndexByWeight(row.RandomWeight)];
+        return row.RandomRate[WeightedPick.IndexByWeight(row.RandomWeight)];
     }
 
     // Today's progress is all the list holds; an unreadable list is logged and started afresh.

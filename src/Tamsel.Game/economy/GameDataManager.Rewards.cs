@@ -15,7 +15,7 @@ public sealed partial class GameDataManager
     {
         if (rewardtype != Reward.BingoStar && value > 0)
         {
-            GamePlayManager.Instance.GainCardReward(rewardtype, value);
+            EventCenterManager.Send(new RewardGainedEvent { Reward = rewardtype, Num = value });
         }
         if (rewardtype < Reward.Gold || rewardtype > Reward.BingoStar)
         {
@@ -93,7 +93,7 @@ public sealed partial class GameDataManager
         data.TotalCardNum = Saturated(data.TotalCardNum, Math.Abs((long)value));
         if (value < 0)
         {
-            StatisticsManager.Instance.SendEnterGamePlayEvent(Saturated(0, -(long)value));
+            EventCenterManager.Send(new GameCardsSpentEvent { Num = Saturated(0, -(long)value) });
         }
         if (oldNum >= ConstDefine.MaxRegeneratedBingoCardNum && data.CardNum < ConstDefine.MaxRegeneratedBingoCardNum)
         {

@@ -146,7 +146,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
             LogUtil.Err("UserGroup table has no row; the player joins group " + fallback);
             return fallback;
         }
-        var index = UIUtil.GetIndexByWeight(groups.Select(g => g.Weight).ToList());
+        var index = WeightedPick.IndexByWeight(groups.Select(g => g.Weight).ToList());
         return groups[index].GroupId;
     }
 }

@@ -3,34 +3,9 @@ namespace Tamsel.Game.UI;
 /// <summary>Shared reward helpers of the screens: weighted picks and derived counts.</summary>
 public static partial class UIUtil
 {
-    /// <summary>
-    /// A weighted pick: r uniform in [0, total), then the first index at which r, less the running
-    /// weights, becomes negative; the last index when every weight is 0.
-    /// </summary>
-    public static int GetIndexByWeight(IReadOnlyList<int> weights) => GetIndexByWeight(weights, GameServices.Random);
+    /// <summary>The weighted pick of <see cref="WeightedPick"/>, under the name the screens and the rules know it by.</summary>
+    public static int GetIndexByWeight(IReadOnlyList<int> weights) => WeightedPick.IndexByWeight(weights);
 
     /// <summary>The same pick drawn from a given source, for rules that carry their own seeded random.</summary>
-    public static int GetIndexByWeight(IReadOnlyList<int> weights, IRandom random)
-    {
-        if (weights.Count == 0)
-        {
-            LogUtil.Err("weighted pick over no weights");
-            return -1;
-        }
-        var total = 0;
-        foreach (var w in weights)
-        {
-            total += w;
-        }
-        var r = random.Range(0, total);
-        for (var i = 0; i < weights.Count; i++)
-        {
-            r -= weights[i];
-            if (r < 0)
-            {
-                return i;
-            }
-        }
-        return weights.Count - 1;
-    }
+    public static int GetIndexByWeight(IReadOnlyList<int> weights, IRandom random) => WeightedPick.IndexByWeight(weights, random);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.UI;
 

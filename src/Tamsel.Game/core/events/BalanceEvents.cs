@@ -30,6 +30,12 @@ public sealed class UpdateGameCardEvent
 {
 }
 
+/// <summary>Cards were spent on starting a game; analytics reports the start.</summary>
+public sealed class GameCardsSpentEvent
+{
+    public int Num;
+}
+
 public sealed class ChangeFragmentsEvent
 {
 }

@@ -4,10 +4,11 @@ namespace Tamsel.Game.Core;
 
 /// <summary>
 /// Everything one running game keeps process-wide: its platform services, its screen tree, its
-/// managers and the state behind the game's statics. <see cref="GameHost"/> creates one per game;
-/// <c>X.Instance</c> and the statics resolve through <see cref="Current"/>, which follows the flow of
-/// control (the thread and the async calls that started from it), so two games can live side by side
-/// in one process as long as each is entered while it runs.
+/// managers and the state behind the game's statics. The game host (<c>GameHost</c>, in the layer
+/// above all others) creates one per game; <c>X.Instance</c> and the statics resolve through
+/// <see cref="Current"/>, which follows the flow of control (the thread and the async calls that
+/// started from it), so two games can live side by side in one process as long as each is entered
+/// while it runs.
 /// </summary>
 public sealed class GameContext
 {

@@ -48,7 +48,8 @@ public sealed partial class MainController
         return StartOptions.Language ?? language;
     }
 
-    private static void StartLanguage()
+    /// <summary>Start-up: the language of this start, and the country the player asked for.</summary>
+    internal static void StartLanguage()
     {
         var language = ChooseLanguage();
         LanguageMgr.Init(language);
@@ -58,28 +59,5 @@ public sealed partial class MainController
         }
         var inUse = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
         LogUtil.Log($"language {language}, texts of {inUse}, country \"{LanguageMgr.CountryCode}\"");
-    }
-
-    /// <summary>Once both the tables and the language are up: a country the player asked for that the tables do not know is told.</summary>
-    private static void CheckStartCountry()
-    {
-        if (!string.IsNullOrEmpty(StartOptions.CountryCode))
-        {
-            WarnOfUnknownCountry(StartOptions.CountryCode);
-        }
-    }
-
-    // The code is kept all the same (a later table may know it); the money screens use the language's defaults.
-    private static void WarnOfUnknownCountry(string code)
-    {
-        if (GetRecord<Country_Record>(code) is not null)
-        {
-            return;
-        }
-        var language = LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
-        var warning = $"country {code} is not in the Country table; money and payment methods fall back to those of {language}: " +
-            $"format \"{ExtendsUtil.Symbol}\", multiplier {ExtendsUtil.CurCashMultiple}, payment by {LanguageMgr.GetDifferentCountryPayName()}";
-        LogUtil.Warning(warning);
-        StartOptions.Warn?.Invoke(warning);
     }
 }

@@ -3,21 +3,24 @@ using Tamsel.Engine.Host;
 namespace Tamsel.Game.Core;
 
 /// <summary>
-/// The application root: brings the managers up in a fixed order on the first frame, runs the
-/// per-frame pass, and saves whenever the app may be killed. Its static members are the one entry
-/// point through which the rest of the game reaches the managers.
+/// The application root: brings the game's subsystems up on the first frame, runs the per-frame pass,
+/// and saves whenever the app may be killed. Its static members are the one entry point through which
+/// the rest of the game reaches the managers; each layer adds the entry points of its own managers
+/// (the player record, the tables, the views) as extensions, so the root itself knows only the core.
 /// </summary>
 public sealed partial class MainController : IGameApp
 {
     public const int TargetFrameRate = 60;
 
     private readonly GameContext _context;
+    private readonly IGameSubsystems _subsystems;
     private bool _initialised;
 
     /// <summary>Creating the root switches the platform log off and asks for 60 frames per second.</summary>
-    internal MainController(GameContext context)
+    internal MainController(GameContext context, IGameSubsystems subsystems)
     {
         _context = context;
+        _subsystems = subsystems;
         GameServices.Log.OutputEnabled = false;
         GameServices.TargetFrameRate = TargetFrameRate;
         Stage = CreateStage();
@@ -41,8 +44,7 @@ public sealed partial class MainController : IGameApp
         if (!_initialised)
         {
             _initialised = true;
-            Init();
-            AfterInit();
+            _subsystems.Start();
         }
         FrameStep(dt);
         Stage.Update(dt, unscaledDt);
@@ -56,31 +58,21 @@ public sealed partial class MainController : IGameApp
 
     public void OnQuit() => SaveInContext();
 
-    /// <summary>Writes every persisted record and commits the store.</summary>
-    public static void SaveData()
-    {
-        GameDataManager.Instance.Save();
-        DailyTaskManager.Instance.Save();
-        CashOutTaskManager.Instance.Save();
-        StatisticsManager.Instance.Save();
-    }
-
     private void SaveInContext()
     {
         using var scope = _context.Enter();
-        SaveData();
+        _subsystems.Save();
     }
 
-    private static void FrameStep(float dt)
+    private void FrameStep(float dt)
     {
         TimerManager.Instance.Update(dt);
-        PlayerRecordFrameStep();
+        _subsystems.FrameStep();
     }
 
     /// <summary>What the root keeps for its game beside the managers.</summary>
     private sealed class RootState
     {
         public bool InitOk;
-        public readonly EEDataManager Tables = new();
     }
 }

@@ -4,45 +4,14 @@ using System.Text;
 namespace Tamsel.Game.Core;
 
 /// <summary>
-/// Money texts. Amounts are integers in hundredths of a display unit; the player's country gives
-/// the currency multiplier and the composite format that places the currency sign.
+/// The number parts of money and token texts. Amounts are integers in hundredths of a display unit;
+/// the whole texts, whose multiplier and currency sign come from the player's country, are added by
+/// the tables' PlayerCountry.
 /// </summary>
 public static partial class ExtendsUtil
 {
     /// <summary>A multiplier from this on shows whole units only (a currency without cents in use).</summary>
     private const int WholeUnitMultiple = 100;
-
-    /// <summary>The currency multiplier of the player's country, else the localised default.</summary>
-    public static int CurCashMultiple
-    {
-        get
-        {
-            var country = CurrentCountry();
-            if (country is not null)
-            {
-                return country.Multiple;
-            }
-            var text = MainController.GetString(LanguageEnum.Money_Multiple);
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var multiple))
-            {
-                return multiple;
-            }
-            LogUtil.Err($"Money_Multiple is not a whole number: \"{text}\"; multiplier 1");
-            return 1;
-        }
-    }
-
-    /// <summary>The money format of the player's country ({0} = the number), else the localised default.</summary>
-    public static string Symbol =>
-        CurrentCountry()?.Symbol ?? MainController.GetString(LanguageEnum.Money_Symbol);
-
-    public static string CashShow(int cashNum, bool withoutDecimal = false) => MoneyText(cashNum, withoutDecimal);
-
-    public static string CashShowWithoutS(int cashNum, bool withoutDecimal = false) => MoneyText(cashNum, withoutDecimal);
-
-    public static string AmazonShow(int amazonNum, bool withoutDecimal = false) => MoneyText(amazonNum, withoutDecimal);
-
-    public static string AmazonShowWithoutS(int amazonNum, bool withoutDecimal = false) => MoneyText(amazonNum, withoutDecimal);
 
     /// <summary>
     /// The number part of a money text: hundredths times the multiplier, with a decimal point before
@@ -74,40 +43,6 @@ public static partial class ExtendsUtil
         var digits = Math.Abs((long)tokenNum).ToString(CultureInfo.InvariantCulture);
         return (tokenNum < 0 ? "-" : "") + GroupThousands(digits);
     }
-
-    private static string MoneyText(int amount, bool withoutDecimal)
-    {
-        var number = GetShowCashString(amount, CurCashMultiple, withoutDecimal);
-        var symbol = Symbol;
-        if (TryFormatMoney(symbol, number, out var text))
-        {
-            return text;
-        }
-        LogUtil.Err($"money format \"{symbol}\" is not a composite format with {{0}}; the number is shown alone");
-        return number;
-    }
-
-    // A format without the number's placeholder would come out as the bare sign, or as nothing.
-    private static bool TryFormatMoney(string symbol, string number, out string text)
-    {
-        text = number;
-        if (!symbol.Contains("{0", StringComparison.Ordinal))
-        {
-            return false;
-        }
-        try
-        {
-            text = string.Format(CultureInfo.InvariantCulture, symbol, number);
-            return true;
-        }
-        catch (FormatException)
-        {
-            return false;
-        }
-    }
-
-    private static Country_Record? CurrentCountry() =>
-        MainController.GetRecord<Country_Record>(LanguageManager.Instance.CountryCode);
 
     private static string GroupThousands(string digits)
     {

@@ -2,14 +2,11 @@ using System.Globalization;
 
 namespace Tamsel.Game.Core;
 
-/// <summary>Reading reward and enumeration names from the tables, and decimal texts of the record.</summary>
+/// <summary>Reading enumeration names from the tables, and decimal texts of the record.</summary>
 public static partial class ExtendsUtil
 {
     // "0." followed by 339 optional digits: every double without exponent and without trailing zeros.
     private static readonly string PlainDoubleFormat = "0." + new string('#', 339);
-
-    /// <summary>The reward kind of a table's reward name; <see cref="Reward.Empty"/> (with a log line) for an unknown name.</summary>
-    public static Reward ToReward(this string str) => ToEnumT<Reward>(str);
 
     /// <summary>The value named exactly <paramref name="str"/> (case-sensitive); default (with a log line) when there is none.</summary>
     public static T ToEnumT<T>(this string str) where T : struct, Enum

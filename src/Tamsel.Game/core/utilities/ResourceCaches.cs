@@ -24,6 +24,9 @@ internal sealed class ResourceCaches
 
     public Dictionary<string, Sprite?> Sprites { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Reads this game's layouts, with the components the host said layouts may name.</summary>
+    public LayoutLoader? LayoutLoader { get; set; }
+
     /// <summary>Layout templates by path; every instance is a copy of one of these.</summary>
     public Dictionary<string, Node> Layouts { get; } = new(StringComparer.Ordinal);
 }

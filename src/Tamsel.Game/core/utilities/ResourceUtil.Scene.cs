@@ -17,7 +17,16 @@ public static partial class ResourceUtil
 
     private static Dictionary<string, Node> loadedLayoutDic => Caches.Layouts;
 
-    private static readonly LayoutLoader Layouts = new(new CachedSprites(), GameLayoutReaders.All);
+    private static readonly CachedSprites SpritesOfTheGame = new();
+
+    private static LayoutLoader Layouts => Caches.LayoutLoader ??= new LayoutLoader(SpritesOfTheGame);
+
+    /// <summary>
+    /// Lets this game's layouts name the components of <paramref name="readers"/> beside the engine's own.
+    /// Those components belong to the view toolkit, above this layer, so the host hands them over when it
+    /// creates the game, before anything is laid out.
+    /// </summary>
+    public static void UseLayoutReaders(LayoutReaders readers) => Caches.LayoutLoader = new LayoutLoader(SpritesOfTheGame, readers);
 
     /// <summary>A live copy of the layout at <paramref name="path"/> (or of one of its components), or null.</summary>
     public static T? Instantiate<T>(string path) where T : class => Instantiate<T>(null, path);

@@ -26,9 +26,6 @@ public static class TimeUtil
     /// <summary>Whole seconds since <paramref name="time"/>, rounded up; 0 for a moment still ahead.</summary>
     public static int GetGoneTimeSec(DateTime time) => CeilingSeconds(Now - time);
 
-    /// <summary>Whole days since the player record was created, truncated towards zero.</summary>
-    public static int GetTotalDaysSinceInstallGame() => (int)(Now - MainController.UserData.RegisterTime).TotalDays;
-
     public static string GetRemainingTime(DateTime time)
     {
         var s = GetNowTimeSpanSec(time);

@@ -1,0 +1,198 @@
+namespace Tamsel.Game.App;
+
+/// <summary>
+/// The start-up order, the per-frame checks and the save sequence: the one place that names every
+/// subsystem, and the first screen. Every step keeps its place in the sequence; a step whose subsystem
+/// is not in the game yet does nothing until that subsystem arrives.
+/// </summary>
+internal sealed class GameStartup : IGameSubsystems
+{
+    private static GameStartOptions StartOptions => GameContext.Current.StartOptions;
+
+    public void Start()
+    {
+        Init();
+        AfterInit();
+    }
+
+    public void FrameStep() => PlayerRecordFrameStep.Run();
+
+    public void Save()
+    {
+        GameDataManager.Instance.Save();
+        DailyTaskManager.Instance.Save();
+        CashOutTaskManager.Instance.Save();
+        StatisticsManager.Instance.Save();
+    }
+
+    private static void Init()
+    {
+        WatchSaveFailures();
+        if (StartOptions.LoadBehindLoadingScreen)
+        {
+            // What the loading screen shows (its texts and its layer) comes up now; the rest waits a frame.
+            InitLanguage();
+            InitViews();
+            return;
+        }
+        LoadDataTables();
+        InitLanguage();
+        CheckStartCountry();
+        CheckWithServer();
+        InitViews();
+        InitRest();
+    }
+
+    private static void AfterInit()
+    {
+        if (StartOptions.LoadBehindLoadingScreen)
+        {
+            OpenLoadingScreen();
+            InitBehindLoadingScreenNextFrame();
+            return;
+        }
+        InitFirebase();
+        OpenLoadingScreen();
+        StartCashOutTaskClock();
+    }
+
+    private static void InitRest()
+    {
+        InitAudio();
+        LoadPlayerRecord();
+        InitStatistics();
+        InitAds();
+        LoadDailyTasks();
+        InitCashOutTasks();
+        InitTips();
+        AskInviteInfo();
+    }
+
+    // The first frame has drawn the loading screen by the time the dispatcher runs this, at the start
+    // of the second; every step keeps its order, only language and views went ahead.
+    private static void InitBehindLoadingScreenNextFrame()
+    {
+        var context = GameContext.Current;
+        GameServices.Dispatcher.Post(() =>
+        {
+            using var scope = context.Enter();
+            LoadDataTables();
+            CheckStartCountry();
+            CheckWithServer();
+            InitRest();
+            InitFirebase();
+            StartCashOutTaskClock();
+        });
+    }
+
+    /// <summary>First, so that a new player's first save, made before the toasts exist, is not missed.</summary>
+    private static void WatchSaveFailures()
+    {
+        SaveFailureNotice.Instance.Watch(GameServices.Store);
+    }
+
+    private static void LoadDataTables()
+    {
+        MainControllerData.Tables.Load();
+    }
+
+    private static void InitLanguage()
+    {
+        MainController.StartLanguage();
+    }
+
+    /// <summary>Once both the tables and the language are up: a country the player asked for that the tables do not know is told.</summary>
+    private static void CheckStartCountry()
+    {
+        if (!string.IsNullOrEmpty(StartOptions.CountryCode))
+        {
+            WarnOfUnknownCountry(StartOptions.CountryCode);
+        }
+    }
+
+    // The code is kept all the same (a later table may know it); the money screens use the language's defaults.
+    private static void WarnOfUnknownCountry(string code)
+    {
+        if (MainController.GetRecord<Country_Record>(code) is not null)
+        {
+            return;
+        }
+        var language = MainController.LanguageMgr.curLanguage?.languageTypeEnum.ToString() ?? "none";
+        var warning = $"country {code} is not in the Country table; money and payment methods fall back to those of {language}: " +
+            $"format \"{ExtendsUtil.Symbol}\", multiplier {ExtendsUtil.CurCashMultiple}, payment by {MainController.LanguageMgr.GetDifferentCountryPayName()}";
+        LogUtil.Warning(warning);
+        StartOptions.Warn?.Invoke(warning);
+    }
+
+    // Start-up does not wait: loading speeds up once the check has answered, whichever way.
+    private static void CheckWithServer()
+    {
+        ConfigManager.Instance.CheckWithServer(() =>
+        {
+            EventCenterManager.Send<CheckAfInitEvent>();
+            MainController.InitOk = true;
+        });
+    }
+
+    private static void InitViews()
+    {
+        UIManager.Instance.Init(GameStage.Current.Root);
+    }
+
+    private static void InitAudio()
+    {
+        MainController.AudioMgr.Init();
+    }
+
+    private static void LoadPlayerRecord()
+    {
+        GameDataManager.Instance.LoadData();
+    }
+
+    private static void InitStatistics()
+    {
+        StatisticsManager.Instance.Init();
+    }
+
+    // The first interstitial is not held back by the cooldown, so the facade's clock starts before the sources.
+    private static void InitAds()
+    {
+        ADUtil.Start();
+        ADManager.Instance.Init();
+    }
+
+    private static void LoadDailyTasks()
+    {
+        DailyTaskManager.Instance.GetTaskList();
+    }
+
+    private static void InitCashOutTasks()
+    {
+    }
+
+    private static void InitTips()
+    {
+        TipsManager.Instance.Init();
+        SaveFailureNotice.Instance.ShowPending();
+    }
+
+    private static void AskInviteInfo()
+    {
+    }
+
+    // The open event waits for Firebase, which answers on a later frame.
+    private static void InitFirebase()
+    {
+        FireBaseManager.Instance.Init(() => StatisticsManager.Instance.SendOpenEvent());
+    }
+
+    // The first screen: the host's start-up says which view comes first, so the root knows no screens.
+    private static void OpenLoadingScreen()
+    {
+        MainController.ShowUI<UI_Loading>();
+    }
+
+    private static void StartCashOutTaskClock()
+    {
+    }
+}

@@ -1,8 +1,0 @@
-namespace Tamsel.Game.Bingo;
-
-/// <summary>The show message of the more-cards popup.</summary>
-public sealed class UIGetMoreBingoCardsData
-{
-    public TOpenBy OpenBy;
-    public int Num;
-}

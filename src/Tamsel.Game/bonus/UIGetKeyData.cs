@@ -1,8 +1,0 @@
-namespace Tamsel.Game.Bonus;
-
-/// <summary>The show message of the key popup.</summary>
-public sealed class UIGetKeyData
-{
-    public TOpenBy OpenBy;
-    public int Num;
-}

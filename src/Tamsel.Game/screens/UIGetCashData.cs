@@ -1,9 +1,0 @@
-namespace Tamsel.Game.Screens;
-
-/// <summary>The show message of the cash and gift-card reward popup.</summary>
-public sealed class UIGetCashData
-{
-    public Reward RewardType;
-    public int RewardNum;
-    public TOpenBy OpenBy;
-}

@@ -1,9 +1,0 @@
-namespace Tamsel.Game.Screens;
-
-/// <summary>The show message of the fragment reward popup.</summary>
-public sealed class UIGetRewardData
-{
-    public Reward RewardType;
-    public int RewardNum;
-    public TOpenBy OpenBy;
-}

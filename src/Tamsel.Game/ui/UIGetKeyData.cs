@@ -1,0 +1,8 @@
+namespace Tamsel.Game.UI;
+
+/// <summary>The show message of the key popup.</summary>
+public sealed class UIGetKeyData
+{
+    public TOpenBy OpenBy;
+    public int Num;
+}

@@ -1,4 +1,5 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Ads;
 

@@ -1,4 +1,7 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Ads;
 

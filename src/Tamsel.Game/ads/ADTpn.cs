@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Game.Ads;
 

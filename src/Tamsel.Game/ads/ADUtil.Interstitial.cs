@@ -1,3 +1,7 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>Interstitials at natural breaks, held back by three gates: the game count, the cooldown and the group's skip rule.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Ads;
 

@@ -1,3 +1,9 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Ads;
 

@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.Ads;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Tamsel.Engine.Scene;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Ads;
 

@@ -1,4 +1,6 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Game.Ads;
 

@@ -1,3 +1,6 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+
 namespace Tamsel.Game.Analytics;
 
 /// <summary>

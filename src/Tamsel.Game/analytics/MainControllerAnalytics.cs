@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.Analytics;
 
 /// <summary>The reporting managers, reached through the root.</summary>

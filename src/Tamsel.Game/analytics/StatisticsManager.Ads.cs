@@ -1,3 +1,5 @@
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Analytics;
 
 /// <summary>The ad steps: what the ad sources report, sent to analytics and forwarded to attribution and Firebase.</summary>

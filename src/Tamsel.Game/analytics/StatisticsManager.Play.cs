@@ -1,3 +1,7 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Analytics;
 
 /// <summary>Start, pack, play and progress events; several advance a play counter of the player record.</summary>

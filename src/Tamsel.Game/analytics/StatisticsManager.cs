@@ -1,4 +1,7 @@
 using Tamsel.Engine.Sdk;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Analytics;
 

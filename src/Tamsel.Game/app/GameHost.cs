@@ -1,3 +1,8 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.App;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using Tamsel.Game.Ads;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.App;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Tamsel.Engine.Host;
 using Tamsel.Engine.Scene;
 using Tamsel.Engine.Sdk;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.App;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,5 +1,7 @@
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bingo;
 

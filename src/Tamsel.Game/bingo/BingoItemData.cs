@@ -1,3 +1,5 @@
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The play state of one card cell, shared by the card's data grid and the cell's view.</summary>

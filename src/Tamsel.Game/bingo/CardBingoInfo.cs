@@ -1,3 +1,5 @@
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The keys that play a bingo game: four arrows for the cell cursor and one to daub.</summary>

@@ -1,3 +1,7 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>The show message of the results popup: twice the card count and the rewards gained in the game.</summary>

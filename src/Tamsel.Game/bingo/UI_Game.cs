@@ -1,5 +1,10 @@
 using System.Collections;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bingo;
 

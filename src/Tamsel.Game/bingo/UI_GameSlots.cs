@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,3 +1,7 @@
+using Tamsel.Game.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>

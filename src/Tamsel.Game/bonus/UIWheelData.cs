@@ -1,3 +1,6 @@
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Bonus;
 
 /// <summary>One sector of the wheel for one showing: its row and the amount it shows and pays.</summary>

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bonus;
 

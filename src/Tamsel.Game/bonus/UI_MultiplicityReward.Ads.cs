@@ -1,3 +1,5 @@
+using Tamsel.Game.Ads;
+
 namespace Tamsel.Game.Bonus;
 
 /// <summary>The popup's ad requests, each through the ad facade.</summary>

@@ -1,4 +1,7 @@
 using Tamsel.Engine.Motion;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bonus;
 

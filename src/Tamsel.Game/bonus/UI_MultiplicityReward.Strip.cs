@@ -1,5 +1,6 @@
-using Tamsel.Engine.Scene;
 using System.Numerics;
+using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Bonus;
 

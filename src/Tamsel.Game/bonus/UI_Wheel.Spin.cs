@@ -1,4 +1,6 @@
 using Tamsel.Engine.Motion;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bonus;
 

@@ -1,3 +1,6 @@
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Bonus;
 
 /// <summary>

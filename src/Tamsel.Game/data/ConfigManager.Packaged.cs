@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Config;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Data;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Config;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Data;
 

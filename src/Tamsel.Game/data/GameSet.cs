@@ -1,4 +1,5 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Data;
 

@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>The data tables, reached through the root as the rest of the game always has.</summary>

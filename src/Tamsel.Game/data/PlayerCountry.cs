@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Data;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Config;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Data;
 

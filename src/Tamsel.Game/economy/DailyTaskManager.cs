@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Game.Economy;
 

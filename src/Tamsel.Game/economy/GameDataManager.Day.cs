@@ -1,3 +1,6 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+
 namespace Tamsel.Game.Economy;
 
 public sealed partial class GameDataManager

@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
 using Tamsel.Game.Data;
 
 namespace Tamsel.Game.Economy;

@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.Economy;
 
 /// <summary>The per-frame checks on the player record.</summary>

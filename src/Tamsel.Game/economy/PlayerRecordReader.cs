@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Economy;
 

@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.Economy;
 
 /// <summary>Time arithmetic over the player record, beside the plain date arithmetic of <see cref="TimeUtil"/>.</summary>

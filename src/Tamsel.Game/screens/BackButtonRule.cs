@@ -1,4 +1,6 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

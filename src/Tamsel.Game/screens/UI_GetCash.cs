@@ -1,5 +1,12 @@
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Ads;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

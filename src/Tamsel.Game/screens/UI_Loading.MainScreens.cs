@@ -1,3 +1,6 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Screens;
 
 public sealed partial class UI_Loading

@@ -1,6 +1,9 @@
 using System.Collections;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

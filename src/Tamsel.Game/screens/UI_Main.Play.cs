@@ -1,3 +1,9 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Screens;
 
 /// <summary>Starting a game from the main screen, and the offers of more cards.</summary>

@@ -1,4 +1,11 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

@@ -1,4 +1,7 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Screens;
 

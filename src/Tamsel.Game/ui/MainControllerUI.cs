@@ -1,3 +1,7 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.UI;
 
 /// <summary>The views and toasts, reached through the root.</summary>

@@ -1,5 +1,6 @@
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.UI;
 

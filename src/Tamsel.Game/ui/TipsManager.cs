@@ -1,5 +1,6 @@
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.UI;
 

@@ -1,3 +1,5 @@
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.UI;
 
 /// <summary>The show message of the more-cards popup.</summary>

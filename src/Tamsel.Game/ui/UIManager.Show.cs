@@ -1,3 +1,6 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.UI;
 
 public sealed partial class UIManager

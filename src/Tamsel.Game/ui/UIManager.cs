@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.UI;
 

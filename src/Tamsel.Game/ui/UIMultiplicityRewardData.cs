@@ -1,3 +1,5 @@
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.UI;
 
 /// <summary>The show message of the reward multiplier: the reward, the multiplier it stops on and the strip of multipliers.</summary>

@@ -1,3 +1,7 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.UI;
 
 public static partial class UIUtil

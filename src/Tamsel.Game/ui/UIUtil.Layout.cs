@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.UI;
 

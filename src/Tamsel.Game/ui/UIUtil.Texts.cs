@@ -1,5 +1,8 @@
 using System.Globalization;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.UI;
 

@@ -1,4 +1,7 @@
 using System.Text;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Assets;
 

@@ -1,6 +1,9 @@
 using Tamsel.Contracts;
 using Tamsel.Contracts.Analytics;
 using Tamsel.Engine.Sdk;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Contracts;
 

@@ -1,4 +1,8 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Screens;
 using Tamsel.Services;
 
 namespace Tamsel.Tests.Services;

@@ -1,5 +1,6 @@
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 
 namespace Tamsel.Tests.Testing;
 

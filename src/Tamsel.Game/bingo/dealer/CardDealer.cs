@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using static Tamsel.Game.Bingo.CardGrid;
 using static Tamsel.Game.Bingo.GamePlayManager;
 

@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>Drawn cells beyond the first eleven, placed where they complete no further line.</summary>

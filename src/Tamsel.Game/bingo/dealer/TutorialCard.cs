@@ -1,3 +1,4 @@
+using Tamsel.Game.Economy;
 using static Tamsel.Game.Bingo.CardGrid;
 using static Tamsel.Game.Bingo.GamePlayManager;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Bingo;
 

@@ -2,6 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bingo;
 

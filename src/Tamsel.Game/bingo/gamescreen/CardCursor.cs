@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bingo;
 

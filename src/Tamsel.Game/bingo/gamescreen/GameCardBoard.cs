@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,4 +1,6 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
 
 namespace Tamsel.Game.Bingo;
 

@@ -1,3 +1,6 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>

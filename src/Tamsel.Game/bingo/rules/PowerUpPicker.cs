@@ -1,3 +1,8 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Game.Bingo;
 
 /// <summary>

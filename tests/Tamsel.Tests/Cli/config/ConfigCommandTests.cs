@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Tamsel.Cli;
+using Tamsel.Game.Data;
 using Tamsel.Tests.Game.Data;
 
 namespace Tamsel.Tests.Cli.Config;

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Config;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 using Tamsel.Services.Config;
 using Tamsel.Tests.Game.Data;
 

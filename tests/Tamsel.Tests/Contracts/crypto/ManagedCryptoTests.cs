@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tamsel.Contracts.Crypto;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Contracts.Crypto;
 

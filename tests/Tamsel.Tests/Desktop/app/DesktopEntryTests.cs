@@ -1,4 +1,6 @@
 using Tamsel.Desktop.App;
+using Tamsel.Game.App;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Desktop.App;
 

@@ -1,4 +1,5 @@
 using Tamsel.Desktop.App;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Desktop.App;
 

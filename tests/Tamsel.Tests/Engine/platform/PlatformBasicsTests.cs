@@ -1,5 +1,6 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Engine.Platform;
 

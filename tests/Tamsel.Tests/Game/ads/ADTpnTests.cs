@@ -1,3 +1,7 @@
+using Tamsel.Game.Ads;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
+using Tamsel.Game.Data;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;

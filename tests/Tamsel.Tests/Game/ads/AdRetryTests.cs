@@ -1,3 +1,5 @@
+using Tamsel.Game.Ads;
+using Tamsel.Game.App;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;

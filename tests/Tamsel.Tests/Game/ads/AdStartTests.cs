@@ -1,4 +1,7 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Ads;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;

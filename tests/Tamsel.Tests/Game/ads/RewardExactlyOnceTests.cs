@@ -1,5 +1,9 @@
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Ads;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;

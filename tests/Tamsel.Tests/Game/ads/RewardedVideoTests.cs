@@ -1,4 +1,10 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Ads;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;

@@ -1,5 +1,9 @@
 using Tamsel.Engine.Sdk.Ads;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
+using Tamsel.Game.Ads;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Tests.Game.Ads;
 

@@ -1,4 +1,8 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Ads;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.Ads;
 

@@ -1,3 +1,10 @@
+using Tamsel.Game.Ads;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Tests.Game.Ads;
 
 /// <summary>The popup of a cash-out request under review: its amount and its live countdown.</summary>

@@ -1,3 +1,6 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Analytics.AnalyticsTestSupport;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 

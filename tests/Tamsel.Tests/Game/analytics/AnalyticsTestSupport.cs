@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tamsel.Engine.Sdk;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
 
 namespace Tamsel.Tests.Game.Analytics;
 

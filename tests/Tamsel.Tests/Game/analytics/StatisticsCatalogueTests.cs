@@ -1,5 +1,8 @@
 using System.Reflection;
 using Tamsel.Engine.Sdk;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Analytics.AnalyticsTestSupport;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 

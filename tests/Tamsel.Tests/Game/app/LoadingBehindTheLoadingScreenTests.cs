@@ -1,4 +1,10 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.App;
 

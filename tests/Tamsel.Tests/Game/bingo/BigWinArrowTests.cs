@@ -1,3 +1,5 @@
+using Tamsel.Game.Bingo;
+
 namespace Tamsel.Tests.Game.Bingo;
 
 /// <summary>The big win's arrow sweeps between -90 and 90 degrees; the sector it points into picks the multiplier.</summary>

@@ -1,4 +1,8 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 
 namespace Tamsel.Tests.Game.Bingo;

@@ -1,5 +1,9 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 
 namespace Tamsel.Tests.Game.Bingo;
 

@@ -1,4 +1,6 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Bingo.BingoTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;

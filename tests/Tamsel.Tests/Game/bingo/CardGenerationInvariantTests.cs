@@ -1,3 +1,4 @@
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Bingo.BingoTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;

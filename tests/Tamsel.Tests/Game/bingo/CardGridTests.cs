@@ -1,3 +1,6 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Tests.Game.Bingo;
 
 public class CardGridTests

@@ -1,3 +1,5 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Bingo.BingoTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;

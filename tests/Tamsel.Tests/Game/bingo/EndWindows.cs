@@ -1,3 +1,8 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.UI;
 
 namespace Tamsel.Tests.Game.Bingo;

@@ -1,3 +1,4 @@
+using Tamsel.Game.Bingo;
 using static Tamsel.Tests.Game.Bingo.BingoTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;

@@ -1,4 +1,10 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;
 

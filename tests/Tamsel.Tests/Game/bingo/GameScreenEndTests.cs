@@ -1,6 +1,15 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
+using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Analytics;
 using Tamsel.Tests.Game.Screens;
-using Tamsel.Tests.Game.Ads;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 using Offer = Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 

@@ -1,4 +1,11 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;

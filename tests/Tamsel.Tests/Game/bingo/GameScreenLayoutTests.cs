@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 
 namespace Tamsel.Tests.Game.Bingo;

@@ -1,4 +1,10 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
 using Tamsel.Tests.Game.Analytics;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 

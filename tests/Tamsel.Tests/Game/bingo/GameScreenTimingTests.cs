@@ -1,3 +1,8 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 using Offer = Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 

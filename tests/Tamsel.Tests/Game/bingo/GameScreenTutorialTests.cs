@@ -1,5 +1,10 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.Bingo;
 

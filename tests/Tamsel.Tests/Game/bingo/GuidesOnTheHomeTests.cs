@@ -1,4 +1,9 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 using static Tamsel.Tests.Game.Bingo.GuideTestSupport;

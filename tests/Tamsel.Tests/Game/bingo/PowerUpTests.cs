@@ -1,4 +1,7 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Bingo.BingoTestSupport;
 
 namespace Tamsel.Tests.Game.Bingo;

@@ -1,3 +1,5 @@
+using Tamsel.Game.Bingo;
+
 namespace Tamsel.Tests.Game.Bingo;
 
 /// <summary>Stands in for the game screen's cells: remembers which cells showed their lock image.</summary>

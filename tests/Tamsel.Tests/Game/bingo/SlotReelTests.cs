@@ -1,3 +1,5 @@
+using Tamsel.Game.Bingo;
+
 namespace Tamsel.Tests.Game.Bingo;
 
 /// <summary>A reel scrolls until the machine's clock reaches its spin time, overshoots its stop by frames and comes back onto it.</summary>

@@ -1,4 +1,8 @@
 using Tamsel.Engine.Assets;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.UI;
 
 namespace Tamsel.Tests.Game.Bingo;

@@ -1,3 +1,7 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;

@@ -1,5 +1,9 @@
-using Tamsel.Engine.Scene;
 using System.Numerics;
+using Tamsel.Engine.Scene;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.UI.PopupGame;
 

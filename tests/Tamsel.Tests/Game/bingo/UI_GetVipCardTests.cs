@@ -1,3 +1,6 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.UI.PopupGame;
 

@@ -1,3 +1,10 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GameScreen;

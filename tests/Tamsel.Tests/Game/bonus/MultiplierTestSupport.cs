@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.App;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Economy;
 

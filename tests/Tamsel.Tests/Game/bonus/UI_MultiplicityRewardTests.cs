@@ -1,3 +1,10 @@
+using Tamsel.Game.Ads;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Economy;
 using static Tamsel.Tests.Game.Bonus.MultiplierTestSupport;

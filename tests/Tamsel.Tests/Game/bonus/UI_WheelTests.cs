@@ -1,5 +1,12 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;

@@ -1,4 +1,7 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Bonus;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 using Tamsel.Tests.Game.Data;
 
 namespace Tamsel.Tests.Game.Bonus;

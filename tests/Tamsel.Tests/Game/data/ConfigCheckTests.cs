@@ -1,4 +1,10 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Data;
+using Tamsel.Game.Screens;
 using static Tamsel.Tests.Game.Data.ConfigTestSupport;
 
 namespace Tamsel.Tests.Game.Data;

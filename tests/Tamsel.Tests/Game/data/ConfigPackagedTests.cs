@@ -1,5 +1,9 @@
 using System.Security.Cryptography;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Screens;
 using static Tamsel.Tests.Game.Data.ConfigTestSupport;
 
 namespace Tamsel.Tests.Game.Data;

@@ -1,6 +1,8 @@
 using Tamsel.Contracts.Config;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Game.Data;
 

@@ -1,3 +1,5 @@
+using Tamsel.Game.Data;
+
 namespace Tamsel.Tests.Game.Data;
 
 public class EEDataManagerTests

@@ -1,3 +1,8 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+
 namespace Tamsel.Tests.Game.Data;
 
 /// <summary>The packaged tables load and hold what the game's flows look up in them.</summary>

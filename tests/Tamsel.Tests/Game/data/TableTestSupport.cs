@@ -1,4 +1,5 @@
 using Tamsel.Engine.Assets;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Game.Data;
 

@@ -1,4 +1,6 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 
 namespace Tamsel.Tests.Game.Economy;

@@ -1,6 +1,11 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 
 namespace Tamsel.Tests.Game.Screens;
 

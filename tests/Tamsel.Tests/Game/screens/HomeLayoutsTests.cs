@@ -1,5 +1,10 @@
-using Tamsel.Engine.Scene;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Screens.HomeGame;
 
 namespace Tamsel.Tests.Game.Screens;

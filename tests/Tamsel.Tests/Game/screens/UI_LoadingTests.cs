@@ -1,4 +1,9 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.Screens;
 

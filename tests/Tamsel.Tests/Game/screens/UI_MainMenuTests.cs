@@ -1,4 +1,10 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Screens.HomeGame;
 
 namespace Tamsel.Tests.Game.Screens;

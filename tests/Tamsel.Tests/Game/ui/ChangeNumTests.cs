@@ -1,4 +1,7 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.UI;

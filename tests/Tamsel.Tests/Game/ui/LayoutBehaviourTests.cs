@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.UI;
 

@@ -1,4 +1,11 @@
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Ads;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Screens;
 

@@ -1,3 +1,9 @@
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.UI;

@@ -1,4 +1,8 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.UI;

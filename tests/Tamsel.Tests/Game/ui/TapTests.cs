@@ -1,4 +1,8 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.UI.TestViews;
 
 namespace Tamsel.Tests.Game.UI;

@@ -1,3 +1,7 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
+
 namespace Tamsel.Tests.Game.UI;
 
 public class TipsManagerTests

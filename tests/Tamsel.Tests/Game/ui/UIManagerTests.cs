@@ -1,4 +1,7 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.UI.TestViews;
 
 namespace Tamsel.Tests.Game.UI;

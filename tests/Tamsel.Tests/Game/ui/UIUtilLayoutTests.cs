@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.UI;
 

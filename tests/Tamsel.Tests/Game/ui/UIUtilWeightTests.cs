@@ -1,3 +1,4 @@
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.Economy;

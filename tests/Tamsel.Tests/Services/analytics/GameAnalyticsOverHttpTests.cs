@@ -1,5 +1,10 @@
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Services.Analytics;

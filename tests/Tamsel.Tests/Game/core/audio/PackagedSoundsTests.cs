@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Tamsel.Engine.Assets;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;
 

@@ -1,3 +1,7 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
+
 namespace Tamsel.Tests.Game.Core;
 
 public class EventCenterManagerTests

@@ -1,4 +1,5 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;

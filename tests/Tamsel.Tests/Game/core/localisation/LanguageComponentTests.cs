@@ -1,6 +1,8 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;
 

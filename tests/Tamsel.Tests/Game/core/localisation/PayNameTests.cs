@@ -1,5 +1,8 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Game.Core;
 

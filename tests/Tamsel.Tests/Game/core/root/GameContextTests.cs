@@ -1,4 +1,8 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
+using Tamsel.Game.Bingo;
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using Tamsel.Services;
 
 namespace Tamsel.Tests.Game.Core;

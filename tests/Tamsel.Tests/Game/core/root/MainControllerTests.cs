@@ -1,3 +1,7 @@
+using Tamsel.Game.Analytics;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+
 namespace Tamsel.Tests.Game.Core;
 
 public class MainControllerTests

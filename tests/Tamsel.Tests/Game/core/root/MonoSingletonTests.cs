@@ -1,4 +1,6 @@
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;
 

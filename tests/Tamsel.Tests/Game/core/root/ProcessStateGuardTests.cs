@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;
 

@@ -1,3 +1,6 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+
 namespace Tamsel.Tests.Game.Core;
 
 public class TimerManagerTests

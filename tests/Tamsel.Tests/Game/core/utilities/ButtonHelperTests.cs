@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.Core;
 

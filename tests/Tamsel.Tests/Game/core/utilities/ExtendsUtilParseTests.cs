@@ -1,3 +1,5 @@
+using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.Core;

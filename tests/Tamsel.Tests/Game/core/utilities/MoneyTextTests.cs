@@ -1,3 +1,6 @@
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.Core;

@@ -1,5 +1,7 @@
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.App;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Core;
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
@@ -63,7 +64,7 @@ internal static class ConfigApply
                 stderr.WriteLine(message);
             }
         }
-        stdout.WriteLine(ObjectJson.Serialize(ConfigManager.Instance, indented: true));
+        stdout.WriteLine(JsonSerializer.Serialize(ConfigManager.Instance, ConfigManagerJson.Indented));
         return 0;
     }
 }

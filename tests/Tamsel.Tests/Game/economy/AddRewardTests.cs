@@ -258,5 +258,5 @@ public class AddRewardTests
         }
     }
 
-    private static string Serialised() => Tamsel.Engine.Platform.ObjectJson.Serialize(Data);
+    private static string Serialised() => System.Text.Json.JsonSerializer.Serialize(Data, StoredRecordJson.GameData);
 }

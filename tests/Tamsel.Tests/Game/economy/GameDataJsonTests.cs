@@ -1,4 +1,4 @@
-using Tamsel.Engine.Platform;
+using System.Text.Json;
 using Tamsel.Game.Economy;
 
 namespace Tamsel.Tests.Game.Economy;
@@ -26,15 +26,15 @@ public class GameDataJsonTests
             GroupId = "B",
         };
 
-        Assert.Equal(NewPlayerFixture, ObjectJson.Serialize(data));
+        Assert.Equal(NewPlayerFixture, JsonSerializer.Serialize(data, StoredRecordJson.GameData));
     }
 
     [Fact]
     public void The_stored_text_reads_back_to_the_same_record()
     {
-        var read = ObjectJson.Deserialize<GameData>(NewPlayerFixture)!;
+        var read = JsonSerializer.Deserialize(NewPlayerFixture, StoredRecordJson.GameData)!;
 
-        Assert.Equal(NewPlayerFixture, ObjectJson.Serialize(read));
+        Assert.Equal(NewPlayerFixture, JsonSerializer.Serialize(read, StoredRecordJson.GameData));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamsel.Engine.Platform;
 using Tamsel.Services;
 
@@ -143,5 +144,5 @@ public class GameContextTests
     }
 
     private static int StoredGold(MemoryPreferenceStore store) =>
-        ObjectJson.Deserialize<GameData>(store.GetString(LocalDataKeys.PlayerRecord))!.Gold;
+        JsonSerializer.Deserialize(store.GetString(LocalDataKeys.PlayerRecord), StoredRecordJson.GameData)!.Gold;
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.Json;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
@@ -68,7 +69,7 @@ internal static class ConfigApply
                 stderr.WriteLine(message);
             }
         }
-        cli.Out.WriteLine(ObjectJson.Serialize(ConfigManager.Instance, indented: true));
+        cli.Out.WriteLine(JsonSerializer.Serialize(ConfigManager.Instance, ConfigManagerJson.Indented));
         return 0;
     }
 }

@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Tamsel.Engine.Platform;
 
 /// <summary>
-/// Small JSON texts written straight with the JSON writer. The serialiser would write the same,
-/// but its first use builds metadata worth megabytes, for a header or a status line.
+/// Small JSON texts written straight with the JSON writer: a header or a status line of a few
+/// members, some of them there only sometimes, reads plainest as the writes that make it, with no
+/// record class declared for the serialiser.
 /// </summary>
 public static class JsonText
 {

@@ -1,12 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>One bingo-card reward kind: how many cells of it a card carries and what a cell pays, laddered on the player's balance.</summary>
 public sealed partial class CardReward_Record : TableRecord
 {
-    private string _Name = "";
-    private int[] _RandomConditionValue = [];
-    private int[] _CardNum = [];
-    private int[] _RewardNum = [];
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int[] _RandomConditionValue = [];
+    [JsonInclude] internal int[] _CardNum = [];
+    [JsonInclude] internal int[] _RewardNum = [];
 
     public string Name => _Name;
 

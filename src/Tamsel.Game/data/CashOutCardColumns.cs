@@ -1,15 +1,17 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>The columns every cash-out card table shares.</summary>
 public abstract class CashOutCardColumns : TableRecord
 {
-    private int _CardValue = 0;
-    private int _NeedAdNum = 0;
-    private int[] _TaskNeedAd = [];
-    private int[] _TaskDurTime = [];
-    private int _FinalNeedGem = 0;
-    private int[] _ReviewDurTime = [];
-    private int[] _ReviewNeedAd = [];
+    [JsonInclude] internal int _CardValue = 0;
+    [JsonInclude] internal int _NeedAdNum = 0;
+    [JsonInclude] internal int[] _TaskNeedAd = [];
+    [JsonInclude] internal int[] _TaskDurTime = [];
+    [JsonInclude] internal int _FinalNeedGem = 0;
+    [JsonInclude] internal int[] _ReviewDurTime = [];
+    [JsonInclude] internal int[] _ReviewNeedAd = [];
 
     public int CardValue => _CardValue;
 

@@ -1,12 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A country's currency display and the payment methods offered there, preferred first.</summary>
 public sealed class Country_Record : TableRecord
 {
-    private string _Code = "";
-    private string[] _Name = [];
-    private string _Symbol = "";
-    private int _Multiple = 0;
+    [JsonInclude] internal string _Code = "";
+    [JsonInclude] internal string[] _Name = [];
+    [JsonInclude] internal string _Symbol = "";
+    [JsonInclude] internal int _Multiple = 0;
 
     public string Code => _Code;
 

@@ -1,15 +1,17 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>One daily task; its multiplier is drawn once a day from RandomRate by RandomWeight.</summary>
 public sealed class DailyTask_Record : TableRecord
 {
-    private int _Id = 0;
-    private string _TaskType = "";
-    private int _Condition = 0;
-    private string _RewardType = "";
-    private int _RewardNum = 0;
-    private int[] _RandomRate = [];
-    private int[] _RandomWeight = [];
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal string _TaskType = "";
+    [JsonInclude] internal int _Condition = 0;
+    [JsonInclude] internal string _RewardType = "";
+    [JsonInclude] internal int _RewardNum = 0;
+    [JsonInclude] internal int[] _RandomRate = [];
+    [JsonInclude] internal int[] _RandomWeight = [];
 
     public int Id => _Id;
 

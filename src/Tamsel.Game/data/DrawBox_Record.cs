@@ -1,14 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A draw-box content; BlackBox is matched against the boxes opened so far plus one.</summary>
 public sealed class DrawBox_Record : TableRecord
 {
-    private int _Id = 0;
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _Num = 0;
-    private int[] _BlackBox = [];
-    private int _Limit = 0;
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _Num = 0;
+    [JsonInclude] internal int[] _BlackBox = [];
+    [JsonInclude] internal int _Limit = 0;
 
     public int Id => _Id;
 

@@ -1,17 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>How a table-driven amount of a reward kind is drawn, laddered on the balance; Need = fragments per giveaways prize.</summary>
 public sealed partial class DrawRewardBase_Record : TableRecord
 {
-    private string _Name = "";
-    private int _Need = 0;
-    private int[] _RandomConditionValue = [];
-    private int[] _Weight1 = [];
-    private int[] _Weight2 = [];
-    private int[] _MinNum1 = [];
-    private int[] _MinNum2 = [];
-    private int[] _MaxNum1 = [];
-    private int[] _MaxNum2 = [];
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Need = 0;
+    [JsonInclude] internal int[] _RandomConditionValue = [];
+    [JsonInclude] internal int[] _Weight1 = [];
+    [JsonInclude] internal int[] _Weight2 = [];
+    [JsonInclude] internal int[] _MinNum1 = [];
+    [JsonInclude] internal int[] _MinNum2 = [];
+    [JsonInclude] internal int[] _MaxNum1 = [];
+    [JsonInclude] internal int[] _MaxNum2 = [];
 
     public string Name => _Name;
 

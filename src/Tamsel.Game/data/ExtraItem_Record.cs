@@ -1,15 +1,17 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A power-up that the bar can drop on the next card.</summary>
 public sealed class ExtraItem_Record : TableRecord
 {
-    private string _Name = "";
-    private string _LimitType = "";
-    private int _Limit = 0;
-    private int _MinTimes = 0;
-    private int _MinNum = 0;
-    private int _MaxNum = 0;
-    private int _Weight = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal string _LimitType = "";
+    [JsonInclude] internal int _Limit = 0;
+    [JsonInclude] internal int _MinTimes = 0;
+    [JsonInclude] internal int _MinNum = 0;
+    [JsonInclude] internal int _MaxNum = 0;
+    [JsonInclude] internal int _Weight = 0;
 
     public string Name => _Name;
 

@@ -1,12 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>Extra-ball amounts; kept with the tables though no flow reads it.</summary>
 public sealed class GetBingoStar_Record : TableRecord
 {
-    private int _Id = 0;
-    private int _Num = 0;
-    private int _Weight = 0;
-    private int _BlackBox = 0;
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal int _Num = 0;
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _BlackBox = 0;
 
     public int Id => _Id;
 

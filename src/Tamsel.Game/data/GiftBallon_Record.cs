@@ -1,13 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A reward of the flying gift balloon.</summary>
 public sealed class GiftBallon_Record : TableRecord
 {
-    private int _Id = 0;
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _Num = 0;
-    private int _Limit = 0;
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _Num = 0;
+    [JsonInclude] internal int _Limit = 0;
 
     public int Id => _Id;
 

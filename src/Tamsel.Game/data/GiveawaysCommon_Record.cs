@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A fragment kind that a "Giveaways" reward can turn into while the player holds fewer than Limit.</summary>
 public sealed class GiveawaysCommon_Record : TableRecord
 {
-    private string _Name = "";
-    private int _Limit = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Limit = 0;
 
     public string Name => _Name;
 

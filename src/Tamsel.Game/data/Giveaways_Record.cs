@@ -1,14 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A cell of the giveaways spin; locked rows are always on the wheel.</summary>
 public sealed class Giveaways_Record : TableRecord
 {
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _Limit = 0;
-    private bool _Lock = false;
-    private int _FirstRewardNum = 0;
-    private int _Num = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _Limit = 0;
+    [JsonInclude] internal bool _Lock = false;
+    [JsonInclude] internal int _FirstRewardNum = 0;
+    [JsonInclude] internal int _Num = 0;
 
     public string Name => _Name;
 

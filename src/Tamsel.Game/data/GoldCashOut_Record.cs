@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>The gold cash-out card; loaded, though the gold card's amounts are fixed in code.</summary>
 public sealed class GoldCashOut_Record : CashOutCardColumns
 {
-    private int _NeedGold = 0;
+    [JsonInclude] internal int _NeedGold = 0;
 
     public int NeedGold => _NeedGold;
 }

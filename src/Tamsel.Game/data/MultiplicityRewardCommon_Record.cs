@@ -1,11 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>The multipliers the reward multiplier offers for a kind.</summary>
 public sealed class MultiplicityRewardCommon_Record : TableRecord
 {
-    private string _Name = "";
-    private int[] _RandomRate = [];
-    private int[] _RandomWeight = [];
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int[] _RandomRate = [];
+    [JsonInclude] internal int[] _RandomWeight = [];
 
     public string Name => _Name;
 

@@ -1,13 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>The columns of the two scratch reward lists: a reward name, its weight, an amount range and a balance limit.</summary>
 public abstract class ScratchRewardColumns : TableRecord
 {
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _MinNum = 0;
-    private int _MaxNum = 0;
-    private int _Limit = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _MinNum = 0;
+    [JsonInclude] internal int _MaxNum = 0;
+    [JsonInclude] internal int _Limit = 0;
 
     public string Name => _Name;
 

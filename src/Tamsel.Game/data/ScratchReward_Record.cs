@@ -1,14 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>An old scratch layout the game no longer reads.</summary>
 public sealed class ScratchReward_Record : TableRecord
 {
-    private int _Id = 0;
-    private int _RewardId = 0;
-    private int _Weight = 0;
-    private int _BlackBox = 0;
-    private int _NumMin = 0;
-    private int _NumMax = 0;
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal int _RewardId = 0;
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _BlackBox = 0;
+    [JsonInclude] internal int _NumMin = 0;
+    [JsonInclude] internal int _NumMax = 0;
 
     public int Id => _Id;
 

@@ -1,14 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A slot-machine outcome; the slots popup loads the sheet without using its values.</summary>
 public sealed class SlotsReward_Record : TableRecord
 {
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _Limit = 0;
-    private int _Num = 0;
-    private int[] _BlackBox = [];
-    private bool _Mutiple = false;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _Limit = 0;
+    [JsonInclude] internal int _Num = 0;
+    [JsonInclude] internal int[] _BlackBox = [];
+    [JsonInclude] internal bool _Mutiple = false;
 
     public string Name => _Name;
 

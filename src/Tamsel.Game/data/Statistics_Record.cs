@@ -1,11 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>An attribution event rule; rows are read by position in AFEvent order.</summary>
 public sealed class Statistics_Record : TableRecord
 {
-    private int _Id = 0;
-    private string _Name = "";
-    private int[] _Time = [];
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int[] _Time = [];
 
     public int Id => _Id;
 

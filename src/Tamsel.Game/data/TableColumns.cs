@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Tamsel.Game.Data;
 
 /// <summary>
-/// The columns of a record class: its "_"-prefixed private fields in declaration order, those of a
+/// The columns of a record class: its "_"-prefixed non-public fields in declaration order, those of a
 /// shared base class (sheets with the same columns) first.
 /// </summary>
 internal static class TableColumns

@@ -1,11 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A user group: drawn by Weight at player creation; NoRvTimes interstitials are passed over.</summary>
 public sealed class UserGroup_Record : TableRecord
 {
-    private string _GroupId = "";
-    private int _Weight = 0;
-    private int _NoRvTimes = 0;
+    [JsonInclude] internal string _GroupId = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _NoRvTimes = 0;
 
     public string GroupId => _GroupId;
 

@@ -1,17 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace Tamsel.Game.Data;
 
 /// <summary>A lucky-wheel slot (Id 1..8); BlackBox is matched against the lifetime spins.</summary>
 public sealed class Wheel_Record : TableRecord
 {
-    private int _Id = 0;
-    private string _Name = "";
-    private int _Weight = 0;
-    private int _MinNum = 0;
-    private int _MaxNum = 0;
-    private int[] _BlackBox = [];
-    private int _Limit = 0;
-    private int[] _RandomRate = [];
-    private int[] _RandomWeight = [];
+    [JsonInclude] internal int _Id = 0;
+    [JsonInclude] internal string _Name = "";
+    [JsonInclude] internal int _Weight = 0;
+    [JsonInclude] internal int _MinNum = 0;
+    [JsonInclude] internal int _MaxNum = 0;
+    [JsonInclude] internal int[] _BlackBox = [];
+    [JsonInclude] internal int _Limit = 0;
+    [JsonInclude] internal int[] _RandomRate = [];
+    [JsonInclude] internal int[] _RandomWeight = [];
 
     public int Id => _Id;
 

@@ -24,7 +24,7 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
         if (!LocalDataUtil.HasKey(key))
         {
             mData = NewDayData();
-            LocalDataUtil.SetObject(key, mData);
+            LocalDataUtil.SetObject(key, mData, StoredRecordJson.DailyTaskData);
             return mData.Tasks;
         }
         mData ??= ReadStored() ?? NewDayData();
@@ -61,7 +61,7 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
     {
         if (mData is not null)
         {
-            LocalDataUtil.SetObject(key, mData);
+            LocalDataUtil.SetObject(key, mData, StoredRecordJson.DailyTaskData);
         }
         LocalDataUtil.Save();
     }
@@ -113,7 +113,7 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
     {
         try
         {
-            var data = LocalDataUtil.GetObject<DailyTaskData>(key);
+            var data = LocalDataUtil.GetObject(key, StoredRecordJson.DailyTaskData);
             if (data?.Tasks is not null)
             {
                 DropEmptyEntries(data.Tasks);

@@ -97,7 +97,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
     {
         if (Data is not null)
         {
-            LocalDataUtil.SetObject(saveKey, Data);
+            LocalDataUtil.SetObject(saveKey, Data, StoredRecordJson.GameData);
         }
         LocalDataUtil.Save();
     }

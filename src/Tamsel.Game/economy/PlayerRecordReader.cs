@@ -21,7 +21,7 @@ internal static class PlayerRecordReader
         string problem;
         try
         {
-            data = LocalDataUtil.GetObject<GameData>(key);
+            data = LocalDataUtil.GetObject(key, StoredRecordJson.GameData);
             problem = "the text is the JSON null";
         }
         catch (JsonException e)

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Tamsel.Engine.Platform;
 
 namespace Tamsel.Game.Core;
 
@@ -10,26 +9,23 @@ namespace Tamsel.Game.Core;
 /// </summary>
 public static class LanguageDataReader
 {
-    private static readonly FieldJsonRules Rules = new()
-    {
-        FieldsOf = FieldJsonRules.PublicFields,
-        EnumNames = true,
-        HandEdited = true,
-    };
-
     public static LanguageData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
 
-    /// <summary>The language asset from its UTF-8 bytes, as the JSON reader takes them.</summary>
+    /// <summary>
+    /// The language asset from its UTF-8 bytes. Bytes rather than a string: given a string, the
+    /// serialiser transcodes this one large file into a megabyte buffer of the shared pool, which
+    /// nothing else of that size ever reuses and the pool keeps for the rest of the run.
+    /// </summary>
     public static LanguageData Parse(byte[] utf8, string source)
     {
         LanguageData? data;
         try
         {
-            data = FieldJson.Read(utf8, typeof(LanguageData), Rules) as LanguageData;
+            data = JsonSerializer.Deserialize(utf8, LanguageDataJson.Default.LanguageData);
         }
         catch (JsonException e)
         {
-            LogUtil.Err($"language data {source} is unreadable: {e.Message}");
+            LogUtil.Err($"language data {source} is unreadable: {JsonFault.Describe(e)}");
             return new LanguageData();
         }
         if (data?.language is null)

@@ -1,10 +1,12 @@
-using Tamsel.Engine.Platform;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tamsel.Game.Core;
 
 /// <summary>
 /// The one way the game persists anything. Bools are stored as 1/0 and read back as (stored == 1);
-/// enumerations as their names; whole objects as JSON of their public fields.
+/// enumerations as their names; whole objects as JSON of their public fields (<see cref="ObjectJson"/>),
+/// read and written through the generated metadata the caller hands in.
 /// </summary>
 public static class LocalDataUtil
 {
@@ -37,16 +39,9 @@ public static class LocalDataUtil
     public static T GetEnum<T>(string key, T defaultValue) where T : struct, Enum =>
         Enum.TryParse<T>(Store.GetString(key, defaultValue.ToString()), out var parsed) ? parsed : defaultValue;
 
-    public static void SetObject<T>(string key, T value) => Store.SetString(key, ObjectJson.Serialize(value));
+    public static void SetObject<T>(string key, T value, JsonTypeInfo<T> json) => Store.SetString(key, JsonSerializer.Serialize(value, json));
 
-    /// <summary>
-    /// Builds a <typeparamref name="T"/> from the stored JSON. Callers test <see cref="HasKey"/> first;
-    /// <paramref name="defaultValue"/> is kept for their call shape and not used.
-    /// </summary>
-    /// <exception cref="System.Text.Json.JsonException">The stored text is not such an object.</exception>
-    public static T? GetObject<T>(string key, T? defaultValue = default)
-    {
-        _ = defaultValue;
-        return ObjectJson.Deserialize<T>(Store.GetString(key, ""));
-    }
+    /// <summary>Builds a <typeparamref name="T"/> from the stored JSON. Callers test <see cref="HasKey"/> first.</summary>
+    /// <exception cref="JsonException">The stored text is not such an object.</exception>
+    public static T? GetObject<T>(string key, JsonTypeInfo<T> json) => JsonSerializer.Deserialize(Store.GetString(key, ""), json);
 }

@@ -73,6 +73,6 @@ public class TuningKeysTests
             .Concat(game.Store.Floats.Select(e => $"{e.Key}={e.Value}"))
             .Concat(game.Store.Strings.Select(e => $"{e.Key}={e.Value}"))
             .Order(StringComparer.Ordinal);
-        return ObjectJson.Serialize(ConfigManager.Instance) + "\n" + string.Join("\n", store);
+        return System.Text.Json.JsonSerializer.Serialize(ConfigManager.Instance, ConfigManagerJson.Indented) + "\n" + string.Join("\n", store);
     }
 }

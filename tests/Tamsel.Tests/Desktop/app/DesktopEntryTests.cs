@@ -118,7 +118,7 @@ public sealed class DesktopEntryTests : IDisposable
         });
 
         Assert.Equal(3, code);
-        Assert.Equal(["Tamsel Bingo cannot start: the packaged data table DrawReward_Wheel_Sheet is broken: \"elements\" is null. LineNumber: 0 | BytePositionInLine: 13."], ErrorLines);
+        Assert.Equal(["Tamsel Bingo cannot start: the packaged data table DrawReward_Wheel_Sheet is broken: \"elements\" is null. Path: $.elements | LineNumber: 0 | BytePositionInLine: 17."], ErrorLines);
     }
 
     [Fact]

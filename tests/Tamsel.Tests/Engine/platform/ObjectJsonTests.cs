@@ -1,9 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Tests.Engine.Platform;
 
-public class ObjectJsonTests
+public partial class ObjectJsonTests
 {
     private class Base
     {
@@ -37,13 +39,25 @@ public class ObjectJsonTests
         public int[] Numbers = [3, -4];
     }
 
-    // Stored records were written by the serialiser with these options; the text must not change.
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Record))]
+    [JsonSerializable(typeof(Scalars))]
+    private sealed partial class Generated : JsonSerializerContext;
+
+    private static readonly JsonSerializerOptions Options = ObjectJson.CreateOptions(Generated.Default);
+
+    // Stored records were written by the reflection serialiser with these options; the text must not change.
     private static readonly JsonSerializerOptions FormerOptions = new()
     {
         IncludeFields = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
+
+    private static string Write<T>(T value) => JsonSerializer.Serialize(value, Options.TypeInfo<T>());
+
+    private static T? Read<T>(string text) => JsonSerializer.Deserialize(text, Options.TypeInfo<T>());
 
     [Theory]
     [InlineData("plain", 0.1f, 0.1, long.MaxValue)]
@@ -55,16 +69,16 @@ public class ObjectJsonTests
     {
         var value = new Scalars { Text = text, Single = single, Double = @double, Long = @long };
 
-        var json = ObjectJson.Serialize(value);
+        var json = Write(value);
 
         Assert.Equal(JsonSerializer.Serialize(value, FormerOptions), json);
-        Assert.Equal(json, ObjectJson.Serialize(ObjectJson.Deserialize<Scalars>(json)));
+        Assert.Equal(json, Write(Read<Scalars>(json)));
     }
 
     [Fact]
     public void Public_fields_are_written_in_declaration_order_base_first_without_properties()
     {
-        var json = ObjectJson.Serialize(new Record());
+        var json = Write(new Record());
 
         Assert.Equal(
             """{"First":1,"Name":"Ann","Flag":true,"When":"01/05/2026 09:07:03","Items":[1,2],"Rate":0.5,"Inner":{"Zed":3,"Alpha":4}}""",
@@ -74,30 +88,21 @@ public class ObjectJsonTests
     [Fact]
     public void Missing_members_keep_their_defaults_and_unknown_ones_are_ignored()
     {
-        var back = ObjectJson.Deserialize<Record>("""{"Name":null,"Extra":5,"When":"12/31/2025 23:59:59"}""");
+        var back = Read<Record>("""{"Name":null,"Extra":5,"Hidden":9,"When":"12/31/2025 23:59:59"}""");
 
         Assert.NotNull(back);
         Assert.Null(back.Name);
         Assert.Equal(1, back.First);
         Assert.Equal(new DateTime(2025, 12, 31, 23, 59, 59), back.When);
+        Assert.Equal([1, 2], back.Items);
     }
 
-    private sealed class WithSet
+    [Theory]
+    [InlineData("""{"When":"2025-12-31T23:59:59"}""")]
+    [InlineData("""{"When":"31 December 2025 23:59:59"}""")]
+    public void A_date_time_in_another_invariant_form_is_read(string text)
     {
-        public HashSet<int> Ids = [1];
-    }
-
-    private sealed class WithQueue
-    {
-        public Queue<string> Names = new();
-    }
-
-    // A collection with no JSON form here must not be written as an empty object and lose its items.
-    [Fact]
-    public void A_member_of_a_collection_type_without_a_json_form_is_refused_naming_the_type()
-    {
-        Assert.Contains("HashSet", Assert.Throws<NotSupportedException>(() => ObjectJson.Serialize(new WithSet())).Message);
-        Assert.Contains("Queue", Assert.Throws<NotSupportedException>(() => ObjectJson.Deserialize<WithQueue>("""{"Names":["a"]}""")).Message);
+        Assert.Equal(new DateTime(2025, 12, 31, 23, 59, 59), Read<Record>(text)!.When);
     }
 
     [Theory]
@@ -105,8 +110,12 @@ public class ObjectJsonTests
     [InlineData("{\"First\":")]
     [InlineData("not json")]
     [InlineData("{\"When\":\"the day after tomorrow\"}")]
+    [InlineData("{\"When\":null}")]
+    [InlineData("{\"When\":20251231}")]
+    [InlineData("{\"First\":\"1\"}")]
+    [InlineData("{} {}")]
     public void Unreadable_text_throws_a_json_exception(string text)
     {
-        Assert.Throws<JsonException>(() => ObjectJson.Deserialize<Record>(text));
+        Assert.Throws<JsonException>(() => Read<Record>(text));
     }
 }

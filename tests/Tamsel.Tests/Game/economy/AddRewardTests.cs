@@ -262,5 +262,5 @@ public class AddRewardTests
         }
     }
 
-    private static string Serialised() => Tamsel.Engine.Platform.ObjectJson.Serialize(Data);
+    private static string Serialised() => System.Text.Json.JsonSerializer.Serialize(Data, StoredRecordJson.GameData);
 }

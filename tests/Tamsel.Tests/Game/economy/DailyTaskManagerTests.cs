@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
@@ -159,7 +160,7 @@ public class DailyTaskManagerTests
                 new DailyTaskItemData { CfgId = 3, Type = "PlayWheel", Condition = 3, Rate = 2, Progress = progress },
             ],
         };
-        store.SetString("DailyTask", ObjectJson.Serialize(data));
+        store.SetString("DailyTask", JsonSerializer.Serialize(data, StoredRecordJson.DailyTaskData));
         return store;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
@@ -28,15 +29,15 @@ public class GameDataJsonTests
             GroupId = "B",
         };
 
-        Assert.Equal(NewPlayerFixture, ObjectJson.Serialize(data));
+        Assert.Equal(NewPlayerFixture, JsonSerializer.Serialize(data, StoredRecordJson.GameData));
     }
 
     [Fact]
     public void The_stored_text_reads_back_to_the_same_record()
     {
-        var read = ObjectJson.Deserialize<GameData>(NewPlayerFixture)!;
+        var read = JsonSerializer.Deserialize(NewPlayerFixture, StoredRecordJson.GameData)!;
 
-        Assert.Equal(NewPlayerFixture, ObjectJson.Serialize(read));
+        Assert.Equal(NewPlayerFixture, JsonSerializer.Serialize(read, StoredRecordJson.GameData));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
@@ -24,7 +25,7 @@ internal static class PlayerRecordTestSupport
         };
         edit(data);
         var store = new MemoryPreferenceStore();
-        store.SetString(LocalDataKeys.PlayerRecord, ObjectJson.Serialize(data));
+        store.SetString(LocalDataKeys.PlayerRecord, JsonSerializer.Serialize(data, StoredRecordJson.GameData));
         return store;
     }
 

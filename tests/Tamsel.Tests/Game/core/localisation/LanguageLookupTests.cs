@@ -110,6 +110,23 @@ public class LanguageLookupTests
         Assert.Equal("", MainController.GetString(LanguageEnum.OK));
     }
 
+    // The file is edited by hand: whoever mends it is told what is wrong and where.
+    [Theory]
+    [InlineData("\"no such text\"", "\"no such text\" is no LanguageEnum name. Path: $.language[0].allValue[0].languageEnum")]
+    [InlineData("4.5", "a LanguageEnum should be a whole number or a name, not Number. Path: $.language[0].allValue[0].languageEnum")]
+    [InlineData("null", "a LanguageEnum should be a whole number or a name, not Null. Path: $.language[0].allValue[0].languageEnum")]
+    [InlineData("[44]", "a LanguageEnum should be a whole number or a name, not StartArray. Path: $.language[0].allValue[0].languageEnum")]
+    public void An_identifier_that_is_neither_a_number_nor_a_name_makes_the_data_unreadable_with_its_place(string identifier, string fault)
+    {
+        var game = StartWith($$"""
+            {"language": [{"languageTypeName": "English", "languageTypeEnum": 0, "allValue": [
+              {"languageEnumName": "OK", "languageEnum": {{identifier}}, "value": "fine"}]}]}
+            """);
+
+        Assert.True(game.Log.Contains(fault));
+        Assert.Equal("", MainController.GetString(LanguageEnum.OK));
+    }
+
     [Fact]
     public void A_text_whose_placeholders_do_not_fit_is_shown_unfilled_with_a_log_line()
     {

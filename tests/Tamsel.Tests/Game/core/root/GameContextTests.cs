@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
@@ -147,5 +148,5 @@ public class GameContextTests
     }
 
     private static int StoredGold(MemoryPreferenceStore store) =>
-        ObjectJson.Deserialize<GameData>(store.GetString(LocalDataKeys.PlayerRecord))!.Gold;
+        JsonSerializer.Deserialize(store.GetString(LocalDataKeys.PlayerRecord), StoredRecordJson.GameData)!.Gold;
 }

@@ -45,8 +45,8 @@ public class LocalDataUtilTests
     {
         var task = new CashOutTaskData { Type = 1, Index = 2, State = 4, EndTime = new DateTime(2026, 12, 3, 7, 5, 9, 500) };
 
-        LocalDataUtil.SetObject("task", task);
-        var back = LocalDataUtil.GetObject<CashOutTaskData>("task");
+        LocalDataUtil.SetObject("task", task, StoredRecordJson.CashOutTaskData);
+        var back = LocalDataUtil.GetObject("task", StoredRecordJson.CashOutTaskData);
 
         Assert.NotNull(back);
         Assert.Equal((1, 2, 4, -1), (back.Type, back.Index, back.State, back.CashOutType));

@@ -1,0 +1,24 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tamsel.Game.Economy;
+
+/// <summary>The player's stored records, in the encoding of <see cref="ObjectJson"/>.</summary>
+internal static class StoredRecordJson
+{
+    private static readonly JsonSerializerOptions Options = ObjectJson.CreateOptions(StoredRecordJsonContext.Default);
+
+    public static JsonTypeInfo<GameData> GameData { get; } = Options.TypeInfo<GameData>();
+
+    public static JsonTypeInfo<DailyTaskData> DailyTaskData { get; } = Options.TypeInfo<DailyTaskData>();
+
+    public static JsonTypeInfo<CashOutTaskData> CashOutTaskData { get; } = Options.TypeInfo<CashOutTaskData>();
+}
+
+/// <summary>The generated metadata of the stored records; <see cref="StoredRecordJson"/> gives them their rules.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(GameData))]
+[JsonSerializable(typeof(DailyTaskData))]
+[JsonSerializable(typeof(CashOutTaskData))]
+internal sealed partial class StoredRecordJsonContext : JsonSerializerContext;

@@ -59,7 +59,7 @@ internal sealed class DesktopCommandLine
         "run without the game's services: every request fails at once, as with no network");
 
     public Option<string> Server { get; } = Given("--server", "URL",
-        "use a services process started elsewhere (e.g. http://127.0.0.1:5170) instead of starting its own", ServerAddress);
+        "use a services process started elsewhere, given as http://HOST:PORT (e.g. http://127.0.0.1:5170; no path, query or fragment), instead of starting its own", ServerAddress);
 
     public Option<string> Stats { get; } = Text("--stats", "PATH",
         "at quit, print the frames drawn, the median, 99th percentile and worst time of a frame's update (rules, scene, layout) and of its drawing, " +
@@ -122,14 +122,13 @@ internal sealed class DesktopCommandLine
             ? view
             : throw new ArgumentException($"--open needs a view class name such as UI_Help, not \"{view}\"");
 
-    private static string ServerAddress(string text)
-    {
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            throw new ArgumentException($"--server needs an http address such as http://127.0.0.1:5170, not \"{text}\"");
-        }
-        return text.TrimEnd('/');
-    }
+    /// <summary>
+    /// Only a scheme, a host and a port: the game appends its routes to this text, so a path, a query
+    /// or a fragment here would end up in the middle of every request's address.
+    /// </summary>
+    private static string ServerAddress(string text) =>
+        ServiceOrigin.Parse(text) ?? throw new ArgumentException(
+            $"--server needs http://HOST:PORT (e.g. http://127.0.0.1:5170) with nothing after the port but a slash, not \"{text.ReplaceLineEndings(" ")}\"");
 
     private static AdSimulationProfile AdsProfile(string path)
     {

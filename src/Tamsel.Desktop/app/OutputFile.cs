@@ -13,7 +13,8 @@ internal static class OutputFile
     public static string? Problem(string path, string dataFolder) =>
         KindProblem(path) ?? PlaceProblem(path, dataFolder) ?? WritablePath.FileProblem(path);
 
-    private static string? KindProblem(string path) => FileKind.Of(path) switch
+    /// <summary>Null when nothing is at <paramref name="path"/> or a regular file is, else why it may not be replaced.</summary>
+    public static string? KindProblem(string path) => FileKind.Of(path) switch
     {
         FileKind.Kind.Link => "it is a symbolic link, not a regular file",
         FileKind.Kind.Special => "it is not a regular file (a device, a pipe or a socket)",

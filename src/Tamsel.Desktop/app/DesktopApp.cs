@@ -56,7 +56,7 @@ public sealed class DesktopApp
 
     private int Play(TextWriterLog log, FrameStats stats)
     {
-        var dataDir = _options.DataDir ?? DataFolder.Default(ConstDefine.DataFolderName);
+        var dataDir = _options.PlayerDataFolder;
         var store = new FilePreferenceStore(dataDir, log);
         var dispatcher = new MainThreadDispatcher();
         using var audio = DesktopAudio.Open(log);

@@ -42,7 +42,7 @@ internal sealed class DesktopCommandLine
         "quit, as if the window were closed, after N seconds (a positive, finite number)", text => PositiveSeconds(text));
 
     public Option<string> Screenshot { get; } = Text("--screenshot", "PATH",
-        "write a PNG of the window just before quitting; its folder is made and checked at start, and a write that still fails at quit is one line on stderr");
+        "write a PNG of the window just before quitting; its folder is made and checked at start, and a write that still fails at quit is one line on stderr; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<object> Toast { get; } = Boxed("--toast", "TEXT_ID",
         "show the language text TEXT_ID as a toast shortly before a timed run ends, to check its look", text => TextId(text));
@@ -59,13 +59,13 @@ internal sealed class DesktopCommandLine
         "run without the game's services: every request fails at once, as with no network");
 
     public Option<string> Server { get; } = Given("--server", "URL",
-        "use a services process started elsewhere (e.g. http://127.0.0.1:5170) instead of starting its own", ServerAddress);
+        "use a services process started elsewhere, given as http://HOST:PORT (e.g. http://127.0.0.1:5170; no path, query or fragment), instead of starting its own", ServerAddress);
 
     public Option<string> Stats { get; } = Text("--stats", "PATH",
         "at quit, print the frames drawn, the median, 99th percentile and worst time of a frame's update (rules, scene, layout) and of its drawing, " +
         "the peak managed and resident memory, and the garbage collections with their pause time; and write a small JSON file to PATH with those " +
         "and the wall-clock times of the first drawn frame and of the first with the game's screen on it, and CPU time after the first frame " +
-        "(process and main thread)");
+        "(process and main thread); PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<AdSimulationProfile> Ads { get; } = Given("--ads", "FILE",
         "simulate the ad networks by the profile in FILE (the format of assets/Ads/ad_networks.json: per ad unit a fill rate, an eCPM range, " +
@@ -78,7 +78,7 @@ internal sealed class DesktopCommandLine
     public Option<string> UiTree { get; } = Text("--ui-tree", "PATH",
         "keep PATH rewritten (once a second and at quit, atomically) with the active screen nodes as JSON: each node's path, its rectangle " +
         "[x, y, width, height] in window pixels from the top left, whether a tap at its centre reaches a control on it, its text and its sprite, " +
-        "so a script can follow the screens and click them with real X input");
+        "so a script can follow the screens and click them with real X input; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<string> Open { get; } = Given("--open", "VIEW",
         "once the main screen shows, open the view VIEW (a class name such as UI_Help or UI_Rate), to look at a screen without playing to it",
@@ -122,14 +122,13 @@ internal sealed class DesktopCommandLine
             ? view
             : throw new ArgumentException($"--open needs a view class name such as UI_Help, not \"{view}\"");
 
-    private static string ServerAddress(string text)
-    {
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            throw new ArgumentException($"--server needs an http address such as http://127.0.0.1:5170, not \"{text}\"");
-        }
-        return text.TrimEnd('/');
-    }
+    /// <summary>
+    /// Only a scheme, a host and a port: the game appends its routes to this text, so a path, a query
+    /// or a fragment here would end up in the middle of every request's address.
+    /// </summary>
+    private static string ServerAddress(string text) =>
+        ServiceOrigin.Parse(text) ?? throw new ArgumentException(
+            $"--server needs http://HOST:PORT (e.g. http://127.0.0.1:5170) with nothing after the port but a slash, not \"{text.ReplaceLineEndings(" ")}\"");
 
     private static AdSimulationProfile AdsProfile(string path)
     {

@@ -10,6 +10,9 @@ public sealed class DesktopOptions
 {
     public string? DataDir { get; private set; }
 
+    /// <summary>Where the player's data is kept: <see cref="DataDir"/>, else the usual folder for it.</summary>
+    public string PlayerDataFolder => DataDir ?? DataFolder.Default(ConstDefine.DataFolderName);
+
     public LanguageTypeEnum? Language { get; private set; }
 
     public string? Country { get; private set; }
@@ -90,8 +93,9 @@ public sealed class DesktopOptions
     public static void WriteHelp(TextWriter to) => CommandLineHelp.Write(new DesktopCommandLine().Root, to);
 
     /// <summary>
-    /// Null when the folders that the options name can be written (made now when missing), else one
-    /// line naming the option and why not: better refused at start than failing at the first save.
+    /// Null when the folders that the options name can be written (made now when missing) and the files
+    /// they name are the options' own to replace, else one line naming the option and why not: better
+    /// refused at start than failing at the first save, or replacing what is not the game's.
     /// </summary>
     public string? PathProblem()
     {
@@ -99,17 +103,12 @@ public sealed class DesktopOptions
         {
             return $"--data-dir {DataDir}: {data}";
         }
-        if (ScreenshotPath is not null && WritablePath.FileProblem(ScreenshotPath) is { } shot)
+        foreach (var (option, path) in new[] { ("--screenshot", ScreenshotPath), ("--stats", StatsPath), ("--ui-tree", UiTreePath) })
         {
-            return $"--screenshot {ScreenshotPath}: {shot}";
-        }
-        if (StatsPath is not null && WritablePath.FileProblem(StatsPath) is { } stats)
-        {
-            return $"--stats {StatsPath}: {stats}";
-        }
-        if (UiTreePath is not null && WritablePath.FileProblem(UiTreePath) is { } tree)
-        {
-            return $"--ui-tree {UiTreePath}: {tree}";
+            if (path is not null && OutputFile.Problem(path, PlayerDataFolder) is { } problem)
+            {
+                return $"{option} {path}: {problem}";
+            }
         }
         return null;
     }

@@ -75,6 +75,12 @@ internal sealed partial class FrameStats
 
             """);
         Console.WriteLine(Summary(_atLastFrame.PeakRssKiB));
+        // Checked again here: what was a plain file at start may have been swapped for a link since.
+        if (FileKind.ReplaceProblem(_path) is { } kind)
+        {
+            Console.Error.WriteLine($"stats: could not write {_path}: {kind}");
+            return;
+        }
         try
         {
             File.WriteAllText(_path, json);

@@ -30,6 +30,11 @@ internal static class Screenshot
     /// <summary>Null when <paramref name="png"/> is now at <paramref name="path"/>, else the one line that says why not.</summary>
     internal static string? Save(string path, byte[] png)
     {
+        // Checked again here: what was a plain file at start may have been swapped for a link or a pipe since.
+        if (FileKind.ReplaceProblem(path) is { } kind)
+        {
+            return $"screenshot: could not write {path}: {kind}";
+        }
         try
         {
             var full = Path.GetFullPath(path);

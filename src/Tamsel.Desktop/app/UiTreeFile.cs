@@ -42,11 +42,19 @@ internal sealed class UiTreeFile
         {
             return;
         }
+        // Checked again at each write: what was a plain file at start may have been swapped since.
+        if (FileKind.ReplaceProblem(_path) is { } kind)
+        {
+            Fail(kind);
+            return;
+        }
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var temp = _path + ".tmp";
         try
         {
-            using (var file = File.Create(temp))
+            // Made new, never opened through whatever is left at that name (a link would be written through).
+            File.Delete(temp);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
             {
                 SceneTreeSnapshot.Write(stage, json, box.WorldToWindow);
@@ -56,11 +64,17 @@ internal sealed class UiTreeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_failed)
-            {
-                _log.Write(PlatformLogLevel.Warning, $"ui tree: could not write {_path}: {e.Message}");
-                _failed = true;
-            }
+            Fail(e.Message);
+        }
+    }
+
+    // One line per run of failures, not one a second.
+    private void Fail(string reason)
+    {
+        if (!_failed)
+        {
+            _log.Write(PlatformLogLevel.Warning, $"ui tree: could not write {_path}: {reason}");
+            _failed = true;
         }
     }
 }

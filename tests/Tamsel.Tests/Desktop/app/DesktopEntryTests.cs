@@ -145,4 +145,17 @@ public sealed class DesktopEntryTests : IDisposable
         Assert.Null(Screenshot.Save(Path.Combine(_root, "new", "shot.png"), [1, 2, 3]));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(_root, "new", "shot.png")));
     }
+
+    [Fact]
+    public void A_link_put_in_the_screenshot_s_place_after_start_is_not_written_through()
+    {
+        var victim = Path.Combine(_root, "a-file");
+        var shot = Path.Combine(_root, "shot.png");
+        File.CreateSymbolicLink(shot, victim);
+
+        var problem = Screenshot.Save(shot, [1, 2, 3]);
+
+        Assert.Equal($"screenshot: could not write {shot}: it is a symbolic link, not a regular file", problem);
+        Assert.Equal("x", File.ReadAllText(victim));
+    }
 }

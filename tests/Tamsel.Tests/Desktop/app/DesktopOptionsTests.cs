@@ -86,4 +86,51 @@ public class DesktopOptionsTests
 
         Assert.Contains(args[0], error.Message);
     }
+    [Theory]
+    [InlineData("http://127.0.0.1:5170/config")]
+    [InlineData("http://127.0.0.1:5170/config/")]
+    [InlineData("http://127.0.0.1:5170?x=1")]
+    [InlineData("http://127.0.0.1:5170/?x=1")]
+    [InlineData("http://127.0.0.1:5170#f")]
+    [InlineData("http://127.0.0.1:5170/#f")]
+    [InlineData("http://127.0.0.1:5170//")]
+    [InlineData("http://127.0.0.1:5170\\")]
+    [InlineData("http://127.0.0.1")]
+    [InlineData("http://127.0.0.1/")]
+    [InlineData("http://127.0.0.1:")]
+    [InlineData("http://127.0.0.1:0")]
+    [InlineData("http://127.0.0.1:65536")]
+    [InlineData("http://127.0.0.1:+5170")]
+    [InlineData("http://127.0.0.1:5170x")]
+    [InlineData("http://:5170")]
+    [InlineData("http://0:5170")]
+    [InlineData("http://0.0.0.0:5170")]
+    [InlineData("http://[::]:5170")]
+    [InlineData("http://user@127.0.0.1:5170")]
+    [InlineData("http://user:secret@127.0.0.1:5170")]
+    [InlineData("http://127.0.0.1 :5170")]
+    [InlineData("https://127.0.0.1:5170")]
+    [InlineData("ftp://127.0.0.1:5170")]
+    [InlineData("file:///tmp/services")]
+    [InlineData("127.0.0.1:5170")]
+    [InlineData("http:/127.0.0.1:5170")]
+    public void A_server_address_other_than_scheme_host_and_port_is_refused(string address)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--server", address]));
+
+        Assert.StartsWith("--server needs http://HOST:PORT", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5170", "http://127.0.0.1:5170")]
+    [InlineData("http://127.0.0.1:5170/", "http://127.0.0.1:5170")]
+    [InlineData("http://localhost:80", "http://localhost:80")]
+    [InlineData("http://services.example:65535/", "http://services.example:65535")]
+    [InlineData("http://[::1]:5170", "http://[::1]:5170")]
+    [InlineData("HTTP://127.0.0.1:5170", "http://127.0.0.1:5170")]
+    public void A_server_address_of_scheme_host_and_port_is_taken_without_its_slash(string address, string taken)
+    {
+        Assert.Equal(taken, DesktopOptions.Parse(["--server", address]).ServerUrl);
+    }
 }

@@ -22,6 +22,23 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_link_put_in_the_file_s_place_after_start_is_not_written_through()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        var victim = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(victim, "{\"coins\":5}");
+        var path = Path.Combine(folder, "stats.json");
+        var stats = new FrameStats(path);
+        File.CreateSymbolicLink(path, victim);
+
+        stats.Write();
+
+        Assert.Equal("{\"coins\":5}", File.ReadAllText(victim));
+        Assert.Equal(victim, new FileInfo(path).LinkTarget);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void The_written_figures_carry_the_update_and_draw_spreads_and_both_memory_peaks()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "stats.json");

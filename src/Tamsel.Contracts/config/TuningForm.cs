@@ -6,8 +6,11 @@ public enum TuningForm
     /// <summary>A whole number.</summary>
     Integer,
 
-    /// <summary>Any text.</summary>
+    /// <summary>A text, such as an address.</summary>
     Text,
+
+    /// <summary>One country code: "BR".</summary>
+    Country,
 
     /// <summary>Country codes separated by commas: "cn,in".</summary>
     CountryList,

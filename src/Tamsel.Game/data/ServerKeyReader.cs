@@ -6,9 +6,15 @@ using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Data;
 
-/// <summary>Reads the values of one reply, logging what it has to skip.</summary>
+/// <summary>
+/// Reads the values of one reply, logging what it has to skip. A value outside its key's range is
+/// skipped whole, so the value in force (the last good one) stays: the services refuse such values, so
+/// one in a reply comes from an older or foreign server, or from a cache written before they did.
+/// </summary>
 internal sealed class ServerKeyReader
 {
+    private const string LastGoodStays = "; the value in force stays";
+
     private readonly JsonObject _data;
     private readonly string _source;
 
@@ -26,12 +32,18 @@ internal sealed class ServerKeyReader
         {
             return;
         }
-        if (TryInt(value, out var n))
+        if (!TryInt(value, out var n))
+        {
+            Skip(key, value?.ToJsonString() ?? "null", "is not a whole number");
+        }
+        else if (!key.Range.Holds(n))
+        {
+            Skip(key, n.ToString(CultureInfo.InvariantCulture), $"is not {key.Range.Numbers}{LastGoodStays}");
+        }
+        else
         {
             apply(n);
-            return;
         }
-        Skip(key, value?.ToJsonString() ?? "null", "is not a whole number");
     }
 
     /// <summary>A text; a number is taken as its digits.</summary>
@@ -42,17 +54,23 @@ internal sealed class ServerKeyReader
         {
             return;
         }
-        switch (value)
+        var text = value switch
         {
-            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
-                apply(v.GetValue<string>());
-                break;
-            case JsonValue v when v.GetValueKind() == JsonValueKind.Number:
-                apply(v.ToJsonString());
-                break;
-            default:
-                Skip(key, value?.ToJsonString() ?? "null", "is not a text");
-                break;
+            JsonValue v when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>(),
+            JsonValue v when v.GetValueKind() == JsonValueKind.Number => v.ToJsonString(),
+            _ => null,
+        };
+        if (text is null)
+        {
+            Skip(key, value?.ToJsonString() ?? "null", "is not a text");
+        }
+        else if (TextRange.WhyOutside(key, text) is { } why)
+        {
+            Skip(key, text, why + LastGoodStays);
+        }
+        else
+        {
+            apply(text);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed partial class GameDataManager
     {
         var data = Record;
         data.AfLTV = ExtendsUtil.DoubleToString(ExtendsUtil.StringToDouble(data.AfLTV) + revenue);
-        if (TimeUtil.Now < data.RegisterTime.AddHours(ConfigManager.Instance.AfInitNeedLtvHour))
+        if (TimeUtil.GetGoneHours(data.RegisterTime) < ConfigManager.Instance.AfInitNeedLtvHour)
         {
             EventCenterManager.Send<CheckAfInitEvent>();
         }

@@ -6,8 +6,8 @@ using Tamsel.Contracts.Config;
 namespace Tamsel.Services.Config;
 
 /// <summary>
-/// The operator's values checked against the keys the game reads (<see cref="TuningKeys"/>) and the form
-/// of each, so that a typo or a value the game would skip is caught when the operator's file is read, not
+/// The operator's values checked against the keys the game reads (<see cref="TuningKeys"/>), the form
+/// and the range of each, so that a typo or a value the game would skip is caught when the operator's file is read, not
 /// on the players' phones.
 /// </summary>
 internal static class TuningRules
@@ -45,33 +45,41 @@ internal static class TuningRules
         {
             throw new InvalidDataException($"{where}: unknown value \"{name}\"; known: {string.Join(", ", TuningKeys.All)}");
         }
-        var problem = key.Form == TuningForm.Integer ? CheckInteger(value) : CheckText(key.Form, value);
+        var problem = key.Form == TuningForm.Integer ? CheckInteger(key.Range, value) : CheckText(key, value);
         if (problem is not null)
         {
             throw new InvalidDataException($"{where}: \"{name}\" {problem}");
         }
     }
 
-    private static string? CheckInteger(JsonNode? value) =>
-        value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out _)
-            ? null
-            : "must be a whole number";
+    private static string? CheckInteger(TuningRange range, JsonNode? value)
+    {
+        if (value is not JsonValue v || v.GetValueKind() != JsonValueKind.Number || !v.TryGetValue<int>(out var n))
+        {
+            return "must be a whole number";
+        }
+        return range.Holds(n) ? null : $"must be {range.Numbers}, not {n}";
+    }
 
-    private static string? CheckText(TuningForm form, JsonNode? value)
+    private static string? CheckText(TuningKey key, JsonNode? value)
     {
         if (value is not JsonValue v || v.GetValueKind() != JsonValueKind.String)
         {
             return "must be a text";
         }
-        var items = v.GetValue<string>().Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var text = v.GetValue<string>();
+        if (key.Form is TuningForm.Text or TuningForm.Country)
+        {
+            return key.Range.HoldsText(text) ? null : $"must be {key.Range.TextShape}";
+        }
+        var items = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (items.Length > key.Range.MaxItems)
+        {
+            return $"lists {items.Length} items, more than {key.Range.MaxItems}";
+        }
         foreach (var item in items)
         {
-            var problem = form switch
-            {
-                TuningForm.CountryList => item.Contains('_', StringComparison.Ordinal) ? "lists country codes" : null,
-                TuningForm.CountryCounts or TuningForm.CountryAmounts => CheckPair(item),
-                _ => null,
-            };
+            var problem = key.Form == TuningForm.CountryList ? CheckCountry(item) : CheckPair(key.Range, item);
             if (problem is not null)
             {
                 return $"item \"{item}\": {problem}";
@@ -80,12 +88,23 @@ internal static class TuningRules
         return null;
     }
 
+    private static string? CheckCountry(string item) =>
+        item.Contains('_', StringComparison.Ordinal) ? "lists country codes, not pairs"
+        : TuningRange.IsCountryCode(item) ? null
+        : "is not a two-letter country code";
+
     // Both pair lists are read by the game as country "_" whole number.
-    private static string? CheckPair(string item)
+    private static string? CheckPair(TuningRange range, string item)
     {
         var parts = item.Split('_');
-        return parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
-            ? null
-            : "must be country_number, such as us_500";
+        if (parts.Length != 2 || parts[0].Length == 0 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        {
+            return "must be country_number, such as us_500";
+        }
+        if (!TuningRange.IsCountryCode(parts[0]))
+        {
+            return $"\"{parts[0]}\" is not a two-letter country code";
+        }
+        return range.Holds(n) ? null : $"the number must be {range.Numbers}, not {n}";
     }
 }

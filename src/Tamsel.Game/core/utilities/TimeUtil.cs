@@ -26,6 +26,13 @@ public static class TimeUtil
     /// <summary>Whole seconds since <paramref name="time"/>, rounded up; 0 for a moment still ahead.</summary>
     public static int GetGoneTimeSec(DateTime time) => CeilingSeconds(Now - time);
 
+    /// <summary>
+    /// Hours since <paramref name="time"/>, negative for a moment still ahead. A window from a stored
+    /// time is checked with this rather than by adding its length to the time: the difference of two
+    /// dates always fits, while a date plus a configured or stored number can leave the calendar.
+    /// </summary>
+    public static double GetGoneHours(DateTime time) => (Now - time).TotalHours;
+
     public static string GetRemainingTime(DateTime time)
     {
         var s = GetNowTimeSpanSec(time);

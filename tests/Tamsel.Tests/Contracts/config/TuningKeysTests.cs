@@ -22,6 +22,7 @@ public class TuningKeysTests
         // Zero and one, so that a switch such as "open_bi" turns over too.
         [TuningForm.Integer] = ("0", "1"),
         [TuningForm.Text] = ("\"https://a.example\"", "\"https://b.example\""),
+        [TuningForm.Country] = ("\"aa\"", "\"bb\""),
         [TuningForm.CountryList] = ("\"aa\"", "\"bb\""),
         [TuningForm.CountryCounts] = ("\"aa_1\"", "\"bb_2\""),
         [TuningForm.CountryAmounts] = ("\"aa_100\"", "\"bb_200\""),

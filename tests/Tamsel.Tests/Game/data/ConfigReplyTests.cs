@@ -66,7 +66,7 @@ public class ConfigReplyTests
         Assert.Equal("https://bigo.example/bid", LocalDataUtil.GetString(LocalDataKeys.BigoUrl));
         Assert.Equal("BR", LocalDataUtil.GetString(LocalDataKeys.BigoCountry));
 
-        Config.ParseJson(ExtendsReply("""{"open_bi": 3}"""));
+        Config.ParseJson(ExtendsReply("""{"open_bi": 1}"""));
         Assert.True(LocalDataUtil.GetBool(LocalDataKeys.OpenBi, false));
     }
 

@@ -1,7 +1,10 @@
+using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Tests.Game.Data;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Game.Economy;
@@ -58,6 +61,56 @@ public class AdCounterTests
 
         Assert.Equal("0.30000123", Data.AfLTV);
         Assert.Equal(checks * 2, sent.Count);
+    }
+
+    // The largest integer of hours once passed the services' number check and threw in the date
+    // arithmetic at the first paying ad; from the cache it threw again at every start without network.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_window_of_the_largest_integer_of_hours_is_skipped_and_the_first_paying_ad_goes_on(bool fromCache)
+    {
+        var reply = ConfigTestSupport.ExtendsReply("""{"af_init_ltv": "us_500", "af_init_ltv_hour": 2147483647}""");
+        var store = StoreWith(d => d.RegisterTime = Now.AddHours(-47));
+        if (fromCache)
+        {
+            store.SetString(LocalDataKeys.ConfigLocal, ConfigTestSupport.Cached(reply));
+        }
+        var game = HeadlessGame.Start(start: Now, store: store,
+            http: ConfigTestSupport.Answering(fromCache ? HttpResponse.Failed("offline") : HttpResponse.Ok(reply)));
+        game.Step();
+        var sent = new EventCount<CheckAfInitEvent>();
+
+        MainController.DataMgr.AddAfLTV(0.2);
+
+        Assert.Equal(48, ConfigManager.Instance.AfInitNeedLtvHour);
+        Assert.Equal(1, sent.Count);
+        Assert.True(game.Log.Contains("skipped \"af_init_ltv_hour\": 2147483647"));
+    }
+
+    // Whatever window the manager holds and whatever registration time the record kept, working out
+    // whether the window is still open cannot leave the calendar.
+    [Theory]
+    [InlineData(int.MaxValue, "now", 1)]
+    [InlineData(int.MaxValue, "first day of the calendar", 1)]
+    [InlineData(48, "last day of the calendar", 1)]
+    [InlineData(int.MinValue, "now", 0)]
+    [InlineData(int.MinValue, "first day of the calendar", 0)]
+    public void A_paying_ad_checks_the_window_without_date_overflow(int hours, string registered, int checks)
+    {
+        var time = registered switch
+        {
+            "first day of the calendar" => DateTime.MinValue,
+            "last day of the calendar" => DateTime.MaxValue,
+            _ => Now,
+        };
+        StartedWith(d => d.RegisterTime = time);
+        ConfigManager.Instance.AfInitNeedLtvHour = hours;
+        var sent = new EventCount<CheckAfInitEvent>();
+
+        MainController.DataMgr.AddAfLTV(0.2);
+
+        Assert.Equal(checks, sent.Count);
     }
 
     [Fact]

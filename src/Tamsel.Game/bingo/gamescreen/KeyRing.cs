@@ -66,8 +66,7 @@ public sealed class KeyRing
     /// <summary>The key button: the game holds while the key popup offers one more key.</summary>
     public void OnKeyButtonClick()
     {
-        GamePlayManager.IsPause = true;
-        GameScreenViews.OpenRewardOr(Reward.Key, 1, TOpenBy.GamePlay, delay: false, withoutIt: AfterKeyOffer);
+        GameScreenViews.OpenRewardHeld(Reward.Key, 1, TOpenBy.GamePlay, delay: false, withoutIt: AfterKeyOffer);
     }
 
     // With a full key ring the key offer's pause is the draw box's to end: the box comes with the third

@@ -42,7 +42,7 @@ public static partial class ADUtil
         }
         else
         {
-            MainController.ShowTips(MainController.GetString(LanguageEnum.Module_ADMask_Tips), 1f);
+            TellNoVideo();
             Statistics.SendAdEvent(0, des, false);
             failThreeTimeCallback?.Invoke();
         }

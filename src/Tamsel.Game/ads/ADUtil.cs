@@ -85,9 +85,11 @@ public static partial class ADUtil
         ads.ShowIV(() =>
         {
             // The interstitial completion also runs when the ad failed to display; a reward is only for an ad the player saw.
+            // The player is told, or the button they tapped would seem to do nothing.
             if (ads.IvDisplays == shownBefore)
             {
                 LogUtil.Warning("插屏未展示，不发奖励: " + des);
+                TellNoVideo();
                 return;
             }
             Pay(countWatch, rewardedCallback);
@@ -103,6 +105,9 @@ public static partial class ADUtil
         GameDataManager.Instance.AddAllAdTimes();
         rewardedCallback?.Invoke();
     }
+
+    /// <summary>The toast that says no video is available now.</summary>
+    private static void TellNoVideo() => MainController.ShowTips(MainController.GetString(LanguageEnum.Module_ADMask_Tips), 1f);
 
     private static void AdTip(string tip)
     {

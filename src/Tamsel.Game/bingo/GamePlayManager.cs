@@ -72,6 +72,9 @@ public sealed class GamePlayManager : Singleton<GamePlayManager>
         set => isPause = value;
     }
 
+    /// <summary>Whether the game is paused explicitly, whatever the views show.</summary>
+    internal static bool IsPauseSet => isPause;
+
     /// <summary>The tutorial's first bingo step: a fixed card and ball order, no power-ups.</summary>
     public static bool isGuideStep1 => GuideStep == 3;
 

@@ -40,6 +40,46 @@ public static class GameScreenViews
         return view;
     }
 
+    /// <summary>
+    /// Opens the view <paramref name="name"/> with the game held while it shows. A view that does not open
+    /// holds nothing: the pause this call set is released at once, then <paramref name="withoutIt"/> runs.
+    /// </summary>
+    public static UIView? OpenHeld(string name, object? msg, bool delay, Action? withoutIt = null)
+    {
+        var release = HoldForView();
+        return OpenOr(name, msg, delay, () =>
+        {
+            release();
+            withoutIt?.Invoke();
+        });
+    }
+
+    /// <summary>The reward popup of <paramref name="reward"/> with the game held while it shows, as <see cref="OpenHeld"/> holds it.</summary>
+    public static UIView? OpenRewardHeld(Reward reward, int num, TOpenBy openBy, bool delay, Action? withoutIt = null)
+    {
+        var release = HoldForView();
+        return OpenRewardOr(reward, num, openBy, delay, () =>
+        {
+            release();
+            withoutIt?.Invoke();
+        });
+    }
+
+    // Pauses the game and returns how to undo it. Only a pause set here is undone (a bingo's banner or a
+    // guide may hold the game already), and not while READY GO runs: the game must not begin early.
+    private static Action HoldForView()
+    {
+        var heldBefore = GamePlayManager.IsPauseSet;
+        GamePlayManager.IsPause = true;
+        return () =>
+        {
+            if (!heldBefore && GamePlayManager.GameState != TGameState.Start)
+            {
+                GamePlayManager.IsPause = false;
+            }
+        };
+    }
+
     /// <summary>The reward popup of <paramref name="reward"/> (as the reward router picks it), or <paramref name="withoutIt"/> when there is none.</summary>
     public static UIView? OpenRewardOr(Reward reward, int num, TOpenBy openBy, bool delay, Action withoutIt)
     {

@@ -66,6 +66,8 @@ public sealed partial class UI_GameOver : UIView
         mChooser.ShowChoice();
         // A count that changes while the popup is up (more cards bought) counts to its new value.
         ListenWhileShown<UpdateGameCardEvent>(_ => mChooser.ShowCardNum(countUp: true));
+        // A new day brings the day's videos for cards back, and with them the play button.
+        ListenWhileShown<NewDayEvent>(_ => mChooser.ShowPlayButton());
     }
 
     public override void OnHide()

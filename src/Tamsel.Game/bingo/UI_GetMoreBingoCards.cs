@@ -45,7 +45,7 @@ public sealed class UI_GetMoreBingoCards : VideoOrClosePopup
         }
         if (left_chanceText is not null)
         {
-            left_chanceText.Text = MainController.GetString(LanguageEnum.GetMoreCards_ChanceLeft, ConstDefine.GetMoreBingoCardsChancePerDay - MainController.UserData.TotdayGetMoreCardsTimes);
+            left_chanceText.Text = MainController.GetString(LanguageEnum.GetMoreCards_ChanceLeft, CardChooser.MoreCardsChancesLeft);
         }
         if (mNum is not null)
         {
@@ -55,7 +55,7 @@ public sealed class UI_GetMoreBingoCards : VideoOrClosePopup
 
     protected override void OnFreeClick()
     {
-        if (OpenBy == TOpenBy.MainMenu && MainController.UserData.TotdayGetMoreCardsTimes >= ConstDefine.GetMoreBingoCardsChancePerDay)
+        if (OpenBy == TOpenBy.MainMenu && CardChooser.MoreCardsChancesLeft == 0)
         {
             MainController.ShowTips(MainController.GetString(LanguageEnum.Tip_NoChanceToGetTicket));
             return;

@@ -60,7 +60,10 @@ public sealed class UI_GetKey : VideoOrClosePopup
         mOffered = false;
     }
 
-    /// <summary>The keys' video; when no video could be shown the offer closes without keys.</summary>
+    /// <summary>
+    /// The keys' video; when no video could be shown the offer closes without keys. A ring filled while the
+    /// offer showed would drop the keys, so then the offer closes without a video.
+    /// </summary>
     protected override void OnFreeClick()
     {
         if (!mOffered)
@@ -68,6 +71,12 @@ public sealed class UI_GetKey : VideoOrClosePopup
             return;
         }
         var show = mShowId;
+        if (GameDataManager.Instance.GetNumByType(Reward.Key) >= GameDataManager.MaxKey)
+        {
+            LogUtil.Log("UI_GetKey: the key ring is full; no video for a key it cannot take");
+            Close(show);
+            return;
+        }
         PlayVideo("获得更多钥匙," + mOpenBy, () => OnVideoEarned(show), () => Close(show));
     }
 

@@ -22,6 +22,7 @@ public sealed partial class GameDataManager
             data.TaskState[i] = false;
         }
         data.TodayScratchTimes = 0;
+        data.TotdayGetMoreCardsTimes = 0;
         data.LoginDay += 1;
         EventCenterManager.Send<RefreshTaskEvent>();
         EventCenterManager.Send<UpdateScratchTimesEvent>();

@@ -6,7 +6,8 @@ namespace Tamsel.Game.Economy;
 
 public sealed partial class GameDataManager
 {
-    private const int MaxKey = 3;
+    /// <summary>The keys the ring holds; a key won beyond them is dropped.</summary>
+    public const int MaxKey = 3;
 
     /// <summary>
     /// The one way to change a balance; a negative value spends. Balances other than keys are not

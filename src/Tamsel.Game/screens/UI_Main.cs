@@ -75,6 +75,7 @@ public sealed partial class UI_Main : UIView
         ShowScratchDot();
         PlayOpenAnimation();
         ListenWhileShown<UpdateGameCardEvent>(_ => UpdateCardNumText());
+        ListenWhileShown<NewDayEvent>(_ => mChooser.ShowPlayButton());
         ListenWhileShown<BeginPlayGameGuideEvent>(_ => MainController.UIMgr.ShowUIView(ViewNames.UI_MainGuide));
         ListenWhileShown<BeginPlayGameGuideEvent2>(_ => OnBeginTutorialGame());
         ListenWhileShown<GuideEndEvent>(OnGuideEnd);

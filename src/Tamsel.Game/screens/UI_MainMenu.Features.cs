@@ -11,34 +11,26 @@ namespace Tamsel.Game.Screens;
 /// <summary>The menu's ways to the feature screens, and the guides it starts when it has appeared.</summary>
 public sealed partial class UI_MainMenu
 {
-    // Not while a game starts or ends; a game in play waits behind the opened screen.
-    private static bool CanOpenFeature()
-    {
-        var state = GamePlayManager.GameState;
-        if (state is not (TGameState.None or TGameState.Playing))
-        {
-            return false;
-        }
-        GamePlayManager.IsPause = true;
-        return true;
-    }
+    // Not while a game starts or ends.
+    private static bool CanOpenFeature() => GamePlayManager.GameState is TGameState.None or TGameState.Playing;
 
+    // A game in play waits behind the opened screen; one that cannot open holds nothing.
     private void OnGiveawaysClick()
     {
         if (CanOpenFeature())
         {
-            MainController.UIMgr.ShowUIView(ViewNames.UI_Giveaways);
+            GameScreenViews.OpenHeld(ViewNames.UI_Giveaways, null, delay: false);
         }
     }
 
-    // The cash-out button works at any moment.
-    private void OnPaypalClick() => OpenCashOut();
+    // The cash-out button works at any moment, and during a game it is not shown.
+    private void OnPaypalClick() => OpenCashOut(holdGame: false);
 
     private void OnGoldClick()
     {
         if (CanOpenFeature())
         {
-            OpenCashOut();
+            OpenCashOut(holdGame: true);
         }
     }
 
@@ -46,20 +38,21 @@ public sealed partial class UI_MainMenu
     {
         if (CanOpenFeature())
         {
-            OpenCashOut();
+            OpenCashOut(holdGame: true);
         }
     }
 
     // The first time, the cash-out introduction; afterwards the cash-out cards, first page.
-    private static void OpenCashOut()
+    private static void OpenCashOut(bool holdGame)
     {
-        if (MainController.UserData.HasShowCoPre)
+        var (view, page) = MainController.UserData.HasShowCoPre ? (ViewNames.UI_CashCashOut, (object?)0) : (ViewNames.UI_CashoutPre, null);
+        if (holdGame)
         {
-            MainController.UIMgr.ShowUIView(ViewNames.UI_CashCashOut, 0);
+            GameScreenViews.OpenHeld(view, page, delay: false);
         }
         else
         {
-            MainController.UIMgr.ShowUIView(ViewNames.UI_CashoutPre);
+            MainController.UIMgr.ShowUIView(view, page);
         }
     }
 

@@ -185,13 +185,24 @@ public sealed class CardChooser
     /// <summary>The offer of more cards, for 4 cards, made as the game makes it; it opens on top of the screen.</summary>
     public static void OfferMoreCards() => UIUtil.ShowRewardUI(Reward.GameCard, MoreCardsOffer, TOpenBy.GamePlay);
 
-    // Only while the player holds fewer cards than regenerate on their own.
+    /// <summary>Videos for more cards the player may still watch today; never below none.</summary>
+    public static int MoreCardsChancesLeft =>
+        Math.Max(0, ConstDefine.GetMoreBingoCardsChancePerDay - MainController.UserData.TotdayGetMoreCardsTimes);
+
+    // Only while the player holds fewer cards than regenerate on their own, and while today's videos for
+    // cards last: past them the plus says so, as the disabled play button does.
     private static void OnMoreCardClick()
     {
-        if (MainController.UserData.CardNum < ConstDefine.MaxRegeneratedBingoCardNum)
+        if (MainController.UserData.CardNum >= ConstDefine.MaxRegeneratedBingoCardNum)
         {
-            OfferMoreCards();
+            return;
         }
+        if (MoreCardsChancesLeft == 0)
+        {
+            MainController.ShowTips(MainController.GetString(LanguageEnum.Tip_NoChanceToGetTicket));
+            return;
+        }
+        OfferMoreCards();
     }
 
     // One large card, two side by side, or a fan of four.
@@ -213,11 +224,11 @@ public sealed class CardChooser
         }
     }
 
-    // Once the day's videos for cards are used up, a game the player cannot pay for shows a disabled button.
-    private void ShowPlayButton()
+    /// <summary>Once the day's videos for cards are used up, a game the player cannot pay for shows a disabled button.</summary>
+    public void ShowPlayButton()
     {
         var data = MainController.UserData;
-        var outOfOffers = data.CardNum < ChosenCount && data.TotdayGetMoreCardsTimes >= ConstDefine.GetMoreBingoCardsChancePerDay;
+        var outOfOffers = data.CardNum < ChosenCount && MoreCardsChancesLeft == 0;
         PlayButton?.SetActive(!outOfOffers);
         PlayDisabled?.SetActive(outOfOffers);
     }

@@ -7,8 +7,8 @@ namespace Tamsel.Game.Bingo;
 
 /// <summary>
 /// The three keys of the game screen and what they open: a full ring offers the draw box, and the key
-/// button holds the game while the key popup offers one more key. With a full ring the key offer's
-/// pause is the draw box's to end.
+/// button holds the game while the key popup offers one more key, or, with a full ring, while the draw
+/// box shows. With a full ring the key offer's pause is the draw box's to end.
 /// </summary>
 public sealed class KeyRing
 {
@@ -18,6 +18,7 @@ public sealed class KeyRing
     private const string KeyOff = "key_off";
 
     private readonly IReadOnlyList<Image?> mKeys;
+    private readonly Button? mButton;
 
     /// <summary>The key offer handed back with a full key ring: its pause holds until the draw box hands back.</summary>
     private bool mKeyPauseAwaitsDrawBox;
@@ -29,6 +30,7 @@ public sealed class KeyRing
     public KeyRing(IReadOnlyList<Image?> keys, Button? button)
     {
         mKeys = keys;
+        mButton = button;
         button?.AddClickEvent(OnKeyButtonClick);
     }
 
@@ -57,17 +59,26 @@ public sealed class KeyRing
     public void UpdateKeys()
     {
         RefreshKeys();
-        if (MainController.UserData.Key > 2)
+        if (IsFull)
         {
             GameScreenViews.OpenOr(GameScreenViews.UI_DrawBox, null, delay: true, withoutIt: WithoutDrawBox);
         }
     }
 
-    /// <summary>The key button: the game holds while the key popup offers one more key.</summary>
+    private static bool IsFull => MainController.UserData.Key >= GameDataManager.MaxKey;
+
+    /// <summary>
+    /// The key button: the game holds while the key popup offers one more key. A full ring would drop that
+    /// key after its video, so there the button leads to what the keys are for, the draw box.
+    /// </summary>
     public void OnKeyButtonClick()
     {
-        GamePlayManager.IsPause = true;
-        GameScreenViews.OpenRewardOr(Reward.Key, 1, TOpenBy.GamePlay, delay: false, withoutIt: AfterKeyOffer);
+        if (IsFull)
+        {
+            GameScreenViews.OpenHeld(GameScreenViews.UI_DrawBox, null, delay: false, withoutIt: WithoutDrawBox);
+            return;
+        }
+        GameScreenViews.OpenRewardHeld(Reward.Key, 1, TOpenBy.GamePlay, delay: false, withoutIt: AfterKeyOffer);
     }
 
     // With a full key ring the key offer's pause is the draw box's to end: the box comes with the third
@@ -79,7 +90,7 @@ public sealed class KeyRing
         {
             return;
         }
-        if (MainController.UserData.Key <= 2)
+        if (!IsFull)
         {
             GamePlayManager.IsPause = false;
             return;
@@ -98,6 +109,7 @@ public sealed class KeyRing
     private void WithoutDrawBox()
     {
         mNoDrawBox = true;
+        ShowFullness();
         if (mKeyPauseAwaitsDrawBox)
         {
             ResumeWithoutDrawBox();
@@ -113,8 +125,18 @@ public sealed class KeyRing
         }
     }
 
+    // A full ring with no draw box to open has nothing left to offer: its button shows as full.
+    private void ShowFullness()
+    {
+        if (mButton is not null)
+        {
+            mButton.Interactable = !(IsFull && mNoDrawBox);
+        }
+    }
+
     private void RefreshKeys()
     {
+        ShowFullness();
         var keys = MainController.UserData.Key;
         var on = ResourceUtil.GetSprite(SpriteAtlasName.Game, KeyOn);
         var off = ResourceUtil.GetSprite(SpriteAtlasName.Game, KeyOff);

@@ -57,19 +57,5 @@ public sealed class PopupHandBacks
     }
 
     /// <summary>The help button: the game holds while the help shows.</summary>
-    public void OnHelpButtonClick()
-    {
-        GamePlayManager.IsPause = true;
-        GameScreenViews.OpenOr(GameScreenViews.UI_Help, null, delay: false, withoutIt: UndoHelpPause);
-    }
-
-    // Only the pause the button set is undone: the after-bingo check of the help's real hand-back would
-    // take a bingo banner away early, and before READY GO ends the game must stay paused.
-    private static void UndoHelpPause()
-    {
-        if (GamePlayManager.GameState == TGameState.Playing)
-        {
-            GamePlayManager.IsPause = false;
-        }
-    }
+    public void OnHelpButtonClick() => GameScreenViews.OpenHeld(GameScreenViews.UI_Help, null, delay: false);
 }

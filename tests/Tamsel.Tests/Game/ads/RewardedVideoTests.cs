@@ -157,5 +157,37 @@ public class RewardedVideoTests
         Assert.Equal((0, 1), (paid.Count, failed.Count));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interstitial_in_place_of_the_video_that_fails_to_display_tells_the_player_no_video_is_available(bool afterTheWait)
+    {
+        var (game, ads) = Started(a =>
+        {
+            a.Fill(MaxIv, 6.0).FailDisplays(MaxIv);
+            if (afterTheWait)
+            {
+                a.Hold(MaxIv);
+            }
+            else
+            {
+                a.Fill(MaxRv, 2.0);
+            }
+        });
+        var paid = new Counter();
+
+        ADUtil.PlayRV(paid.Action, "获得更多钥匙,GamePlay", "UI_GetKey");
+        game.Frames(2);
+        if (afterTheWait)
+        {
+            ads.Release(MaxIv);
+            game.RunFor(ADUtil.WaitSeconds + 0.2);
+        }
+        game.RunFor(1);
+
+        Assert.Equal(0, paid.Count);
+        Assert.Equal(MainController.GetString(LanguageEnum.Module_ADMask_Tips), TipsManager.Instance.Text);
+    }
+
     private static int AnalyticsCalls(string call) => AppsFlyerEventManager.Instance.Forwarded.Calls.Count(c => c == call);
 }

@@ -107,23 +107,24 @@ public class GameScreenFeatureTests
     public enum KeyOfferAnswer
     {
         Watch,
-        Decline,
 
         /// <summary>A key from a daub lands while the offer shows; then the player declines.</summary>
         KeyLandsMeanwhileThenDecline,
+
+        /// <summary>A key from a daub lands while the offer shows and fills the ring; then the player taps the video button.</summary>
+        KeyLandsMeanwhileThenWatch,
     }
 
     [Theory]
-    [InlineData(2, KeyOfferAnswer.Watch)]
-    [InlineData(2, KeyOfferAnswer.KeyLandsMeanwhileThenDecline)]
-    [InlineData(3, KeyOfferAnswer.Watch)]
-    [InlineData(3, KeyOfferAnswer.Decline)]
-    public void With_three_keys_and_no_draw_box_in_the_game_the_key_offer_hands_the_game_back(int held, KeyOfferAnswer answer)
+    [InlineData(KeyOfferAnswer.Watch)]
+    [InlineData(KeyOfferAnswer.KeyLandsMeanwhileThenDecline)]
+    [InlineData(KeyOfferAnswer.KeyLandsMeanwhileThenWatch)]
+    public void With_three_keys_and_no_draw_box_in_the_game_the_key_offer_hands_the_game_back(KeyOfferAnswer answer)
     {
         var game = Loaded(player: data =>
         {
             Veteran(data);
-            data.Key = held;
+            data.Key = 2;
         }, videos: true);
         var view = game.OpenPlaying(1);
         game.FramesUntilBall(1);
@@ -137,11 +138,17 @@ public class GameScreenFeatureTests
         }
         else
         {
-            if (answer == KeyOfferAnswer.KeyLandsMeanwhileThenDecline)
+            game.Step("a key lands from a daub", () => MainController.DataMgr.AddReward(Reward.Key, 1));
+            if (answer == KeyOfferAnswer.KeyLandsMeanwhileThenWatch)
             {
-                game.Step("a key lands from a daub", () => MainController.DataMgr.AddReward(Reward.Key, 1));
+                Assert.True(game.Tap(Offer.Free));
+                game.Frames(2);
+                Assert.False(Tamsel.Tests.Game.Ads.AdTestSupport.AdOnScreen(game), "no video for a key the ring cannot take");
             }
-            Offer.Decline(game, Offer.KeyClose);
+            else
+            {
+                Offer.Decline(game, Offer.KeyClose);
+            }
         }
         // The offer closes and its key, if any, lands in the third slot.
         game.RunFor(UIAnimation.PopCloseTotal + RewardFlight.SpreadTime + RewardFlight.FlyTime + 0.1);
@@ -154,6 +161,60 @@ public class GameScreenFeatureTests
         var timer = view.BallTimer;
         game.RunFor(1);
         Assert.True(view.BallTimer > timer, "the ball timer runs again");
+    }
+
+    [Fact]
+    public void With_a_full_key_ring_and_no_draw_box_in_the_game_the_key_button_shows_full_and_offers_no_video()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = 3;
+        }, videos: true);
+        var view = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+        var button = game.Node(UI_Game.KeysPath).GetComponent<Button>()!;
+        Assert.False(button.Interactable, "a full ring with nothing to open shows as full");
+
+        game.Tap(Root + UI_Game.KeysPath);
+        game.Frames(2);
+
+        Assert.False(game.IsShown<UI_GetKey>());
+        Assert.False(Tamsel.Tests.Game.Ads.AdTestSupport.AdOnScreen(game));
+        Assert.False(GamePlayManager.IsPause);
+        var timer = view.BallTimer;
+        game.RunFor(1);
+        Assert.True(view.BallTimer > timer, "the ball timer runs");
+        Assert.Equal(3, MainController.UserData.Key);
+    }
+
+    [Fact]
+    public void With_a_full_key_ring_the_key_button_opens_the_draw_box_again()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.Key = 3;
+        }, standIns: [typeof(UI_DrawBox)], videos: true);
+        var view = game.OpenPlaying(1);
+        var drawBox = game.Get<UI_DrawBox>();
+        game.Until(() => drawBox.IsShowing, 1, "the draw box");
+        game.Step("the player closes the draw box without opening a box", () => drawBox.HandBack());
+        game.FramesUntilBall(1);
+
+        Assert.True(game.Tap(Root + UI_Game.KeysPath));
+        game.RunFor(Offer.PopIn);
+
+        Assert.True(drawBox.IsShowing);
+        Assert.Equal(2, drawBox.Shows);
+        Assert.False(game.IsShown<UI_GetKey>());
+        var held = view.BallTimer;
+        game.RunFor(2);
+        Assert.Equal(held, view.BallTimer);
+        game.Step("the draw box hands back", () => drawBox.HandBack());
+        game.RunFor(0.5);
+        Assert.False(GamePlayManager.IsPause);
+        Assert.True(view.BallTimer > held);
     }
 
     [Fact]

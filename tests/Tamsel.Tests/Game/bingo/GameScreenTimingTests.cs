@@ -2,7 +2,9 @@ using Tamsel.Game.Bingo;
 using Tamsel.Game.Bonus;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
+using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Bingo.GameScreen;
 using Offer = Tamsel.Tests.Game.Bonus.MultiplierTestSupport;
 
@@ -156,6 +158,45 @@ public class GameScreenTimingTests
         var timer = view.BallTimer;
         game.RunFor(1);
         Assert.True(view.BallTimer > timer);
+    }
+
+    [Theory]
+    [InlineData(UI_MainMenu.GoldPath, false, ViewNames.UI_CashoutPre)]
+    [InlineData(UI_MainMenu.GoldPath, true, ViewNames.UI_CashCashOut)]
+    [InlineData(UI_MainMenu.CashPath, false, ViewNames.UI_CashoutPre)]
+    [InlineData(UI_MainMenu.CashPath, true, ViewNames.UI_CashCashOut)]
+    [InlineData(UI_MainMenu.GamePhonePath, true, ViewNames.UI_Giveaways)]
+    public void A_menu_button_whose_view_the_game_cannot_open_does_not_stop_the_draw(string button, bool introSeen, string view)
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.HasShowCoPre = introSeen;
+        });
+        var screen = game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+        game.RunFor(UI_MainMenu.ToGameLength);
+
+        Assert.True(game.Tap(HomeGame.Menu + button));
+
+        Assert.True(game.AskedFor(view));
+        Assert.False(GamePlayManager.IsPause);
+        var timer = screen.BallTimer;
+        game.RunFor(1);
+        Assert.True(screen.BallTimer > timer);
+    }
+
+    [Fact]
+    public void A_view_that_cannot_open_leaves_a_pause_it_did_not_set()
+    {
+        var game = Loaded(player: Veteran);
+        game.OpenPlaying(1);
+        game.RunFor(UI_MainMenu.ToGameLength);
+        game.Step("something else holds the game", () => GamePlayManager.IsPause = true);
+
+        Assert.True(game.Tap(HomeGame.Menu + UI_MainMenu.GoldPath));
+
+        Assert.True(GamePlayManager.IsPause);
     }
 
     [Fact]

@@ -78,6 +78,12 @@ public sealed class UI_StandInMainLayer : StandInPopup
     public override void OnInit() => Layer = UILayers.MainLayer;
 }
 
+/// <summary>The cash-out cards, a full screen on the main layer.</summary>
+public sealed class UI_CashCashOut : StandInPopup
+{
+    public override void OnInit() => Layer = UILayers.MainLayer;
+}
+
 internal static class StandIns
 {
     /// <summary>The packaged assets with a plain popup layout for each stand-in.</summary>

@@ -169,6 +169,28 @@ public class UI_GameOverTests
     }
 
     [Fact]
+    public void At_the_days_rollover_the_results_offer_a_game_again()
+    {
+        var (game, _) = Start(data =>
+        {
+            data.HoldCards(0);
+            data.TotdayGetMoreCardsTimes = ConstDefine.GetMoreBingoCardsChancePerDay;
+        });
+        game.Open<UI_GameOver>(new UIGameOverData());
+        Assert.True(game.Shows(Base + "PlayD"));
+
+        game.Step("midnight passes, with the next free card still minutes away", () =>
+        {
+            game.Clock.Now = game.Clock.Now.Date.AddDays(1).AddSeconds(1);
+            MainController.UserData.NextGetCardTime = game.Clock.Now.AddSeconds(ConstDefine.NextBingoCardNeedSeconds);
+        });
+        game.Frames(2);
+
+        Assert.True(game.Shows(Base + "PlayNow"));
+        Assert.False(game.Shows(Base + "PlayD"));
+    }
+
+    [Fact]
     public void From_the_second_game_on_the_results_ask_for_a_rating_behind_themselves()
     {
         var (game, _) = Start(data => data.PlayGameTimes = 2);

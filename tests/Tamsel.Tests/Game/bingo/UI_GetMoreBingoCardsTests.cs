@@ -16,8 +16,9 @@ public class UI_GetMoreBingoCardsTests
     [Theory]
     [InlineData(0, "20")]
     [InlineData(19, "1")]
-    [InlineData(21, "-1")]
-    public void It_shows_the_cards_offered_and_the_chances_left_today_even_below_zero(int usedToday, string left)
+    [InlineData(20, "0")]
+    [InlineData(21, "0")]
+    public void It_shows_the_cards_offered_and_the_chances_left_today_never_below_zero(int usedToday, string left)
     {
         var (game, _) = Start(data => data.TotdayGetMoreCardsTimes = usedToday);
         game.Open<UI_GetMoreBingoCards>(new UIGetMoreBingoCardsData { OpenBy = TOpenBy.GamePlay, Num = 4 });

@@ -92,4 +92,23 @@ public class UI_GetKeyTests
         Assert.Equal(keys, MainController.UserData.Key);
         Assert.Single(resumes.Received);
     }
+
+    [Fact]
+    public void With_a_full_key_ring_the_video_button_plays_no_video_and_the_offer_closes()
+    {
+        var game = Started(record: d => d.Key = 2);
+        var resumes = new EventCount<ResumeGamePlayEvent>();
+        game.Step("offer a key", () => UIUtil.ShowRewardUI(Reward.Key, 1, TOpenBy.GamePlay));
+        game.RunFor(PopIn);
+        game.Step("a key lands from elsewhere meanwhile", () => MainController.DataMgr.AddReward(Reward.Key, 1));
+
+        Assert.True(game.Tap(Free));
+        game.Frames(2);
+
+        Assert.False(game.AdOnScreen());
+        game.RunFor(UIAnimation.PopCloseTotal + 0.05);
+        Assert.False(game.IsShown<UI_GetKey>());
+        Assert.Equal(3, MainController.UserData.Key);
+        Assert.Equal("UI_GetKey", Assert.Single(resumes.Received).from);
+    }
 }

@@ -29,9 +29,9 @@ public class RefreshDayDataTests
         MainController.DataMgr.RefreshDayData();
 
         Assert.Equal(game.Clock.Now, Data.LastRefreshDataTime);
-        Assert.Equal((0, 0, 0, 4), (Data.TodayGetMoreBingoStarTimes, Data.TodayPlayTimes, Data.TodayScratchTimes, Data.LoginDay));
+        Assert.Equal((0, 0, 0, 0, 4), (Data.TodayGetMoreBingoStarTimes, Data.TodayPlayTimes, Data.TodayScratchTimes, Data.TotdayGetMoreCardsTimes, Data.LoginDay));
         Assert.All(Data.TaskState, Assert.False);
-        Assert.Equal((9, 30, 12, 777), (Data.TotalGetMoreBingoStarTimes, Data.ScratchAllTimes, Data.TotdayGetMoreCardsTimes, Data.Gold));
+        Assert.Equal((9, 30, 777), (Data.TotalGetMoreBingoStarTimes, Data.ScratchAllTimes, Data.Gold));
     }
 
     [Fact]

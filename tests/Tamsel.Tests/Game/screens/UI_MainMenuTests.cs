@@ -5,6 +5,7 @@ using Tamsel.Game.Core.Events;
 using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
+using Tamsel.Tests.Game.Bingo;
 using static Tamsel.Tests.Game.Screens.HomeGame;
 
 namespace Tamsel.Tests.Game.Screens;
@@ -158,13 +159,20 @@ public class UI_MainMenuTests
         {
             Veteran(data);
             data.HasShowCoPre = true;
-        });
+        }, assets: StandIns.Assets([typeof(UI_CashCashOut)], []));
+        game.Step("build the cash-out stand-in", () => StandIns.Build([typeof(UI_CashCashOut)]));
+        var cashOut = game.Get<UI_CashCashOut>();
         game.Step("a game is in play", () => GamePlayManager.GameState = TGameState.Playing);
 
         game.Tap(Menu + UI_MainMenu.PaypalPath);
+        Assert.True(cashOut.IsShowing);
+        Assert.False(GamePlayManager.IsPauseSet);
+        game.Step("the cash-out closes", () => cashOut.CloseSelfImmediate());
         Assert.False(GamePlayManager.IsPause);
+
         game.Tap(Menu + UI_MainMenu.GoldPath);
-        Assert.True(GamePlayManager.IsPause);
+        Assert.True(cashOut.IsShowing);
+        Assert.True(GamePlayManager.IsPauseSet);
     }
 
     [Theory]

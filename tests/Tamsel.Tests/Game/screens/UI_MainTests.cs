@@ -140,20 +140,51 @@ public class UI_MainTests
     }
 
     [Theory]
-    [InlineData(20, false)]
-    [InlineData(25, false)]
-    [InlineData(19, true)]
-    public void The_more_cards_button_offers_cards_only_below_twenty(int cards, bool offered)
+    [InlineData(20, 0, false)]
+    [InlineData(25, 0, false)]
+    [InlineData(19, 0, true)]
+    [InlineData(19, 19, true)]
+    [InlineData(3, 20, false)]
+    public void The_more_cards_button_offers_cards_only_below_twenty_and_while_the_days_offers_last(int cards, int offersToday, bool offered)
     {
         var game = Start(data =>
         {
             Veteran(data);
             data.HoldCards(cards);
+            data.TotdayGetMoreCardsTimes = offersToday;
         });
 
         game.Tap(Main + UI_Main.MoreCardPath);
+        game.Frames(2);
 
         Assert.Equal(offered, game.OffersMoreCards());
+        var outOfOffers = cards < ConstDefine.MaxRegeneratedBingoCardNum && !offered;
+        Assert.Equal(outOfOffers, TipsManager.Instance.Text == MainController.GetString(LanguageEnum.Tip_NoChanceToGetTicket));
+    }
+
+    [Fact]
+    public void At_the_days_rollover_the_offers_of_more_cards_come_back_and_the_play_button_with_them()
+    {
+        var game = Start(data =>
+        {
+            Veteran(data);
+            data.HoldCards(0);
+            data.TotdayGetMoreCardsTimes = ConstDefine.GetMoreBingoCardsChancePerDay;
+        });
+        Assert.True(game.Shows(Main + UI_Main.PlayDisabledPath));
+
+        game.Step("midnight passes, with the next free card still minutes away", () =>
+        {
+            game.Clock.Now = game.Clock.Now.Date.AddDays(1).AddSeconds(1);
+            MainController.UserData.NextGetCardTime = game.Clock.Now.AddSeconds(ConstDefine.NextBingoCardNeedSeconds);
+        });
+        game.Frames(2);
+
+        Assert.Equal(0, MainController.UserData.TotdayGetMoreCardsTimes);
+        Assert.True(game.Shows(Main + UI_Main.PlayPath));
+        Assert.False(game.Shows(Main + UI_Main.PlayDisabledPath));
+        game.Tap(Main + UI_Main.PlayPath);
+        Assert.True(game.OffersMoreCards());
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
-using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Services;
 using Tamsel.Tests.Game.Data;

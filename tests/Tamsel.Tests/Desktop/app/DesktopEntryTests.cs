@@ -119,12 +119,11 @@ public sealed class DesktopEntryTests : IDisposable
     [Fact]
     public void A_game_killed_while_it_held_the_data_folder_leaves_it_free_for_the_next_start()
     {
-        var holder = ChildProcess.HoldingLock(DefaultDataDir);
+        using var holder = ChildProcess.HoldingLock(DefaultDataDir);
         Assert.Equal(2, Run(null));
         Assert.Null(_played);
 
         holder.Kill();
-        holder.Dispose();
         _stderr.GetStringBuilder().Clear();
 
         Assert.Equal(0, Run(null));

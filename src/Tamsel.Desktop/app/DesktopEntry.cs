@@ -1,3 +1,5 @@
+using Tamsel.Engine.Platform;
+using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
 namespace Tamsel.Desktop.App;
@@ -5,14 +7,18 @@ namespace Tamsel.Desktop.App;
 /// <summary>
 /// The desktop build's start: reads the command line, refuses places it cannot write before any
 /// window opens, and turns a broken installation into one line and an exit code instead of a stack
-/// trace. Playing is handed in, so all of this runs without a window.
+/// trace, and keeps a second game off a data folder that one already plays on. Playing is handed
+/// in, so all of this runs without a window.
 /// </summary>
 public static class DesktopEntry
 {
     public const int BadUsage = 2;
     public const int BrokenData = 3;
+    public const int FolderInUse = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<DesktopOptions, int> play)
+    /// <param name="environment">Where the default data folder is looked up; null reads the process's environment.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<DesktopOptions, int> play,
+        Func<string, string?>? environment = null)
     {
         DesktopOptions options;
         try
@@ -33,6 +39,13 @@ public static class DesktopEntry
         {
             stderr.WriteLine(problem);
             return BadUsage;
+        }
+        var dataDir = options.DataDir ?? DataFolder.Default(ConstDefine.DataFolderName, environment);
+        using var folderLock = DataFolderLock.Take(dataDir, new TextWriterLog(stderr, forced: options.Log) { OutputEnabled = options.Log });
+        if (folderLock.State == DataFolderLockState.InUse)
+        {
+            stderr.WriteLine($"Tamsel Bingo is already running on the data folder {dataDir}: close that game first, or give this one another --data-dir");
+            return FolderInUse;
         }
         try
         {

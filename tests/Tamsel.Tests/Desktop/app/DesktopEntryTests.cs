@@ -1,10 +1,14 @@
+using System.Runtime.Versioning;
 using Tamsel.Desktop.App;
+using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
 using Tamsel.Game.Data;
+using Tamsel.Tests.Engine.Platform;
 
 namespace Tamsel.Tests.Desktop.App;
 
 /// <summary>The desktop's start without a window: what it refuses, and how a broken installation ends.</summary>
+[UnsupportedOSPlatform("windows")]
 public sealed class DesktopEntryTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tamsel-entry-" + Guid.NewGuid().ToString("N"));
@@ -20,6 +24,9 @@ public sealed class DesktopEntryTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    // Runs without --data-dir play in a folder of the test's own, never in the player's real one.
+    private string DefaultDataDir => Path.Combine(_root, "xdg", "tamsel-bingo");
+
     private string[] ErrorLines => _stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private int Run(Func<DesktopOptions, int>? play, params string[] args) =>
@@ -27,7 +34,7 @@ public sealed class DesktopEntryTests : IDisposable
         {
             _played = options;
             return play?.Invoke(options) ?? 0;
-        });
+        }, name => name == "XDG_DATA_HOME" ? Path.Combine(_root, "xdg") : Environment.GetEnvironmentVariable(name));
 
     [Theory]
     [InlineData("--data-dir", "{root}/a-file", "is a file")]
@@ -94,6 +101,50 @@ public sealed class DesktopEntryTests : IDisposable
         Assert.True(Directory.Exists(data));
         Assert.True(Directory.Exists(Path.GetDirectoryName(shot)));
         Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_play_says_so_in_one_line_and_exits_with_code_2_before_its_window()
+    {
+        var data = Path.Combine(_root, "saves");
+        using var playing = DataFolderLock.Take(data);
+
+        var (code, stdout, stderr) = ChildProcess.RunToEnd(typeof(DesktopEntry).Assembly.Location, "--data-dir", data, "--run-seconds", "1");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"Tamsel Bingo is already running on the data folder {data}: close that game first, or give this one another --data-dir", stderr.TrimEnd('\n'));
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void A_game_killed_while_it_held_the_data_folder_leaves_it_free_for_the_next_start()
+    {
+        using var holder = ChildProcess.HoldingLock(DefaultDataDir);
+        Assert.Equal(2, Run(null));
+        Assert.Null(_played);
+
+        holder.Kill();
+        _stderr.GetStringBuilder().Clear();
+
+        Assert.Equal(0, Run(null));
+        Assert.Equal("", _stderr.ToString());
+        Assert.NotNull(_played);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_only_data_folder_still_starts_and_only_the_log_says_it_is_not_locked(bool log)
+    {
+        Directory.CreateDirectory(DefaultDataDir);
+
+        using (ReadOnlyFolder.Make(DefaultDataDir))
+        {
+            Assert.Equal(0, log ? Run(null, "--log") : Run(null));
+        }
+
+        Assert.NotNull(_played);
+        Assert.Equal(log ? [$"[warn] data folder: cannot lock {DefaultDataDir}/game.lock"] : [], ErrorLines.Select(l => l.Split(" (")[0]));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using Tamsel.Contracts.Json;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Sdk;

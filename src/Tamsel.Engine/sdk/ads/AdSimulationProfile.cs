@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tamsel.Engine.Platform;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Engine.Sdk.Ads;
 

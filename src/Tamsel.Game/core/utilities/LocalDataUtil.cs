@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Game.Core;
 

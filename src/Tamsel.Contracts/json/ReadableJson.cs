@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Tamsel.Engine.Platform;
+namespace Tamsel.Contracts.Json;
 
 /// <summary>
 /// Whether a stored or outside text can be read whole as JSON. The JSON readers check the grammar

@@ -1,4 +1,5 @@
 using System.Text;
+using Tamsel.Contracts.Json;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Sdk;
@@ -55,13 +56,25 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
         }
         try
         {
-            return File.ReadAllLines(Path, Encoding.UTF8);
+            return ReadableLines(File.ReadAllLines(Path, Encoding.UTF8));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the unsent queue {Path} ({e.Message}); starting with an empty one");
             return null;
         }
+    }
+
+    // A line with a text that is not well-formed Unicode would throw from deep inside the queue's
+    // own reading, past its check of the grammar; it is dropped here, like any line that cannot be read.
+    private string[] ReadableLines(string[] lines)
+    {
+        var readable = lines.Where(line => !ReadableJson.HoldsUndecodableText(line)).ToArray();
+        if (readable.Length < lines.Length)
+        {
+            _log?.Write(PlatformLogLevel.Error, $"analytics: dropped {lines.Length - readable.Length} unreadable lines of the unsent queue {Path}");
+        }
+        return readable;
     }
 
     public void Write(string[] lines)

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Game.Data;
 
@@ -13,8 +14,17 @@ internal static class ConfigJson
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>The object <paramref name="text"/> holds, or null when it holds another JSON value.</summary>
-    /// <exception cref="JsonException">Not JSON, or a member named twice.</exception>
-    public static JsonObject? ParseObject(string text) => JsonNode.Parse(text, null, Strict) as JsonObject;
+    /// <exception cref="JsonException">Not JSON, a name or text that is not well-formed Unicode, or a member named twice.</exception>
+    public static JsonObject? ParseObject(string text)
+    {
+        // The tree decodes its texts only when they are read, and a lone surrogate then throws
+        // something other than JsonException far from here: refuse it with the rest of the bad JSON.
+        if (!ReadableJson.TryCheck(text, out var error))
+        {
+            throw new JsonException(error);
+        }
+        return JsonNode.Parse(text, null, Strict) as JsonObject;
+    }
 
     /// <summary>
     /// The one JSON value that starts at <paramref name="start"/>, as an object (null for another

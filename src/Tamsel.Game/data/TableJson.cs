@@ -18,14 +18,21 @@ internal static class TableJson
     /// <exception cref="JsonException">The text is not JSON, or not a sheet of this type.</exception>
     public static ITableSheet Read(Type sheetType, string text)
     {
+        // Outside the catch below: a sheet type the generator cannot read is a fault of the game, not of the file.
+        var info = Options.GetTypeInfo(sheetType);
         try
         {
-            return JsonSerializer.Deserialize(text, Options.GetTypeInfo(sheetType)) as ITableSheet
+            return JsonSerializer.Deserialize(text, info) as ITableSheet
                 ?? throw new JsonException("the table is empty (null)");
         }
         catch (JsonException e) when (JsonFault.Describe(e) != e.Message)
         {
             throw new JsonException(JsonFault.Describe(e), e.Path, e.LineNumber, e.BytePositionInLine, e);
+        }
+        catch (ArgumentException e)
+        {
+            // The serialiser's answer to a text that is not well-formed UTF-16, such as a lone surrogate.
+            throw new JsonException(e.Message.ReplaceLineEndings(" "), e);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -6,6 +7,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Hosting;
 using Tamsel.Contracts;
 using Tamsel.Contracts.Analytics;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Services.Analytics;
 
@@ -30,7 +32,14 @@ internal static class AnalyticsEndpoints
         JsonDocument doc;
         try
         {
-            doc = await JsonDocument.ParseAsync(request.Body, AnalyticsBatchReader.DocumentOptions, cancel).ConfigureAwait(false);
+            var body = await ReadBody(request, cancel).ConfigureAwait(false);
+            // Checked whole first: the document decodes its texts only when they are read, and one
+            // that is not well-formed Unicode then throws something other than JsonException.
+            if (!ReadableJson.TryCheck(body.Span, out var unreadable, new JsonReaderOptions { MaxDepth = AnalyticsBatchReader.MaxDepth }))
+            {
+                return Error(StatusCodes.Status400BadRequest, $"the body is not JSON: {unreadable}");
+            }
+            doc = JsonDocument.Parse(body, AnalyticsBatchReader.DocumentOptions);
         }
         catch (JsonException e)
         {
@@ -58,6 +67,16 @@ internal static class AnalyticsEndpoints
                 return Error(StatusCodes.Status503ServiceUnavailable, $"the events could not be stored: {e.Message}");
             }
         }
+    }
+
+    /// <summary>The whole body, without a UTF-8 byte-order mark in front (as the stream reader of the document skipped it).</summary>
+    private static async Task<ReadOnlyMemory<byte>> ReadBody(HttpRequest request, CancellationToken cancel)
+    {
+        var buffer = new MemoryStream();
+        await request.Body.CopyToAsync(buffer, cancel).ConfigureAwait(false);
+        var body = buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+        var bom = Encoding.UTF8.Preamble;
+        return body.Span.StartsWith(bom) ? body[bom.Length..] : body;
     }
 
     private static IResult GetCounts(AnalyticsStore store, HttpRequest request)

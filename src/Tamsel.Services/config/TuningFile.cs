@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Services.Config;
 
@@ -59,6 +60,12 @@ internal sealed class TuningFile
     /// <exception cref="InvalidDataException">The text is not a valid tuning file; the message names <paramref name="source"/>.</exception>
     public static TuningFile Parse(string text, string source)
     {
+        // The tree decodes its texts only when they are read, and one that is not well-formed
+        // Unicode then throws something other than JsonException: refuse it here with the rest.
+        if (!ReadableJson.TryCheck(text, out var unreadable))
+        {
+            throw new InvalidDataException($"config file {source}: not JSON: {unreadable}");
+        }
         JsonNode? root;
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Engine.Sdk.Ads;
 
@@ -42,6 +43,12 @@ public sealed class AdSimulationProfile
     /// <exception cref="FormatException">The text is not a profile; the message says where and why.</exception>
     public static AdSimulationProfile Parse(string json)
     {
+        // Checked whole first: a name or text that is not well-formed Unicode would otherwise throw
+        // from wherever the profile is read, as something other than a fault of the file.
+        if (!ReadableJson.TryCheck(json, out var unreadable, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+        {
+            throw new FormatException("not valid JSON: " + unreadable);
+        }
         JsonDocument doc;
         try
         {

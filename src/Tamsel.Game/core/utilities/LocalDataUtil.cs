@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Tamsel.Contracts.Json;
 
 namespace Tamsel.Game.Core;
 
@@ -42,6 +43,23 @@ public static class LocalDataUtil
     public static void SetObject<T>(string key, T value, JsonTypeInfo<T> json) => Store.SetString(key, JsonSerializer.Serialize(value, json));
 
     /// <summary>Builds a <typeparamref name="T"/> from the stored JSON. Callers test <see cref="HasKey"/> first.</summary>
-    /// <exception cref="JsonException">The stored text is not such an object.</exception>
-    public static T? GetObject<T>(string key, JsonTypeInfo<T> json) => JsonSerializer.Deserialize(Store.GetString(key, ""), json);
+    /// <exception cref="JsonException">The stored text is not such an object, however it fails to read.</exception>
+    public static T? GetObject<T>(string key, JsonTypeInfo<T> json)
+    {
+        // The serialiser throws other exceptions than JsonException for texts that are not
+        // well-formed Unicode; the callers' one catch must see every unreadable text.
+        var text = Store.GetString(key, "");
+        if (!ReadableJson.TryCheck(text, out var error))
+        {
+            throw new JsonException(error);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize(text, json);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        {
+            throw new JsonException(e.Message, e);
+        }
+    }
 }

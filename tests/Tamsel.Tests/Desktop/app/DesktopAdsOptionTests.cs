@@ -45,4 +45,22 @@ public sealed class DesktopAdsOptionTests : IDisposable
         Assert.StartsWith("--ads " + path, first);
         Assert.Contains(reason, first);
     }
+
+    [Theory]
+    [MemberData(nameof(HostileTexts.Names), MemberType = typeof(HostileTexts))]
+    public void A_hostile_profile_is_taken_or_ends_the_start_in_one_line_with_exit_code_2(string kind)
+    {
+        var path = Path.Combine(_root, "ads.json");
+        File.WriteAllBytes(path, HostileTexts.Spoil(kind, """{"country":"US","units":{"max/rewarded":{"fillRate":1,"ecpm":[3,3]}}}""").Bytes);
+        var stderr = new StringWriter();
+
+        var code = DesktopEntry.Run(["--ads", path], new StringWriter(), stderr, _ => 0);
+
+        if (code != 0)
+        {
+            Assert.Equal(DesktopEntry.BadUsage, code);
+            Assert.StartsWith("--ads " + path, stderr.ToString());
+            Assert.Single(stderr.ToString().TrimEnd().Split('\n'));
+        }
+    }
 }

@@ -47,19 +47,46 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
 
     public string TempPath { get; }
 
-    public IReadOnlyList<string>? Read()
+    /// <summary>The lines, read as they are used: a file far larger than the queue's bound is never in memory whole.</summary>
+    public IEnumerable<string>? Read()
     {
         if (!File.Exists(Path))
         {
             return null;
         }
+        StreamReader reader;
         try
         {
-            return File.ReadAllLines(Path, Encoding.UTF8);
+            reader = new StreamReader(Path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the unsent queue {Path} ({e.Message}); starting with an empty one");
+            return null;
+        }
+        return Lines(reader);
+    }
+
+    private IEnumerable<string> Lines(StreamReader reader)
+    {
+        using (reader)
+        {
+            while (NextLine(reader) is { } line)
+            {
+                yield return line;
+            }
+        }
+    }
+
+    private string? NextLine(StreamReader reader)
+    {
+        try
+        {
+            return reader.ReadLine();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the rest of the unsent queue {Path} ({e.Message}); keeping what was read");
             return null;
         }
     }

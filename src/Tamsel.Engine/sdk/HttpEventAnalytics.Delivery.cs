@@ -14,7 +14,7 @@ public sealed partial class HttpEventAnalytics
     private DateTime _retryAt = DateTime.MinValue;
     private TimeSpan _retryDelay;
     private bool _flushPosted;
-    private int _suspect; // how many of the oldest events hold one the collector refuses or fails on; 0 when none is known
+    private int _faultyHead; // how many of the oldest events hold one the collector refuses or fails on; 0 when none is known
     private int _serverErrors; // server errors in a row on the batch now at the front
 
     /// <summary>True while a batch is on its way.</summary>
@@ -67,7 +67,7 @@ public sealed partial class HttpEventAnalytics
     private int BatchSize()
     {
         var size = Math.Max(1, _options.MaxBatchEvents);
-        return _suspect > 0 ? Math.Min(size, Math.Max(1, _suspect / 2)) : size;
+        return _faultyHead > 0 ? Math.Min(size, Math.Max(1, _faultyHead / 2)) : size;
     }
 
     private void OnAnswered(HttpResponse reply, IReadOnlySet<string> ids)
@@ -104,7 +104,7 @@ public sealed partial class HttpEventAnalytics
     private void Delivered(IReadOnlySet<string> ids)
     {
         _queue.Remove(ids);
-        _suspect = Math.Max(0, _suspect - ids.Count);
+        _faultyHead = Math.Max(0, _faultyHead - ids.Count);
         _serverErrors = 0;
         _retryDelay = _options.FirstRetryDelay;
         _retryAt = DateTime.MinValue;
@@ -136,10 +136,10 @@ public sealed partial class HttpEventAnalytics
     {
         if (count <= 1)
         {
-            _suspect = 0;
+            _faultyHead = 0;
             return false;
         }
-        _suspect = count;
+        _faultyHead = count;
         _log?.Write(PlatformLogLevel.Warning, $"analytics: {why}; it is sent in smaller parts to find the events at fault");
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tamsel.Contracts.Analytics;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Sdk;
@@ -33,38 +34,103 @@ internal sealed class AnalyticsQueue
 
     public int Bound => _bound;
 
-    /// <summary>Events lost in this run: pushed out by the bound or refused by the collector.</summary>
+    /// <summary>Events lost in this run: pushed out by the bound, against the collector's rules, refused or failed on by it.</summary>
     public long Dropped { get; private set; }
 
-    public static AnalyticsQueue Load(IReadOnlyList<string>? lines, int bound, IPlatformLog? log)
+    /// <summary>True when loading dropped or skipped lines, so the file should be written again.</summary>
+    public bool ChangedOnLoad { get; private set; }
+
+    /// <summary>
+    /// The queue a past run left, read line by line: only the newest <paramref name="bound"/> lines are
+    /// kept while reading, so a file far over the bound never sits in memory whole. Events the
+    /// collector would refuse are dropped here, each with its neighbours kept.
+    /// </summary>
+    public static AnalyticsQueue Load(IEnumerable<string>? lines, int bound, IPlatformLog? log)
     {
-        if (lines is null || lines.Count == 0)
+        using var reading = lines?.GetEnumerator();
+        if (reading is null || !reading.MoveNext())
         {
             return new AnalyticsQueue(NewId(), isNewInstall: true, bound);
         }
-        var playerId = ReadHeader(lines[0]);
+        var playerId = ReadHeader(reading.Current);
         if (playerId is null)
         {
             log?.Write(PlatformLogLevel.Error, "analytics: the unsent queue has no readable header; this installation gets a new player id");
         }
         var queue = new AnalyticsQueue(playerId ?? NewId(), isNewInstall: false, bound);
-        var skipped = 0;
-        for (var i = playerId is null ? 0 : 1; i < lines.Count; i++)
+        var newest = new Queue<string>();
+        var total = 0;
+        if (playerId is null)
         {
-            if (ReadEventId(lines[i]) is { } id)
+            Keep(newest, reading.Current, bound, ref total);
+        }
+        while (reading.MoveNext())
+        {
+            Keep(newest, reading.Current, bound, ref total);
+        }
+        queue.Trimmed(total - newest.Count, total, log);
+        queue.AddKept(newest, log);
+        return queue;
+    }
+
+    private static void Keep(Queue<string> newest, string line, int bound, ref int total)
+    {
+        if (line.Length == 0)
+        {
+            return;
+        }
+        total++;
+        newest.Enqueue(line);
+        if (newest.Count > bound)
+        {
+            newest.Dequeue();
+        }
+    }
+
+    private void Trimmed(int dropped, int total, IPlatformLog? log)
+    {
+        if (dropped == 0)
+        {
+            return;
+        }
+        Dropped += dropped;
+        ChangedOnLoad = true;
+        log?.Write(PlatformLogLevel.Warning,
+            $"analytics: the unsent queue held {total} events, over its bound of {_bound}; the oldest {dropped} were dropped");
+    }
+
+    private void AddKept(IEnumerable<string> lines, IPlatformLog? log)
+    {
+        var skipped = 0;
+        var refused = 0;
+        AnalyticsEventFault? firstFault = null;
+        foreach (var line in lines)
+        {
+            if (ReadEvent(line, out var fault) is { } id)
             {
-                queue.Add(new QueuedEvent(id, lines[i]));
+                _events.Enqueue(new QueuedEvent(id, line));
             }
-            else if (lines[i].Length > 0)
+            else if (fault is null)
             {
                 skipped++;
+            }
+            else
+            {
+                refused++;
+                firstFault ??= fault;
             }
         }
         if (skipped > 0)
         {
             log?.Write(PlatformLogLevel.Error, $"analytics: skipped {skipped} unreadable lines of the unsent queue");
         }
-        return queue;
+        if (refused > 0)
+        {
+            Dropped += refused;
+            log?.Write(PlatformLogLevel.Error,
+                $"analytics: dropped {refused} events of the unsent queue that the collector would refuse (the first: {firstFault})");
+        }
+        ChangedOnLoad |= skipped + refused > 0;
     }
 
     public static string NewId() => Guid.NewGuid().ToString("N");
@@ -153,18 +219,20 @@ internal sealed class AnalyticsQueue
         }
     }
 
-    private static string? ReadEventId(string line)
+    /// <summary>The event's id; null with no fault for a line that is no event at all, null with the fault for one the collector would refuse.</summary>
+    private static string? ReadEvent(string line, out AnalyticsEventFault? fault)
     {
+        fault = null;
         try
         {
-            using var doc = JsonDocument.Parse(line);
+            using var doc = JsonDocument.Parse(line, new JsonDocumentOptions { MaxDepth = AnalyticsEventRules.MaxDepth });
             var root = doc.RootElement;
-            return root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("event_id", out var id) && id.ValueKind == JsonValueKind.String
-                && root.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String
-                && !string.IsNullOrEmpty(id.GetString())
-                    ? id.GetString()
-                    : null;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(AnalyticsFields.EventId, out _))
+            {
+                return null;
+            }
+            fault = AnalyticsEventRules.Check(root);
+            return fault is null ? root.GetProperty(AnalyticsFields.EventId).GetString() : null;
         }
         catch (JsonException)
         {

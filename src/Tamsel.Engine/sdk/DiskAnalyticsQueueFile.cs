@@ -48,33 +48,60 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
 
     public string TempPath { get; }
 
-    public IReadOnlyList<string>? Read()
+    /// <summary>The lines, read as they are used: a file far larger than the queue's bound is never in memory whole.</summary>
+    public IEnumerable<string>? Read()
     {
         if (!File.Exists(Path))
         {
             return null;
         }
+        StreamReader reader;
         try
         {
-            return ReadableLines(File.ReadAllLines(Path, Encoding.UTF8));
+            reader = new StreamReader(Path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the unsent queue {Path} ({e.Message}); starting with an empty one");
             return null;
         }
+        return Lines(reader);
     }
 
     // A line with a text that is not well-formed Unicode would throw from deep inside the queue's
     // own reading, past its check of the grammar; it is dropped here, like any line that cannot be read.
-    private string[] ReadableLines(string[] lines)
+    private IEnumerable<string> Lines(StreamReader reader)
     {
-        var readable = lines.Where(line => !ReadableJson.HoldsUndecodableText(line)).ToArray();
-        if (readable.Length < lines.Length)
+        var unreadable = 0;
+        using (reader)
         {
-            _log?.Write(PlatformLogLevel.Error, $"analytics: dropped {lines.Length - readable.Length} unreadable lines of the unsent queue {Path}");
+            while (NextLine(reader) is { } line)
+            {
+                if (ReadableJson.HoldsUndecodableText(line))
+                {
+                    unreadable++;
+                    continue;
+                }
+                yield return line;
+            }
         }
-        return readable;
+        if (unreadable > 0)
+        {
+            _log?.Write(PlatformLogLevel.Error, $"analytics: dropped {unreadable} unreadable lines of the unsent queue {Path}");
+        }
+    }
+
+    private string? NextLine(StreamReader reader)
+    {
+        try
+        {
+            return reader.ReadLine();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the rest of the unsent queue {Path} ({e.Message}); keeping what was read");
+            return null;
+        }
     }
 
     public void Write(string[] lines)

@@ -1,4 +1,5 @@
 using Tamsel.Contracts;
+using Tamsel.Contracts.Analytics;
 using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 
@@ -37,6 +38,7 @@ public sealed partial class HttpEventAnalytics : IEventAnalytics
     private bool _startReported;
     private bool _endReported;
     private DateTime _startedAt;
+    private long _refusedEvents;
 
     public HttpEventAnalytics(IHttpClient http, MainThreadDispatcher dispatcher, IClock clock, IAnalyticsQueueFile file,
         IPlatformLog? log = null, HttpEventAnalyticsOptions? options = null)
@@ -49,6 +51,10 @@ public sealed partial class HttpEventAnalytics : IEventAnalytics
         _options = options ?? new HttpEventAnalyticsOptions();
         _retryDelay = _options.FirstRetryDelay;
         _queue = AnalyticsQueue.Load(file.Read(), Math.Max(1, _options.MaxQueuedEvents), log);
+        if (_queue.ChangedOnLoad)
+        {
+            Persist(); // what was dropped must not be read again by the next run
+        }
     }
 
     public bool TrackingEnabled { get; set; } = true;
@@ -63,7 +69,7 @@ public sealed partial class HttpEventAnalytics : IEventAnalytics
 
     public int QueuedCount => _queue.Count;
 
-    /// <summary>Events lost in this run: pushed out by the queue's bound or refused by the collector.</summary>
+    /// <summary>Events lost in this run: pushed out by the queue's bound, refused by the collector or by its rules, or failed on too often.</summary>
     public long DroppedCount => _queue.Dropped;
 
     /// <summary>Starts, or points an already started SDK at another collector.</summary>
@@ -111,6 +117,13 @@ public sealed partial class HttpEventAnalytics : IEventAnalytics
         }
         var id = AnalyticsQueue.NewId();
         var line = AnalyticsEventJson.Write(id, eventName, _clock.Now, PlayerId, properties, _superProperties, _userProperties);
+        if (AnalyticsEventRules.Check(line) is { } fault)
+        {
+            // Queued, it would be refused with every batch that carries it.
+            _queue.CountDropped(1);
+            LogRefusedEvent(eventName, fault);
+            return;
+        }
         if (_queue.Add(new QueuedEvent(id, line)))
         {
             LogDrop();
@@ -161,6 +174,16 @@ public sealed partial class HttpEventAnalytics : IEventAnalytics
     }
 
     private void Persist() => _file.Write(_queue.ToLines());
+
+    private void LogRefusedEvent(string eventName, AnalyticsEventFault fault)
+    {
+        _refusedEvents++;
+        if (_refusedEvents == 1 || _refusedEvents % 100 == 0)
+        {
+            _log?.Write(PlatformLogLevel.Error,
+                $"analytics: the event \"{Shorten(eventName, 64)}\" is dropped, the collector would refuse it: {fault} ({_refusedEvents} such events so far)");
+        }
+    }
 
     // The first drop of a run and every hundredth after it, so a long time offline does not flood the log.
     private void LogDrop()

@@ -19,4 +19,10 @@ public sealed record HttpEventAnalyticsOptions
 
     /// <summary>A delivery unanswered this long is aborted and tried again later.</summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Deliveries of one batch that the collector answers with a server error (5xx) before the batch is
+    /// split, and an event alone dropped: an event the collector fails on must not hold up the queue.
+    /// </summary>
+    public int MaxServerErrorTries { get; init; } = 5;
 }

@@ -6,8 +6,11 @@ namespace Tamsel.Engine.Sdk;
 /// </summary>
 public interface IAnalyticsQueueFile
 {
-    /// <summary>The lines last written; null when nothing was ever written (or it could not be read, which is logged).</summary>
-    IReadOnlyList<string>? Read();
+    /// <summary>
+    /// The lines last written, to be read once, front to back; they may come from the store as they are
+    /// read. Null when nothing was ever written (or it could not be read, which is logged).
+    /// </summary>
+    IEnumerable<string>? Read();
 
     /// <summary>
     /// Replaces the content with <paramref name="lines"/>; may complete later, and the newest write wins.

@@ -4,19 +4,16 @@ using Tamsel.Contracts.Analytics;
 namespace Tamsel.Services.Analytics;
 
 /// <summary>
-/// Reads and checks a posted batch of the shape <see cref="AnalyticsFields"/> describes. A batch with
-/// any fault is refused whole, with a message that names the first fault.
+/// Reads and checks a posted batch of the shape <see cref="AnalyticsFields"/> describes, each event by
+/// <see cref="AnalyticsEventRules"/>. A batch with any fault is refused whole, with a message that
+/// names the first fault; the SDK then splits it to find the event at fault.
 /// </summary>
 internal static class AnalyticsBatchReader
 {
     public const int MaxEventsPerBatch = AnalyticsFields.MaxEventsPerBatch;
-    public const int MaxIdLength = 64;
-    public const int MaxNameLength = 128;
-    public const int MaxTimeLength = 40;
-    public const int MaxPropertiesPerMap = 200;
-    public const int MaxDepth = 8;
+    public const int MaxNameLength = AnalyticsEventRules.MaxNameLength;
 
-    public static JsonDocumentOptions DocumentOptions => new() { MaxDepth = MaxDepth };
+    public static JsonDocumentOptions DocumentOptions => new() { MaxDepth = AnalyticsEventRules.MaxDepth };
 
     /// <summary>The batch, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static CollectedBatch? Read(JsonElement root, out string error)
@@ -60,42 +57,17 @@ internal static class AnalyticsBatchReader
 
     private static CollectedEvent? ReadEvent(JsonElement e, string where, ref string error)
     {
-        if (e.ValueKind != JsonValueKind.Object)
+        if (AnalyticsEventRules.Check(e) is { } fault)
         {
-            error = $"{where} must be an object";
+            error = fault.At(where);
             return null;
         }
-        var id = RequiredText(e, AnalyticsFields.EventId, MaxIdLength, where, ref error);
-        var name = id is null ? null : RequiredText(e, AnalyticsFields.Name, MaxNameLength, where, ref error);
-        var time = name is null ? null : RequiredText(e, AnalyticsFields.Time, MaxTimeLength, where, ref error);
-        var player = time is null ? null : RequiredText(e, AnalyticsFields.PlayerId, MaxNameLength, where, ref error);
-        if (player is null)
-        {
-            return null;
-        }
-        var mapNames = AnalyticsFields.PropertyMaps;
-        var maps = new string[mapNames.Count];
-        for (var i = 0; i < mapNames.Count; i++)
-        {
-            if (Map(e, mapNames[i], where, ref error) is not { } map)
-            {
-                return null;
-            }
-            maps[i] = map;
-        }
-        return new CollectedEvent(id!, name!, time!, player, maps[0], maps[1], maps[2]);
+        var maps = AnalyticsFields.PropertyMaps.Select(m => MapText(e, m)).ToArray();
+        return new CollectedEvent(Text(e, AnalyticsFields.EventId), Text(e, AnalyticsFields.Name), Text(e, AnalyticsFields.Time),
+            Text(e, AnalyticsFields.PlayerId), maps[0], maps[1], maps[2]);
     }
 
-    private static string? RequiredText(JsonElement e, string member, int maxLength, string where, ref string error)
-    {
-        if (e.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String
-            && value.GetString() is { Length: > 0 } text && text.Length <= maxLength)
-        {
-            return text;
-        }
-        error = $"{where}.{member} must be a text of 1 to {maxLength} characters";
-        return null;
-    }
+    private static string Text(JsonElement e, string member) => e.GetProperty(member).GetString()!;
 
     private static string? OptionalText(JsonElement e, string member, int maxLength, string where, ref string error)
     {
@@ -111,32 +83,7 @@ internal static class AnalyticsBatchReader
         return null;
     }
 
-    /// <summary>The map's JSON text ("{}" when absent); only texts, numbers, true, false and null as values.</summary>
-    private static string? Map(JsonElement e, string member, string where, ref string error)
-    {
-        if (!e.TryGetProperty(member, out var map) || map.ValueKind == JsonValueKind.Null)
-        {
-            return "{}";
-        }
-        if (map.ValueKind != JsonValueKind.Object)
-        {
-            error = $"{where}.{member} must be an object";
-            return null;
-        }
-        var count = 0;
-        foreach (var property in map.EnumerateObject())
-        {
-            if (++count > MaxPropertiesPerMap || property.Name.Length is 0 or > MaxNameLength)
-            {
-                error = $"{where}.{member} may hold up to {MaxPropertiesPerMap} names of 1 to {MaxNameLength} characters";
-                return null;
-            }
-            if (property.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
-            {
-                error = $"{where}.{member}.{property.Name} must be a text, a number, true, false or null";
-                return null;
-            }
-        }
-        return map.GetRawText();
-    }
+    /// <summary>The map's JSON text, "{}" when absent (the rules have checked it).</summary>
+    private static string MapText(JsonElement e, string member) =>
+        e.TryGetProperty(member, out var map) && map.ValueKind == JsonValueKind.Object ? map.GetRawText() : "{}";
 }

@@ -35,7 +35,7 @@ internal static class AnalyticsEndpoints
             var body = await ReadBody(request, cancel).ConfigureAwait(false);
             // Checked whole first: the document decodes its texts only when they are read, and one
             // that is not well-formed Unicode then throws something other than JsonException.
-            if (!ReadableJson.TryCheck(body.Span, out var unreadable, new JsonReaderOptions { MaxDepth = AnalyticsBatchReader.MaxDepth }))
+            if (!ReadableJson.TryCheck(body.Span, out var unreadable, new JsonReaderOptions { MaxDepth = AnalyticsEventRules.MaxDepth }))
             {
                 return Error(StatusCodes.Status400BadRequest, $"the body is not JSON: {unreadable}");
             }

@@ -9,7 +9,7 @@ public sealed class MemoryAnalyticsQueueFile : IAnalyticsQueueFile
 
     public int WriteCount { get; private set; }
 
-    public IReadOnlyList<string>? Read() => Lines;
+    public IEnumerable<string>? Read() => Lines;
 
     public void Write(string[] lines)
     {

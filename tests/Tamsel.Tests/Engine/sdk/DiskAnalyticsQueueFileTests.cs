@@ -81,4 +81,36 @@ public sealed class DiskAnalyticsQueueFileTests : IDisposable
         Assert.Equal(first.PlayerId, second.PlayerId);
         Assert.Equal(1, second.QueuedCount);
     }
+
+    [Fact]
+    public void A_queue_file_far_over_its_bound_is_trimmed_to_the_newest_events_with_a_log_line()
+    {
+        var file = DiskAnalyticsQueueFile.InFolder(_dir);
+        var clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0));
+        var padding = new Dictionary<string, object?> { ["text"] = new string('x', 120) };
+        var none = new Dictionary<string, object?>();
+        using (var writer = new StreamWriter(file.Path))
+        {
+            writer.Write("{\"format\":1,\"player_id\":\"player-1\"}\n");
+            for (var i = 0; i < 300_000; i++)
+            {
+                writer.Write(AnalyticsEventJson.Write("id" + i, "e" + i, clock.Now, "player-1", padding, none, none));
+                writer.Write('\n');
+            }
+        }
+        var log = new MemoryLog();
+        var dispatcher = new Tamsel.Engine.Host.MainThreadDispatcher();
+
+        var sdk = new HttpEventAnalytics(new ScriptedHttpClient(dispatcher), dispatcher, clock, file, log,
+            new HttpEventAnalyticsOptions { MaxQueuedEvents = 1000 });
+        file.Flush();
+
+        Assert.Equal(1000, sdk.QueuedCount);
+        Assert.Equal("player-1", sdk.PlayerId);
+        Assert.True(log.Contains("the unsent queue held 300000 events, over its bound of 1000; the oldest 299000 were dropped"));
+        var kept = File.ReadAllLines(file.Path);
+        Assert.Equal(1001, kept.Length);
+        Assert.Contains("\"e299000\"", kept[1], StringComparison.Ordinal);
+        Assert.Contains("\"e299999\"", kept[^1], StringComparison.Ordinal);
+    }
 }

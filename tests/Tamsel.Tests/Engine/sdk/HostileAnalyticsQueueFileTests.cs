@@ -8,9 +8,9 @@ namespace Tamsel.Tests.Engine.Sdk;
 public sealed class HostileAnalyticsQueueFileTests : IDisposable
 {
     private const string Header = "{\"format\":1,\"player_id\":\"p1\"}";
-    private const string First = "{\"event_id\":\"e1\",\"name\":\"game_start\",\"seq\":1}";
-    private const string Middle = "{\"event_id\":\"e2\",\"name\":\"game_start\",\"seq\":2}";
-    private const string Last = "{\"event_id\":\"e3\",\"name\":\"game_start\",\"seq\":3}";
+    private const string First = "{\"event_id\":\"e1\",\"name\":\"game_start\",\"time\":\"2027-01-01 10:00:01.000\",\"player_id\":\"p1\",\"seq\":1}";
+    private const string Middle = "{\"event_id\":\"e2\",\"name\":\"game_start\",\"time\":\"2027-01-01 10:00:02.000\",\"player_id\":\"p1\",\"seq\":2}";
+    private const string Last = "{\"event_id\":\"e3\",\"name\":\"game_start\",\"time\":\"2027-01-01 10:00:03.000\",\"player_id\":\"p1\",\"seq\":3}";
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tamsel-hostile-queue-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLog _log = new();

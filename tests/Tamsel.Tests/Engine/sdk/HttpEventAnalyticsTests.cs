@@ -149,12 +149,78 @@ public class HttpEventAnalyticsTests
         f.Track("a");
         f.Track("b");
 
-        f.Frame();
-        f.Frame();
+        for (var i = 0; i < 6; i++)
+        {
+            f.Frame(); // a refused batch is split, so each event is refused on its own
+        }
 
         Assert.Equal(dropped ? 0 : 2, f.Sdk.QueuedCount);
         Assert.Equal(dropped ? 2 : 0, f.Sdk.DroppedCount);
-        Assert.Equal(dropped, f.Log.Contains("the collector refused 2 events"));
+        Assert.Equal(dropped ? 2 : 0, f.Log.Count("the collector refused 1 events"));
+    }
+
+    [Theory]
+    [InlineData(400)]
+    [InlineData(413)]
+    [InlineData(422)]
+    public void A_refused_batch_is_split_until_the_event_at_fault_is_dropped_alone(int status)
+    {
+        // A collector whose rules are stricter than the SDK's: it refuses every batch that holds "odd".
+        var f = new AnalyticsSdkFixture();
+        f.Http.Answer(AnalyticsSdkFixture.EventsUrl,
+            r => AnalyticsSdkFixture.Names(r).Contains("odd") ? HttpResponse.Status(status, "{\"error\":\"no\"}") : HttpResponse.Ok("{}"));
+        f.Sdk.Start("app", AnalyticsSdkFixture.Server);
+        var names = Enumerable.Range(0, 53).Select(i => i == 20 ? "odd" : "e" + i).ToList();
+        names.ForEach(n => f.Track(n));
+
+        RunFrames(f, 60);
+
+        var delivered = f.Posts.Where(p => !AnalyticsSdkFixture.Names(p).Contains("odd")).SelectMany(AnalyticsSdkFixture.Names);
+        Assert.Equal(names.Where(n => n != "odd"), delivered);
+        Assert.Equal(1, f.Sdk.DroppedCount);
+        Assert.Equal(0, f.Sdk.QueuedCount);
+        Assert.True(f.Log.Contains("the collector refused 1 events"));
+        Assert.Equal(1, f.Log.Count("the collector refused"));
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(502)]
+    public void A_batch_the_collector_keeps_failing_on_is_tried_a_bounded_number_of_times_then_dropped(int status)
+    {
+        var f = new AnalyticsSdkFixture(options: new HttpEventAnalyticsOptions { MaxServerErrorTries = 3, MaxBatchEvents = 1 });
+        f.Http.Answer(AnalyticsSdkFixture.EventsUrl,
+            r => AnalyticsSdkFixture.Names(r).Contains("poison") ? HttpResponse.Status(status) : HttpResponse.Ok("{}"));
+        f.Sdk.Start("app", AnalyticsSdkFixture.Server);
+        f.Track("poison");
+        f.Track("a");
+        f.Track("b");
+
+        RunFrames(f, 20);
+
+        Assert.Equal(3, f.Posts.Count(p => AnalyticsSdkFixture.Names(p).Contains("poison")));
+        Assert.Equal(["a", "b"], f.Posts.Skip(3).SelectMany(AnalyticsSdkFixture.Names));
+        Assert.Equal(0, f.Sdk.QueuedCount);
+        Assert.Equal(1, f.Sdk.DroppedCount);
+        Assert.True(f.Log.Contains($"analytics: the collector failed 3 times on 1 events (HTTP {status}); they are dropped"));
+    }
+
+    [Fact]
+    public void A_batch_with_one_event_the_collector_fails_on_is_split_before_anything_is_dropped()
+    {
+        var f = new AnalyticsSdkFixture(options: new HttpEventAnalyticsOptions { MaxServerErrorTries = 2 });
+        f.Http.Answer(AnalyticsSdkFixture.EventsUrl,
+            r => AnalyticsSdkFixture.Names(r).Contains("poison") ? HttpResponse.Status(500) : HttpResponse.Ok("{}"));
+        f.Sdk.Start("app", AnalyticsSdkFixture.Server);
+        var names = Enumerable.Range(0, 10).Select(i => i == 6 ? "poison" : "e" + i).ToList();
+        names.ForEach(n => f.Track(n));
+
+        RunFrames(f, 60);
+
+        var delivered = f.Posts.Where(p => !AnalyticsSdkFixture.Names(p).Contains("poison")).SelectMany(AnalyticsSdkFixture.Names);
+        Assert.Equal(names.Where(n => n != "poison"), delivered);
+        Assert.Equal(1, f.Sdk.DroppedCount);
+        Assert.Equal(0, f.Sdk.QueuedCount);
     }
 
     [Fact]
@@ -338,5 +404,16 @@ public class HttpEventAnalyticsTests
 
         Assert.Equal("http://other.test/analytics/events", f.Posts[^1].Url);
         Assert.Equal(0, f.Sdk.QueuedCount);
+    }
+
+    // Frames a minute apart, so every retry wait is over by the next one.
+    private static void RunFrames(AnalyticsSdkFixture f, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            f.Frame();
+            f.Clock.AdvanceSeconds(61);
+            f.Sdk.Flush();
+        }
     }
 }

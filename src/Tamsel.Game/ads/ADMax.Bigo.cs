@@ -48,6 +48,8 @@ public sealed partial class ADMax
             if (ReferenceEquals(ad, auction.Bigo))
             {
                 auction.BigoValue = Price();
+                // A retry still pending from an earlier failure would throw this ad away.
+                AdRetry.Release(auction.BigoRetry);
             }
         };
         ad.OnAdLoadFailed += (_, _) =>

@@ -21,6 +21,10 @@ public sealed partial class ADMax
         LoadBigo(kind);
     }
 
+    /// <summary>The loaded, unexpired Bigo ad of <paramref name="kind"/>, once bidding is open; null when there is none to show.</summary>
+    private IBigoAd? ShowableBigo(AdKind kind) =>
+        BiddingOpen && mAuctions[kind].Bigo is { } bigo && bigo.IsLoaded() && !bigo.IsExpired() ? bigo : null;
+
     public void LoadBigo(AdKind kind)
     {
         var auction = mAuctions[kind];
@@ -44,6 +48,8 @@ public sealed partial class ADMax
             if (ReferenceEquals(ad, auction.Bigo))
             {
                 auction.BigoValue = Price();
+                // A retry still pending from an earlier failure would throw this ad away.
+                AdRetry.Release(auction.BigoRetry);
             }
         };
         ad.OnAdLoadFailed += (_, _) =>

@@ -55,17 +55,15 @@ public sealed partial class ADMax : ADBase
         }
     }
 
+    /// <summary>Ready when MAX has an ad or, once bidding is open, a fresh Bigo ad is loaded: <see cref="Show"/> shows one of them.</summary>
     public override bool IsReady(AdKind kind)
     {
-        if (BiddingOpen && mAuctions[kind].Bigo is { } bigo && bigo.IsLoaded())
+        if (BiddingOpen && mAuctions[kind].Bigo is { } bigo && bigo.IsLoaded() && bigo.IsExpired())
         {
-            if (!bigo.IsExpired())
-            {
-                return true;
-            }
+            // An expired Bigo ad never shows; its replacement may be ready by the next ask.
             LoadBigo(kind);
         }
-        return kind == AdKind.Rewarded ? Max.IsRewardedAdReady(mRvId) : Max.IsInterstitialReady(mIvId);
+        return ShowableBigo(kind) is not null || MaxReady(kind);
     }
 
     public override void Show(AdKind kind, Action? cb, string pos)
@@ -73,14 +71,18 @@ public sealed partial class ADMax : ADBase
         mPos = pos;
         HoldCallBack(kind, cb);
         var auction = mAuctions[kind];
+        var maxReady = MaxReady(kind);
         if (!BiddingOpen)
         {
             ShowMax(kind, pos);
         }
-        else if (auction.Bigo is { } bigo && !bigo.IsExpired() && auction.BigoValue > auction.MaxWorth && bigo.IsLoaded())
+        // With MAX empty the Bigo ad shows whatever its bid, even without one: the worth MAX last
+        // reported belongs to an ad that is gone, and its unit would only fail to display.
+        else if (ShowableBigo(kind) is { } bigo && (!maxReady || auction.BigoValue > auction.MaxWorth))
         {
             bigo.Show();
-            if (auction.MaxValue > 0 && bigo.GetBid() is { } bid)
+            // Only a MAX ad that is there bid against Bigo; a gone one names no second price.
+            if (maxReady && auction.MaxValue > 0 && bigo.GetBid() is { } bid)
             {
                 bid.NotifyWin(auction.MaxWorth, auction.MaxName);
             }
@@ -98,6 +100,8 @@ public sealed partial class ADMax : ADBase
     public override void PlayBanner() => Max.ShowBanner(mBannerId);
 
     public override void StopBanner() => Max.HideBanner(mBannerId);
+
+    private bool MaxReady(AdKind kind) => kind == AdKind.Rewarded ? Max.IsRewardedAdReady(mRvId) : Max.IsInterstitialReady(mIvId);
 
     private void ShowMax(AdKind kind, string pos)
     {

@@ -5,7 +5,7 @@ namespace Tamsel.Game.Ads;
 /// <summary>
 /// When a failed ad load is tried again: after the n-th failure in a row, 2 to the power min(6, n)
 /// seconds (2, 4, 8, 16, 32, 64, 64, ...) on the game's frame clock. One pending retry per owner:
-/// a new failure replaces the wait of the one before.
+/// a new failure replaces the wait of the one before, and a load that succeeds releases it.
 /// </summary>
 public static class AdRetry
 {
@@ -18,4 +18,7 @@ public static class AdRetry
 
     /// <summary>Runs <paramref name="load"/> once, <paramref name="seconds"/> from now; the timer belongs to <paramref name="owner"/>.</summary>
     public static void After(object owner, float seconds, Action load) => owner.StartTimer(seconds, 1, load, seconds);
+
+    /// <summary>Drops the pending retry of <paramref name="owner"/>, if any.</summary>
+    public static void Release(object owner) => owner.ReleaseTimer();
 }

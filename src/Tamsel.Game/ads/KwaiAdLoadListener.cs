@@ -28,6 +28,8 @@ public sealed class KwaiAdLoadListener : IKwaiAdLoadListener
         }
         slot.Value = string.IsNullOrEmpty(price) ? 0 : ExtendsUtil.StringToDouble(price);
         slot.LoadFailures = 0;
+        // A retry still pending from an earlier failure would destroy this ad.
+        AdRetry.Release(slot.Retry);
     }
 
     public void OnAdLoadFailed(string trackId, int code, string msg)

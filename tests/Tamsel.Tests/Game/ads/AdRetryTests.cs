@@ -1,3 +1,4 @@
+using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Ads;
 using Tamsel.Game.App;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
@@ -87,6 +88,35 @@ public class AdRetryTests
 
         Assert.InRange(times[0], 5 - 0.1, 5 + 2 * Frame);
         AssertGaps(times, [5, 5, 5]);
+    }
+
+    [Theory]
+    [InlineData(BigoRv)]
+    [InlineData(BigoIv)]
+    [InlineData(KwaiRv)]
+    [InlineData(KwaiIv)]
+    public void A_load_that_succeeds_while_a_retry_is_pending_keeps_its_ad(string unit)
+    {
+        // The first load failed at start, so a retry waits; then a fresh load fills before it is due.
+        var (game, ads) = Started();
+        ads.Fill(unit, 5.0);
+        var kind = unit.EndsWith("rewarded", StringComparison.Ordinal) ? AdKind.Rewarded : AdKind.Interstitial;
+        var bigo = unit.StartsWith("bigo", StringComparison.Ordinal);
+        if (bigo)
+        {
+            ADManager.Instance.mAd!.LoadBigo(kind);
+        }
+        else
+        {
+            KwaiMgr.Load(kind);
+        }
+        game.Frames(2);
+        var loads = ads.Loads(unit);
+
+        game.RunFor(ADMax.BigoRetrySeconds + AdRetry.Wait(1) + 1);
+
+        Assert.Equal(loads, ads.Loads(unit));
+        Assert.Equal(5.0, bigo ? ADManager.Instance.mAd!.Value(kind) : KwaiMgr.Value(kind));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;
@@ -36,6 +37,71 @@ public class BigoBiddingTests
         Assert.True(notice.Won);
         Assert.Equal(4.0, notice.Price, 9);
         Assert.Equal("Mintegral", notice.Bidder);
+    }
+
+    /// <summary>A started game with a Bigo rewarded video at <paramref name="bigoBid"/> and a MAX one at 6 that is still there, expired or never came.</summary>
+    private static (HeadlessGame Game, ScriptedAdInventory Ads) WithBigoAndMax(double? bigoBid, string max, int playedGames = 5)
+    {
+        var started = Started(a =>
+        {
+            a.Fill(BigoRv, bigoBid, "Bigo");
+            if (max != "never")
+            {
+                a.Fill(MaxRv, 6.0, "Mintegral", lifetimeSeconds: max == "expired" ? 1 : double.PositiveInfinity);
+            }
+        }, playedGames);
+        // An expired MAX ad leaves its worth behind: the auction still knows its price.
+        started.Game.RunFor(1.5);
+        return started;
+    }
+
+    [Theory]
+    [InlineData(null, "filled", "max")]
+    [InlineData(3.0, "filled", "max")]
+    [InlineData(null, "expired", "bigo")]
+    [InlineData(3.0, "expired", "bigo")]
+    [InlineData(null, "never", "bigo")]
+    public void A_rewarded_tap_shows_the_loaded_bigo_ad_whenever_max_has_nothing_to_show(double? bigoBid, string max, string shown)
+    {
+        var (game, _) = WithBigoAndMax(bigoBid, max);
+        var paid = new Counter();
+        var failed = new Counter();
+
+        ADUtil.PlayRV(paid.Action, "bigo or max", "UI_BoxReward", failed.Action);
+        game.Frames(2);
+
+        Assert.False(game.IsShown<UI_ADMask>());
+        if (shown == "bigo")
+        {
+            Assert.Equal("Bigo Ads", game.ShownNetwork());
+            // A MAX ad that is not there was no second bidder.
+            Assert.DoesNotContain(BigoNotices(game), n => n.Won);
+        }
+        else
+        {
+            Assert.StartsWith("AppLovin MAX", game.ShownNetwork());
+        }
+        game.WatchAndClose();
+        Assert.Equal((1, 0), (paid.Count, failed.Count));
+    }
+
+    [Fact]
+    public void With_max_expired_and_bigo_not_yet_bidding_a_rewarded_tap_waits_and_then_fails_without_reporting_a_show()
+    {
+        var (game, _) = WithBigoAndMax(null, "expired", playedGames: 1);
+        ConfigManager.Instance.OpenBidding = 3;
+        var paid = new Counter();
+        var failed = new Counter();
+
+        ADUtil.PlayRV(paid.Action, "bigo or max", "UI_BoxReward", failed.Action);
+        game.Frames(2);
+        Assert.True(game.IsShown<UI_ADMask>());
+        game.RunFor(ADUtil.WaitSeconds + 0.2);
+
+        Assert.False(game.AdOnScreen());
+        Assert.Equal((0, 1), (paid.Count, failed.Count));
+        Assert.Empty(game.Events("ad"));
+        Assert.Single(game.Events("noads"));
     }
 
     [Fact]

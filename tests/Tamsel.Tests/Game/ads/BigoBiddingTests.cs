@@ -4,7 +4,6 @@ using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
-using Tamsel.Game.UI;
 using static Tamsel.Tests.Game.Ads.AdTestSupport;
 
 namespace Tamsel.Tests.Game.Ads;

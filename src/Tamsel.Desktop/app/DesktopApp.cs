@@ -46,6 +46,7 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowSizeLimit.Apply();
         try
         {
             // The first frame waits for nothing it does not draw: the player's files, the sound, the
@@ -157,7 +158,9 @@ public sealed class DesktopApp
             var updateTime = Stopwatch.GetElapsedTime(updateStart);
             opener.Tick();
             tree.Tick(game.Stage, elapsed);
-            if (watch.Shown || closing)
+            // Asked every frame, so a window dragged beyond the bounds is put back even while out of sight.
+            var drawable = WindowSizeLimit.Hold();
+            if (drawable && (watch.Shown || closing))
             {
                 canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
                 stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);

@@ -24,7 +24,10 @@ internal readonly record struct SpriteDraw(Vector2 Size, bool PerPixel)
 /// texture halved by a box filter looks at least as good as a full one minified by bilinear
 /// filtering, in a quarter of the memory. A reduced texture keeps the file's pixel size in its
 /// Width and Height: raylib maps source rectangles by those, so the renderer's arithmetic stays in
-/// file pixels whatever the level. A file that cannot be read is remembered as missing.
+/// file pixels whatever the level. A file that cannot be read is remembered as missing. Once the
+/// window has drawn a whole frame at a new scale, sprites that frame did not draw are let go: they
+/// were made for a size the window no longer has (a resize through a huge size would otherwise
+/// leave them all at full detail), and one that comes back is read again at the detail it needs.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -38,6 +41,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<(Texture2D Texture, long Frame)> _retired = new();
     private float _windowScale = float.NaN;
     private int _windowScales;
+    private long _sweepFrame = -1;
     private long _frame = -1;
 
     public TextureCache(ISpriteTextures files)
@@ -66,10 +70,15 @@ internal sealed class TextureCache : IDisposable
             }
         }
         _settling.Clear();
+        if (frame == _sweepFrame)
+        {
+            LetGoUndrawn();
+        }
         if (windowScale != _windowScale)
         {
             _windowScale = windowScale;
             _windowScales++;
+            _sweepFrame = frame + 1;
         }
         _retired.RemoveAll(r =>
         {
@@ -126,6 +135,19 @@ internal sealed class TextureCache : IDisposable
         _textures.Clear();
         _retired.Clear();
         _settling.Clear();
+    }
+
+    // Missing files stay remembered: they hold nothing.
+    private void LetGoUndrawn()
+    {
+        foreach (var (file, entry) in _textures)
+        {
+            if (entry is not null && entry.Detail.WindowScale != _windowScales)
+            {
+                _retired.Add((entry.Texture, _frame));
+                _textures.Remove(file);
+            }
+        }
     }
 
     private Entry? Load(string file, SpriteDraw drawn)

@@ -51,8 +51,8 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// At the start of every frame's recording, with the letterbox scale the frame is drawn at: settles
-    /// the sprites the last frame drew at a new scale and lets go of retired textures. Again in the same
-    /// frame it does nothing.
+    /// the sprites the last frame drew at a new scale, lets go of those that frame did not draw when it
+    /// was the first at its scale, and of retired textures. Again in the same frame it does nothing.
     /// </summary>
     public void BeginFrame(float windowScale, long frame)
     {

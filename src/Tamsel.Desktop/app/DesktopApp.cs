@@ -24,6 +24,10 @@ public sealed class DesktopApp
 {
     private const string Title = "Tamsel Bingo";
 
+    // Out of sight the game still updates (timers, replies, a quit asked for) but draws nothing: ten
+    // frames a second answer a signal well within a second for next to no CPU.
+    private const int HiddenFramesPerSecond = 10;
+
     private readonly DesktopOptions _options;
     private volatile bool _quitRequested;
 
@@ -37,9 +41,12 @@ public sealed class DesktopApp
         var log = new TextWriterLog(Console.Error, forced: _options.Log) { OutputEnabled = _options.Log };
         Raylib.SetTraceLogLevel(_options.Log ? TraceLogLevel.Warning : TraceLogLevel.None);
         var stats = new FrameStats(_options.StatsPath);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: otherwise raylib waits in the event poll while the window is minimised, and the
+        // game would neither commit nor answer SIGTERM until it is restored.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowSizeLimit.Apply();
         try
         {
             // The first frame waits for nothing it does not draw: the player's files, the sound, the
@@ -130,6 +137,8 @@ public sealed class DesktopApp
         var toast = new DesktopToast(_options);
         var tree = new UiTreeFile(_options.UiTreePath, log);
         var opener = new ViewOpener(_options.OpenView);
+        // A plain sleep: raylib's own wait spins through the last twentieth of it, which is most of the cost here.
+        var hidden = new FramePacer(HiddenFramesPerSecond, () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         var elapsed = 0.0;
         // The loop's own clock: the renderer may end frames without raylib, whose frame time then stands still.
         var frameStart = Stopwatch.GetTimestamp();
@@ -149,9 +158,19 @@ public sealed class DesktopApp
             var updateTime = Stopwatch.GetElapsedTime(updateStart);
             opener.Tick();
             tree.Tick(game.Stage, elapsed);
-            canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
-            stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
-            stats.FrameDrawn(canvas.DrewContent);
+            // Asked every frame, so a window dragged beyond the bounds is put back even while out of sight.
+            var drawable = WindowSizeLimit.Hold();
+            if (drawable && (watch.Shown || closing))
+            {
+                canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+                stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
+                stats.FrameDrawn(canvas.DrewContent);
+            }
+            else
+            {
+                hidden.Wait();
+                Raylib.PollInputEvents();
+            }
             if (closing)
             {
                 tree.Write(game.Stage);

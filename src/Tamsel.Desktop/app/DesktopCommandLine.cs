@@ -87,8 +87,8 @@ internal sealed class DesktopCommandLine
     public Option<bool> Help { get; } = CommandLineRules.Help("list the options");
 
     // Small enough to stay usable, large enough for a 4K monitor turned on its side.
-    private const int MinWindowSide = 120;
-    private const int MaxWindowSide = 8192;
+    private const int MinWindowSide = WindowSizeLimit.MinSide;
+    private const int MaxWindowSide = WindowSizeLimit.MaxSide;
 
     private static Option<string> Text(string name, string helpName, string description) =>
         Given(name, helpName, description, text => text);

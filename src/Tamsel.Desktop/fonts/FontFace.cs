@@ -26,8 +26,12 @@ internal abstract class FontFace : IDisposable
     /// <summary>Glyphs for drawing at <paramref name="pixels"/> pixels of font size in frame <paramref name="frame"/>.</summary>
     public abstract IGlyphSource GlyphsFor(float pixels, long frame);
 
-    /// <summary>Lets go of sizes not drawn for a while; true when a texture was unloaded or texels were given back for reuse.</summary>
-    public virtual bool Trim(long frame) => false;
+    /// <summary>
+    /// Lets go of sizes not drawn for a while, or not drawn since frame <paramref name="scaleSince"/>,
+    /// when the window took its present scale, once a whole frame at that scale is done; true when a
+    /// texture was unloaded or texels were given back for reuse.
+    /// </summary>
+    public virtual bool Trim(long frame, long scaleSince) => false;
 
     public abstract void Dispose();
 

@@ -28,10 +28,11 @@ internal sealed class FontSet : IFontMetrics, IDisposable
     public float Measure(ReadOnlySpan<char> text, float size, bool bold) => Face(bold).Measure(text, size);
 
     /// <summary>
-    /// Lets go of pixel sizes no text has drawn at lately; true when a texture went or texels were
-    /// given back that later glyphs may reuse (either way the last frame's draw commands prove nothing).
+    /// Lets go of pixel sizes no text has drawn at lately, or since the window took its present scale
+    /// in frame <paramref name="scaleSince"/>; true when a texture went or texels were given back that
+    /// later glyphs may reuse (either way the last frame's draw commands prove nothing).
     /// </summary>
-    public bool Trim(long frame) => _regular.Trim(frame) | _bold.Trim(frame);
+    public bool Trim(long frame, long scaleSince) => _regular.Trim(frame, scaleSince) | _bold.Trim(frame, scaleSince);
 
     public void Dispose()
     {

@@ -5,7 +5,8 @@ namespace Tamsel.Desktop.Fonts;
 /// drawn at that size. Small sizes are rasterised at their exact pixel size, so their glyphs land
 /// pixel for pixel on the window; big ones share a size every quarter octave, where scaling by a
 /// few per cent does not show, and so do texts being zoomed, which move too fast for it to show. A
-/// size no text has used for a few seconds (left behind by a resize or a zoom animation) is let go.
+/// size no text has used for a few seconds (left behind by a zoom animation) is let go, and so is one
+/// the window has not drawn since it took its present scale.
 /// </summary>
 internal sealed class TrueTypeFace : FontFace
 {
@@ -96,13 +97,17 @@ internal sealed class TrueTypeFace : FontFace
     }
 
     // True for every size let go, not only when a page went with it: its boxes may be packed with
-    // other glyphs from the next frame on.
-    public override bool Trim(long frame)
+    // other glyphs from the next frame on. A size the window's present scale has not drawn was made
+    // for a size the window no longer has: it goes without waiting out the idle frames, so a resize
+    // storm leaves only the present size's glyphs on the pages.
+    public override bool Trim(long frame, long scaleSince)
     {
         var trimmed = false;
         foreach (var (size, atlas) in _atlases)
         {
-            if (frame - atlas.LastUsedFrame > IdleFrames)
+            var idle = frame - atlas.LastUsedFrame > IdleFrames;
+            var beforeScale = frame > scaleSince && atlas.LastUsedFrame < scaleSince;
+            if (idle || beforeScale)
             {
                 atlas.Release();
                 _atlases.Remove(size);

@@ -30,6 +30,8 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly Stage _stage;
     private readonly IWindowPicture _picture;
     private long _frame;
+    private float _scale = float.NaN;
+    private long _scaleSince;
     private bool _unloaded;
 
     public CanvasRenderer(IAssetSource assets, Stage stage, int framesPerSecond, IPlatformLog log)
@@ -67,11 +69,16 @@ internal sealed class CanvasRenderer : IDisposable
         _frame++;
         var redraw = _picture.Fit(width, height);
         var box = Letterbox.Fit(width, height);
+        if (box.Scale != _scale)
+        {
+            _scale = box.Scale;
+            _scaleSince = _frame;
+        }
         var canvas = CanvasPixels(box);
         _list.Begin();
         _scene.Record(_stage, box, canvas, _frame);
         // A texture let go may come back under the same id: the last frame's commands prove nothing then.
-        redraw |= _fonts.Trim(_frame);
+        redraw |= _fonts.Trim(_frame, _scaleSince);
         var window = new PixelRect(0, 0, width, height);
         var area = redraw ? window : _list.Changed().Intersect(window);
         Redraw(area, canvas);

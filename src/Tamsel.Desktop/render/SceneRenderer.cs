@@ -15,7 +15,7 @@ namespace Tamsel.Desktop.Render;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures = new(new RaylibSpriteTextures());
     private readonly FontSet _fonts;
     private readonly DrawList _list;
     private readonly Stack<PixelRect> _clips = new();

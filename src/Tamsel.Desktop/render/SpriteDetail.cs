@@ -22,6 +22,9 @@ internal sealed class SpriteDetail
     /// <summary>The level the texture is held at, or <see cref="None"/> before its first draw.</summary>
     public int Level { get; private set; } = None;
 
+    /// <summary>Which of the window's scales it was last drawn at (see <see cref="Draw"/>), or <see cref="None"/>.</summary>
+    public int WindowScale => _windowScale;
+
     /// <summary>False from its first draw at a new window scale until <see cref="Settle"/> has looked at it.</summary>
     public bool Settled => _settled;
 

@@ -24,25 +24,35 @@ internal readonly record struct SpriteDraw(Vector2 Size, bool PerPixel)
 /// texture halved by a box filter looks at least as good as a full one minified by bilinear
 /// filtering, in a quarter of the memory. A reduced texture keeps the file's pixel size in its
 /// Width and Height: raylib maps source rectangles by those, so the renderer's arithmetic stays in
-/// file pixels whatever the level. A file that cannot be read is remembered as missing.
+/// file pixels whatever the level. A file that cannot be read is remembered as missing. Once the
+/// window has drawn a whole frame at a new scale, sprites that frame did not draw are let go: they
+/// were made for a size the window no longer has (a resize through a huge size would otherwise
+/// leave them all at full detail), and one that comes back is read again at the detail it needs.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     // A replaced texture may still be named by this frame's and the last frame's draw lists: let it go
     // only after both, so that no later texture can come back under its id while a list still holds it.
     private const long RetireFrames = 2;
 
+    private readonly ISpriteTextures _files;
     private readonly Dictionary<string, Entry?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<Entry> _settling = new();
     private readonly List<(Texture2D Texture, long Frame)> _retired = new();
     private float _windowScale = float.NaN;
     private int _windowScales;
+    private long _sweepFrame = -1;
     private long _frame = -1;
+
+    public TextureCache(ISpriteTextures files)
+    {
+        _files = files;
+    }
 
     /// <summary>
     /// At the start of every frame's recording, with the letterbox scale the frame is drawn at: settles
-    /// the sprites the last frame drew at a new scale and lets go of retired textures. Again in the same
-    /// frame it does nothing.
+    /// the sprites the last frame drew at a new scale, lets go of those that frame did not draw when it
+    /// was the first at its scale, and of retired textures. Again in the same frame it does nothing.
     /// </summary>
     public void BeginFrame(float windowScale, long frame)
     {
@@ -60,10 +70,15 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
         _settling.Clear();
+        if (frame == _sweepFrame)
+        {
+            LetGoUndrawn();
+        }
         if (windowScale != _windowScale)
         {
             _windowScale = windowScale;
             _windowScales++;
+            _sweepFrame = frame + 1;
         }
         _retired.RemoveAll(r =>
         {
@@ -71,7 +86,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 return false;
             }
-            Raylib.UnloadTexture(r.Texture);
+            _files.Unload(r.Texture);
             return true;
         });
     }
@@ -110,76 +125,48 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry is not null)
             {
-                Raylib.UnloadTexture(entry.Texture);
+                _files.Unload(entry.Texture);
             }
         }
         foreach (var (texture, _) in _retired)
         {
-            Raylib.UnloadTexture(texture);
+            _files.Unload(texture);
         }
         _textures.Clear();
         _retired.Clear();
         _settling.Clear();
     }
 
+    // Missing files stay remembered: they hold nothing.
+    private void LetGoUndrawn()
+    {
+        foreach (var (file, entry) in _textures)
+        {
+            if (entry is not null && entry.Detail.WindowScale != _windowScales)
+            {
+                _retired.Add((entry.Texture, _frame));
+                _textures.Remove(file);
+            }
+        }
+    }
+
     private Entry? Load(string file, SpriteDraw drawn)
     {
-        if (!TryRead(file, out var image))
-        {
-            return null;
-        }
         var detail = new SpriteDetail();
-        var level = detail.Draw(drawn.Scale(image.Width, image.Height), _windowScales);
-        var texture = Upload(ref image, level);
-        return texture.Id != 0 ? new Entry(file, texture, detail) : null;
+        var texture = _files.Load(file, (width, height) => detail.Draw(drawn.Scale(width, height), _windowScales));
+        return texture is { } t ? new Entry(file, t, detail) : null;
     }
 
     // The file is read again rather than kept: holding every picture at full size is what this cache avoids.
     // Should it fail now, the texture held goes on serving.
     private void Replace(Entry entry, int level)
     {
-        if (!TryRead(entry.File, out var image))
-        {
-            return;
-        }
-        var texture = Upload(ref image, level);
-        if (texture.Id == 0)
+        if (_files.Load(entry.File, (_, _) => level) is not { } texture)
         {
             return;
         }
         _retired.Add((entry.Texture, _frame));
         entry.Texture = texture;
-    }
-
-    private static bool TryRead(string file, out Image image)
-    {
-        image = File.Exists(file) ? Raylib.LoadImage(file) : default;
-        return image.Data != null;
-    }
-
-    /// <summary>The texture of <paramref name="image"/> at <paramref name="level"/>; the image is unloaded.</summary>
-    private static Texture2D Upload(ref Image image, int level)
-    {
-        Texture2D texture;
-        if (level == 0)
-        {
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        else
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var texels = new Span<byte>(image.Data, image.Width * image.Height * 4);
-            var (width, height) = TextureReduction.Reduce(texels, image.Width, image.Height, level);
-            var id = Rlgl.LoadTexture(image.Data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-        Raylib.UnloadImage(image);
-        if (texture.Id != 0)
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        }
-        return texture;
     }
 
     private sealed class Entry(string file, Texture2D texture, SpriteDetail detail)

@@ -80,12 +80,43 @@ public class GlyphAtlasTests
         Draw(face, "Play", 30f, frame: later);
 
         // Its boxes may hold other glyphs from the next frame on, so the renderer must draw afresh.
-        Assert.True(face.Trim(later));
+        Assert.True(face.Trim(later, scaleSince: 0));
         Assert.Equal(1, pages.PageCount);
-        Assert.False(face.Trim(later));
+        Assert.False(face.Trim(later, scaleSince: 0));
 
-        Assert.True(face.Trim(later + TrueTypeFace.IdleFrames + 1));
+        Assert.True(face.Trim(later + TrueTypeFace.IdleFrames + 1, scaleSince: 0));
         Assert.Equal(0, pages.PageCount);
         Assert.Equal(0, _textures.Loaded);
+    }
+
+    [Fact]
+    public void Sizes_drawn_before_the_window_took_its_present_scale_go_once_a_frame_at_that_scale_is_done()
+    {
+        using var pages = new GlyphPages(_textures, _log);
+        using var face = TrueTypeFace.Load(FontFile("DejaVuSans.ttf"), pages)!;
+        const string text = "Loading... Scratch Card BINGO 0123456789";
+        // A resize storm, two frames at each window scale, each drawing the screen's text at another size.
+        var frame = 0L;
+        for (var pixels = 20f; pixels < 250f; pixels *= 1.1f)
+        {
+            var since = frame;
+            for (var i = 0; i < 2; i++, frame++)
+            {
+                Draw(face, text, pixels, frame);
+                face.Trim(frame, since);
+            }
+        }
+        var held = pages.PageCount;
+
+        var settled = frame;
+        Draw(face, text, 20f, settled);
+        face.Trim(settled, settled);
+        Draw(face, text, 20f, settled + 1);
+        face.Trim(settled + 1, settled);
+
+        // The big sizes of the storm filled pages of their own; now only the present size is left, on one page.
+        Assert.True(held > 1, $"{held} page held in the storm");
+        Assert.Equal(1, pages.PageCount);
+        Assert.False(face.Trim(settled + 2, settled));
     }
 }

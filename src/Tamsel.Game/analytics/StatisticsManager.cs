@@ -20,6 +20,9 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
 
     // Filled by a report method, sent, emptied: report methods finish their send before another starts.
     private readonly Dictionary<string, object?> mProperties = new();
+    // Events reported before the SDK is started (the loading screen opens first): they go once it is,
+    // with the player's common properties, as if they had been reported after it.
+    private readonly List<(StatisticsEventType Type, Dictionary<string, object?> Properties)> mHeld = new();
     private bool mHasInit;
 
     /// <summary>The analytics master switch. When off nothing reaches the SDK; forwarding goes on.</summary>
@@ -65,6 +68,21 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
         AppsFlyerEventManager.Instance.Init();
         this.StartTimer(FlushInterval, -1, () => Analytics.Flush(), FlushInterval);
         mHasInit = true;
+        SendHeld();
+    }
+
+    private void SendHeld()
+    {
+        var held = mHeld.ToList();
+        mHeld.Clear();
+        foreach (var (type, properties) in held)
+        {
+            foreach (var (key, value) in properties)
+            {
+                mProperties[key] = value;
+            }
+            SendCustomEvent(type);
+        }
     }
 
     /// <summary>Whenever the game saves: the attribution bookkeeping is stored.</summary>
@@ -76,6 +94,12 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
     /// <summary>Adds the common properties, sends, and empties the property map.</summary>
     public void SendCustomEvent(StatisticsEventType eventType)
     {
+        if (!mHasInit)
+        {
+            mHeld.Add((eventType, new Dictionary<string, object?>(mProperties)));
+            mProperties.Clear();
+            return;
+        }
         if (GameDataManager.Instance.Data is { } data)
         {
             mProperties["total_gold"] = data.Gold;

@@ -12,7 +12,6 @@ using Tamsel.Engine.Sdk;
 using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
-using Tamsel.Game.Data;
 
 namespace Tamsel.Desktop.App;
 
@@ -95,11 +94,13 @@ public sealed class DesktopApp
         {
             Loop(runner, canvas, game, stats, log);
         }
-        catch (TableLoadException)
+        catch (Exception fault)
         {
-            // The tables load before the player's record: there is nothing of the player's to save, and
-            // the files on disk stay exactly as the last good run left them.
+            // A game that ends on a fault keeps the player's last good save: what the failed frame left
+            // half done is not written (a broken table fails before the record is even loaded).
             saveAtQuit = false;
+            log.Write(PlatformLogLevel.Error, $"the game ends on a fault: {fault}");
+            analytics.AppCrashed(FaultText.Describe(fault));
             throw;
         }
         finally

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
@@ -6,15 +7,16 @@ namespace Tamsel.Desktop.App;
 
 /// <summary>
 /// The desktop build's start: reads the command line, refuses places it cannot write before any
-/// window opens, and turns a broken installation into one line and an exit code instead of a stack
-/// trace, and keeps a second game off a data folder that one already plays on. Playing is handed
-/// in, so all of this runs without a window.
+/// window opens, turns a broken installation or a game that ends on a fault into one line and an exit
+/// code instead of a stack trace, and keeps a second game off a data folder that one already plays on.
+/// Playing is handed in, so all of this runs without a window.
 /// </summary>
 public static class DesktopEntry
 {
     public const int BadUsage = 2;
     public const int BrokenData = 3;
     public const int FolderInUse = 2;
+    public const int Crashed = 4;
 
     /// <param name="environment">Where the default data folder is looked up; null reads the process's environment.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<DesktopOptions, int> play,
@@ -56,5 +58,13 @@ public static class DesktopEntry
             stderr.WriteLine($"Tamsel Bingo cannot start: the packaged data table {e.Table} is broken: {e.Fault}");
             return BrokenData;
         }
+        catch (Exception e)
+        {
+            // One line the player can pass on; the stack trace is in the log when --log is given.
+            stderr.WriteLine($"Tamsel Bingo stopped on an error: {Reason(e)}");
+            return Crashed;
+        }
     }
+
+    private static string Reason(Exception fault) => fault is RepeatedFrameFaultException ? fault.Message : FaultText.Describe(fault);
 }

@@ -14,4 +14,11 @@ public interface IGameApp
 
     /// <summary>The process is about to end (window closed, SIGINT, SIGTERM, or a timed run ran out).</summary>
     void OnQuit();
+
+    /// <summary>
+    /// A frame failed: <paramref name="fault"/> ended its update pass (<paramref name="framesInARow"/> is 1
+    /// unless the frames before failed the same way). True when the app goes on with the next frame;
+    /// false ends it, and the fault goes up to the host.
+    /// </summary>
+    bool OnFrameFault(Exception fault, int framesInARow) => false;
 }

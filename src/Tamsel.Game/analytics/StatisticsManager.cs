@@ -1,3 +1,4 @@
+using Tamsel.Engine.Host;
 using Tamsel.Engine.Sdk;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
@@ -20,6 +21,9 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
 
     // Filled by a report method, sent, emptied: report methods finish their send before another starts.
     private readonly Dictionary<string, object?> mProperties = new();
+    // Events reported before the SDK is started (the loading screen opens first): they go once it is,
+    // with the player's common properties, as if they had been reported after it.
+    private readonly List<Action> mHeld = new();
     private bool mHasInit;
 
     /// <summary>The analytics master switch. When off nothing reaches the SDK; forwarding goes on.</summary>
@@ -65,6 +69,20 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
         AppsFlyerEventManager.Instance.Init();
         this.StartTimer(FlushInterval, -1, () => Analytics.Flush(), FlushInterval);
         mHasInit = true;
+        SendHeld();
+    }
+
+    private void SendHeld()
+    {
+        var held = mHeld.ToList();
+        mHeld.Clear();
+        held.ForEach(send => send());
+    }
+
+    /// <summary>A frame failed and the game went on: its type and first frames; the SDK keeps it on disk until it is delivered.</summary>
+    public void SendCrashEvent(Exception fault)
+    {
+        Analytics.AppCrashed(FaultText.Describe(fault));
     }
 
     /// <summary>Whenever the game saves: the attribution bookkeeping is stored.</summary>
@@ -76,6 +94,13 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
     /// <summary>Adds the common properties, sends, and empties the property map.</summary>
     public void SendCustomEvent(StatisticsEventType eventType)
     {
+        if (!mHasInit)
+        {
+            var properties = new Dictionary<string, object?>(mProperties);
+            mProperties.Clear();
+            mHeld.Add(() => SendHeldEvent(eventType, properties));
+            return;
+        }
         if (GameDataManager.Instance.Data is { } data)
         {
             mProperties["total_gold"] = data.Gold;
@@ -93,6 +118,15 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
         {
             mProperties.Clear();
         }
+    }
+
+    private void SendHeldEvent(StatisticsEventType eventType, Dictionary<string, object?> properties)
+    {
+        foreach (var (key, value) in properties)
+        {
+            mProperties[key] = value;
+        }
+        SendCustomEvent(eventType);
     }
 
     /// <summary>Sends the event with the properties filled so far, when analytics is on.</summary>

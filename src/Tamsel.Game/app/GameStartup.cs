@@ -18,10 +18,28 @@ internal sealed class GameStartup : IGameSubsystems
 {
     private static GameStartOptions StartOptions => GameContext.Current.StartOptions;
 
+    // Until start-up has run to its end the game is half brought up, and a fault ends it.
+    private bool _started;
+
     public void Start()
     {
         Init();
         AfterInit();
+    }
+
+    public bool FrameFailed(Exception fault, int framesInARow)
+    {
+        if (!_started)
+        {
+            return false;
+        }
+        // A fault that repeats frame after frame is told once: the log and the reports stay readable.
+        if (framesInARow == 1)
+        {
+            LogUtil.Err($"a frame failed and the game goes on with the next one: {fault}");
+            StatisticsManager.Instance.SendCrashEvent(fault);
+        }
+        return true;
     }
 
     public void FrameStep() => PlayerRecordFrameStep.Run();
@@ -52,7 +70,7 @@ internal sealed class GameStartup : IGameSubsystems
         InitRest();
     }
 
-    private static void AfterInit()
+    private void AfterInit()
     {
         if (StartOptions.LoadBehindLoadingScreen)
         {
@@ -63,6 +81,7 @@ internal sealed class GameStartup : IGameSubsystems
         InitFirebase();
         OpenLoadingScreen();
         StartCashOutTaskClock();
+        _started = true;
     }
 
     private static void InitRest()
@@ -79,7 +98,7 @@ internal sealed class GameStartup : IGameSubsystems
 
     // The first frame has drawn the loading screen by the time the dispatcher runs this, at the start
     // of the second; every step keeps its order, only language and views went ahead.
-    private static void InitBehindLoadingScreenNextFrame()
+    private void InitBehindLoadingScreenNextFrame()
     {
         var context = GameContext.Current;
         GameServices.Dispatcher.Post(() =>
@@ -91,6 +110,7 @@ internal sealed class GameStartup : IGameSubsystems
             InitRest();
             InitFirebase();
             StartCashOutTaskClock();
+            _started = true;
         });
     }
 

@@ -15,4 +15,10 @@ public interface IGameSubsystems
 
     /// <summary>Writes every persisted record and commits the store.</summary>
     void Save();
+
+    /// <summary>
+    /// A frame's pass failed (<paramref name="framesInARow"/> counts the frames before that failed the same
+    /// way): reports it, and says whether the game can go on with the next frame.
+    /// </summary>
+    bool FrameFailed(Exception fault, int framesInARow);
 }

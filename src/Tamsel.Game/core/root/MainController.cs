@@ -58,6 +58,12 @@ public sealed partial class MainController : IGameApp
 
     public void OnQuit() => SaveInContext();
 
+    public bool OnFrameFault(Exception fault, int framesInARow)
+    {
+        using var scope = _context.Enter();
+        return _subsystems.FrameFailed(fault, framesInARow);
+    }
+
     private void SaveInContext()
     {
         using var scope = _context.Enter();

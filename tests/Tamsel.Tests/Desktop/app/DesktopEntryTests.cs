@@ -1,7 +1,9 @@
 using System.Runtime.Versioning;
 using Tamsel.Desktop.App;
+using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
+using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Tests.Engine.Platform;
 
@@ -155,6 +157,36 @@ public sealed class DesktopEntryTests : IDisposable
         Assert.Equal(3, code);
         Assert.Equal(["Tamsel Bingo cannot start: the packaged data table DrawReward_Wheel_Sheet is broken: row 2 is null"], ErrorLines);
         Assert.Equal("", _stdout.ToString());
+    }
+
+    [Fact]
+    public void A_fault_that_ends_the_game_is_one_line_and_exit_code_4()
+    {
+        var code = Run(_ => throw new InvalidOperationException("the bag of balls is empty"), "--data-dir", Path.Combine(_root, "saves"));
+
+        Assert.Equal(4, code);
+        var line = Assert.Single(ErrorLines);
+        Assert.StartsWith("Tamsel Bingo stopped on an error: System.InvalidOperationException: the bag of balls is empty at ", line);
+        Assert.Contains(nameof(A_fault_that_ends_the_game_is_one_line_and_exit_code_4), line);
+    }
+
+    [Fact]
+    public void A_game_that_fails_every_frame_ends_in_one_line_that_says_so()
+    {
+        var code = Run(_ =>
+        {
+            var game = HeadlessGame.Start();
+            using (game.Enter())
+            {
+                TimerManager.Instance.StartTimer(this, 0.01f, -1, () => throw new InvalidOperationException("no card"), 0.01f);
+            }
+            game.Host.Frames(FrameRunner.SameFaultFramesToEnd + 1);
+            return 0;
+        }, "--data-dir", Path.Combine(_root, "saves"));
+
+        Assert.Equal(4, code);
+        var line = Assert.Single(ErrorLines);
+        Assert.StartsWith($"Tamsel Bingo stopped on an error: the same fault failed {FrameRunner.SameFaultFramesToEnd} frames in a row: System.InvalidOperationException: no card at ", line);
     }
 
     [Fact]

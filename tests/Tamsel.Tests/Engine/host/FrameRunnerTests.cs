@@ -62,4 +62,61 @@ public class FrameRunnerTests
         Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 2), clock.Now);
         Assert.Equal(4, host.Runner.FrameCount);
     }
+
+    /// <summary>Fails in the frames it is told, each with a fault thrown from one of two places.</summary>
+    private sealed class FailingApp(Func<long, int> faultIn) : IGameApp
+    {
+        private long _frame;
+
+        public List<int> Reported { get; } = new();
+
+        public void Update(float dt, float unscaledDt)
+        {
+            switch (faultIn(_frame++))
+            {
+                case 1:
+                    FailHere();
+                    break;
+                case 2:
+                    FailThere();
+                    break;
+            }
+        }
+
+        public void OnFocusLost() { }
+
+        public void OnPaused() { }
+
+        public void OnQuit() => Reported.Add(-1);
+
+        public bool OnFrameFault(Exception fault, int framesInARow)
+        {
+            Reported.Add(framesInARow);
+            return true;
+        }
+
+        private static void FailHere() => throw new InvalidOperationException("here");
+
+        private static void FailThere() => throw new InvalidOperationException("there");
+    }
+
+    [Theory]
+    [InlineData("good frame between")]
+    [InlineData("other place between")]
+    public void Only_the_same_fault_in_frames_in_a_row_ends_the_frames(string between)
+    {
+        var limit = FrameRunner.SameFaultFramesToEnd;
+        var app = new FailingApp(frame => frame == limit - 1 ? (between == "good frame between" ? 0 : 2) : 1);
+        var runner = new FrameRunner(app, new MainThreadDispatcher());
+
+        for (var i = 0; i < 2 * limit - 1; i++)
+        {
+            runner.Step(0.016f);
+        }
+        Assert.Equal(limit - 1, app.Reported[^1]);
+
+        Assert.Throws<RepeatedFrameFaultException>(() => runner.Step(0.016f));
+        runner.Quit();
+        Assert.DoesNotContain(-1, app.Reported); // a game ended by a fault is not told to save
+    }
 }

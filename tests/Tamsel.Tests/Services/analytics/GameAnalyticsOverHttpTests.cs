@@ -13,15 +13,16 @@ namespace Tamsel.Tests.Services.Analytics;
 public sealed class GameAnalyticsOverHttpTests : IDisposable
 {
     private readonly string _playerDir = Path.Combine(Path.GetTempPath(), "tamsel-player-" + Guid.NewGuid().ToString("N"));
-    private SystemHttpClient? _http;
+    private readonly List<string> _playerDirs = new();
+    private readonly List<SystemHttpClient> _clients = new();
     private HttpEventAnalytics? _sdk;
 
     public void Dispose()
     {
-        _http?.Dispose();
-        if (Directory.Exists(_playerDir))
+        _clients.ForEach(c => c.Dispose());
+        foreach (var dir in _playerDirs.Append(_playerDir).Where(Directory.Exists))
         {
-            Directory.Delete(_playerDir, recursive: true);
+            Directory.Delete(dir, recursive: true);
         }
     }
 
@@ -86,13 +87,45 @@ public sealed class GameAnalyticsOverHttpTests : IDisposable
         Assert.Equal(collector.StoredEvents().Count, collector.StoredEvents().Select(e => e.EventId).Distinct().Count());
     }
 
+    [Fact]
+    public async Task A_start_behind_the_loading_screen_reports_what_a_start_in_one_frame_reports()
+    {
+        await using var oneFrame = await CollectorFixture.StartAsync();
+        await using var behind = await CollectorFixture.StartAsync();
+
+        var expected = StartUpEvents(oneFrame, GameStartOptions.None);
+        var actual = StartUpEvents(behind, new GameStartOptions { LoadBehindLoadingScreen = true });
+
+        Assert.Contains(expected, e => e.StartsWith("show_page ", StringComparison.Ordinal) && e.Contains("total_gold", StringComparison.Ordinal));
+        Assert.Equal(expected, actual);
+    }
+
+    // Everything of an event but its ids and time, which differ between any two runs.
+    private List<string> StartUpEvents(CollectorFixture collector, GameStartOptions options)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tamsel-player-" + Guid.NewGuid().ToString("N"));
+        _playerDirs.Add(dir);
+        var game = StartedAgainst(collector.BaseUrl, dir, options);
+        var sdk = _sdk!;
+        Assert.True(game.RunUntilPosted(() => sdk is { QueuedCount: 0, IsSending: false } && collector.StoredEvents().Any(e => e.Name == "open")),
+            "start-up did not arrive");
+        return collector.StoredEvents().Select(e => $"{e.Name} {e.Properties} {e.SuperProperties} {e.UserProperties}").ToList();
+    }
+
     private bool Delivered() => _sdk is { QueuedCount: 0, IsSending: false };
 
-    private HeadlessGame StartedAgainst(string baseUrl)
+    private HeadlessGame StartedAgainst(string baseUrl) => StartedAgainst(baseUrl, _playerDir, GameStartOptions.None);
+
+    private HeadlessGame StartedAgainst(string baseUrl, string playerDir, GameStartOptions options)
     {
-        var game = HeadlessGame.Create(start: Now,
-            http: d => _http = new SystemHttpClient(d),
-            analytics: p => _sdk = new HttpEventAnalytics(p.Http, p.Dispatcher, p.Clock, DiskAnalyticsQueueFile.InFolder(_playerDir, p.Log), p.Log));
+        var game = HeadlessGame.Create(start: Now, options: options,
+            http: d =>
+            {
+                var client = new SystemHttpClient(d);
+                _clients.Add(client);
+                return client;
+            },
+            analytics: p => _sdk = new HttpEventAnalytics(p.Http, p.Dispatcher, p.Clock, DiskAnalyticsQueueFile.InFolder(playerDir, p.Log), p.Log));
         game.Step("point analytics at the collector", () =>
         {
             ConfigManager.Instance.dataEye.AppID = "tamsel-test";

@@ -76,8 +76,10 @@ internal sealed class DesktopCommandLine
         $"each side {MinWindowSide} to {MaxWindowSide}); the window stays resizable", WindowSide);
 
     public Option<string> UiTree { get; } = Text("--ui-tree", "PATH",
-        "keep PATH rewritten (once a second and at quit, atomically) with the active screen nodes as JSON: each node's path, its rectangle " +
-        "[x, y, width, height] in window pixels from the top left, whether a tap at its centre reaches a control on it, its text and its sprite, " +
+        "keep PATH rewritten (within 100 ms of a change of the screen and at quit, atomically) with the visible screen nodes as JSON " +
+        "(active, not faded to nothing, inside their masks and the window): each node's path, the part of its rectangle that shows " +
+        "[x, y, width, height] in window pixels from the top left, whether a tap at the middle of that part reaches a control on it, " +
+        "its text and its sprite unless they are transparent, " +
         "so a script can follow the screens and click them with real X input; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<string> Open { get; } = Given("--open", "VIEW",

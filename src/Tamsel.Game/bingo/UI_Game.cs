@@ -54,6 +54,9 @@ public sealed class UI_Game : UIView
     /// <summary>The cell view [x, y] of card <paramref name="card"/>, or null.</summary>
     public BingoItem? Cell(int card, int x, int y) => Parts.Board.Cell(card, x, y);
 
+    /// <summary>The bingo banner of card <paramref name="card"/>, or null.</summary>
+    public Node? Banner(int card) => Parts.Board.Banner(card);
+
     /// <summary>Whether card <paramref name="card"/> shows its bingo banner.</summary>
     public bool ShowsBanner(int card) => Parts.Board.ShowsBanner(card);
 

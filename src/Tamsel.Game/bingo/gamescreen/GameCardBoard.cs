@@ -36,6 +36,9 @@ public sealed class GameCardBoard : IBingoCardViews
     /// <summary>Where the bingo banner sits on its card.</summary>
     public static readonly Vector2 BannerPosition = new(0f, 7f);
 
+    /// <summary>The name of a card panel's bingo banner.</summary>
+    public const string BannerName = "Bingo";
+
     public const string BannerTitlePath = "title";
 
     private const int Size = GamePlayManager.COLUMNS_COUNT;
@@ -50,7 +53,7 @@ public sealed class GameCardBoard : IBingoCardViews
     private readonly List<BingoItem?[,]> mCells = new();
 
     /// <summary>
-    /// A board over the layout's first panel <paramref name="panel"/> (its first child is the banner) and
+    /// A board over the layout's first panel <paramref name="panel"/> (with its banner, a child named <see cref="BannerName"/>) and
     /// its template cell <paramref name="card"/>, which becomes the first card's top-left cell.
     /// </summary>
     public GameCardBoard(GamePlayManager manager, Node? panel, Node? card)
@@ -61,7 +64,7 @@ public sealed class GameCardBoard : IBingoCardViews
         {
             panel.Pivot = new Vector2(0.5f, 0.5f);
             mPanels.Add(panel);
-            mBanners.Add(panel.GetChild(0));
+            mBanners.Add(BannerOf(panel));
         }
         if (card is not null)
         {
@@ -260,9 +263,13 @@ public sealed class GameCardBoard : IBingoCardViews
             }
         }
         mPanels.Add(copy);
-        mBanners.Add(copy.GetChild(0));
+        mBanners.Add(BannerOf(copy));
         return true;
     }
+
+    // By name: a banner that showed was moved last among its card's children, so its index says nothing.
+    private static Node BannerOf(Node panel) =>
+        panel.Find(BannerName) ?? throw new InvalidOperationException($"card panel \"{panel.Name}\" has no \"{BannerName}\" banner");
 
     private void PlacePanel(int card, int layout)
     {

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Bonus;
@@ -61,6 +62,39 @@ public class WholeGameTests
         Assert.Equal(TGameState.None, GamePlayManager.GameState);
         Assert.Equal(19 - again, MainController.UserData.CardNum);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void After_a_game_with_bingos_a_bingo_on_a_card_of_the_next_four_card_game_shows_its_banner_over_a_framed_card(int first)
+    {
+        var (game, _) = Start(Player);
+        var view = game.OpenPlaying(first);
+        PlayThroughToTheWheel(game, view);
+        game.SpinTheWheel();
+        game.PlayAgain(4);
+        game.Until(() => GamePlayManager.GameState == TGameState.Playing, 4, "the next game's READY GO");
+
+        Assert.All(view.Panels, panel => Assert.True(panel.Find(FramePath)!.ActiveInHierarchy, panel.Name + " lost its frame"));
+        game.Step("the top row of the last card completes", () =>
+        {
+            for (var x = 0; x < 5; x++)
+            {
+                view.Cell(3, x, 0)!.ForceBingo();
+            }
+        });
+        game.RunFor(0.3);
+
+        var panel = view.Panels[3];
+        var shown = panel.GetChild(panel.ChildCount - 1);
+        Assert.Equal(GameCardBoard.BannerName, shown.Name);
+        Assert.Same(view.Banner(3), shown);
+        Assert.True(view.ShowsBanner(3));
+        Assert.True(panel.Find(FramePath)!.ActiveInHierarchy);
+    }
+
+    private const string FramePath = "Frame";
 
     [Fact]
     public void Bingos_on_several_cards_at_once_queue_a_slots_game_each()

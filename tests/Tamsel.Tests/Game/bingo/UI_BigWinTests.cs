@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
@@ -31,6 +32,21 @@ public class UI_BigWinTests
             Assert.Equal(win.mBaseReward * BigWinArrow.RateAt(win.ArrowAngle), win.CurrentPrize);
             Assert.Equal(ExtendsUtil.CashShow(win.CurrentPrize), game.Text(Root + "Main/MidBg/Num"));
         }
+    }
+
+    [Fact]
+    public void The_way_out_reads_as_plainly_as_the_popups_own_words()
+    {
+        var (game, _) = Start();
+        game.Open<UI_BigWin>();
+
+        var decline = game.Find(Root + "Main/NoThanksButton")!.GetComponent<Label>()!;
+        var prompt = game.Find(Root + "Main/MidBg/Text")!.GetComponent<Label>()!;
+
+        // Not smaller or fainter than the prompt it answers: a way out the player must hunt for is a trap.
+        Assert.True(decline.FontSize >= prompt.FontSize, $"{decline.FontSize} < {prompt.FontSize}");
+        Assert.Equal(1f, decline.Color.A);
+        Assert.True(decline.Bold);
     }
 
     [Fact]

@@ -69,6 +69,14 @@ public sealed class TextFit : Component
                 return false;
             }
         }
+        // A label that keeps to one line (a button's) must fit whole, not word by word.
+        foreach (var line in label.GetLines())
+        {
+            if (label.MeasureLine(line) > box.X + 0.5f)
+            {
+                return false;
+            }
+        }
         return true;
     }
 }

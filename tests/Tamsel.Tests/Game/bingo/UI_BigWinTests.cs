@@ -49,6 +49,25 @@ public class UI_BigWinTests
         Assert.True(decline.Bold);
     }
 
+    [Theory]
+    [InlineData(LanguageTypeEnum.English)]
+    [InlineData(LanguageTypeEnum.Pilipinas)]
+    [InlineData(LanguageTypeEnum.German)]
+    [InlineData(LanguageTypeEnum.Russian)]
+    public void The_video_button_says_its_words_on_one_line_beside_the_video_sign(LanguageTypeEnum language)
+    {
+        var (game, _) = Start(options: new GameStartOptions { Language = language });
+        game.Open<UI_BigWin>();
+        game.RunFor(0.5);
+
+        var claim = game.Find(Root + "Main/ClaimButton/Claim")!.GetComponent<Label>()!;
+        var line = Assert.Single(claim.GetLines());
+        var width = claim.MeasureLine(line);
+        Assert.True(width <= claim.Node.Size.X + 0.5f, $"\"{line}\" is wider than {claim.Node.Size.X}");
+        var sign = game.Find(Root + "Main/ClaimButton/ADIcon")!;
+        Assert.True(sign.LocalPosition.X + sign.Size.X / 2 <= claim.Node.LocalPosition.X - width / 2, "the words run into the video sign");
+    }
+
     [Fact]
     public void Claimed_at_once_it_pays_twice_the_base_after_half_a_second_without_touches()
     {

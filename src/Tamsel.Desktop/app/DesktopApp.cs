@@ -151,7 +151,6 @@ public sealed class DesktopApp
             var dt = (float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             frameStart = Stopwatch.GetTimestamp();
             elapsed += dt;
-            GameKeys.Poll();
             DesktopInput.Poll(game.Stage);
             toast.Tick(elapsed);
             var updateStart = Stopwatch.GetTimestamp();

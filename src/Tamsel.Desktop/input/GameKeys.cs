@@ -17,18 +17,36 @@ internal static class GameKeys
         (KeyboardKey.Down, GameKey.Down),
     ];
 
-    public static void Poll()
+    private static readonly KeyboardKey[] DaubKeys = [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter];
+
+    public static void Poll(KeyPresses presses)
     {
-        foreach (var (key, action) in Moves)
+        foreach (var action in Actions(presses, key => Raylib.IsKeyPressedRepeat(key)))
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            GameKeyboard.Press(action);
+        }
+    }
+
+    /// <summary>The game's actions for the frame's presses, in the order pressed, then the held arrows' repeats.</summary>
+    public static IEnumerable<GameKey> Actions(KeyPresses presses, Func<KeyboardKey, bool> repeating)
+    {
+        foreach (var key in presses.Keys)
+        {
+            if (Array.FindIndex(Moves, m => m.Key == key) is var move and >= 0)
             {
-                GameKeyboard.Press(action);
+                yield return Moves[move].Action;
+            }
+            else if (DaubKeys.Contains(key))
+            {
+                yield return GameKey.Daub;
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        foreach (var (key, action) in Moves)
         {
-            GameKeyboard.Press(GameKey.Daub);
+            if (repeating(key))
+            {
+                yield return action;
+            }
         }
     }
 }

@@ -21,6 +21,9 @@ public sealed partial class BingoItem
     public const float RewardShowTotal = RewardFadeStart + RewardFadeTime;
     public const float PopTime = 0.22f;
 
+    /// <summary>Between the pop-up's icon and its amount.</summary>
+    public const float RewardAnimGap = 4f;
+
     /// <summary>Gold amounts show in this yellow (255, 235, 4).</summary>
     public static readonly Color GoldAmountColor = new(1f, 235f / 255f, 4f / 255f);
 
@@ -32,6 +35,7 @@ public sealed partial class BingoItem
     private Label? rewardAnimText;
     private CanvasGroup? rewardAnimGroup;
     private Vector2 mRewardAnimHome;
+    private float mRewardAnimFontSize;
 
     /// <summary>The amount the cell pays for <paramref name="reward"/>, before its rate: a key is one; the rest is laddered on the player's balance.</summary>
     public int GetCardRandomRewardNum(Reward reward)
@@ -148,7 +152,7 @@ public sealed partial class BingoItem
         ShowRewardAnim(kind, total);
     }
 
-    private void ShowRewardAnim(Reward kind, int total)
+    internal void ShowRewardAnim(Reward kind, int total)
     {
         if (rewardAnim is null || rewardAnimGroup is null)
         {
@@ -168,6 +172,7 @@ public sealed partial class BingoItem
                 _ => Color.White,
             };
         }
+        FitRewardAnim();
         rewardAnim.Tweens.KillAll();
         rewardAnimGroup.Node.Tweens.KillAll();
         rewardAnim.AnchoredPosition = mRewardAnimHome;
@@ -177,6 +182,34 @@ public sealed partial class BingoItem
         rewardAnim.Sequence()
             .Insert(RewardFadeStart, rewardAnimGroup.FadeTo(0f, RewardFadeTime))
             .OnComplete(HideRewardAnim);
+    }
+
+    // The icon and the amount, side by side, keep within the cell: on four small cards a long amount
+    // in the full size would run over the neighbouring cells, so its type shrinks to the room there is.
+    private void FitRewardAnim()
+    {
+        if (rewardAnimText is null)
+        {
+            return;
+        }
+        var icon = rewardAnimIcon?.Node;
+        var iconWidth = icon?.Size.X ?? 0f;
+        var gap = icon is null ? 0f : RewardAnimGap;
+        var room = Node.Size.X - iconWidth - gap;
+        rewardAnimText.FontSize = mRewardAnimFontSize;
+        var width = rewardAnimText.MeasureLine(rewardAnimText.Text);
+        if (width > room && width > 0f)
+        {
+            rewardAnimText.FontSize = mRewardAnimFontSize * room / width;
+            width = rewardAnimText.MeasureLine(rewardAnimText.Text);
+        }
+        var half = (iconWidth + gap + width) / 2f;
+        if (icon is not null)
+        {
+            icon.AnchoredPosition = icon.AnchoredPosition with { X = iconWidth / 2f - half };
+        }
+        var textNode = rewardAnimText.Node;
+        textNode.AnchoredPosition = textNode.AnchoredPosition with { X = half - width / 2f };
     }
 
     private void HideRewardAnim()
@@ -195,6 +228,7 @@ public sealed partial class BingoItem
         rewardAnim = Node.Find(RewardAnimPath);
         rewardAnimIcon = Node.Find(RewardAnimIconPath)?.GetComponent<Image>();
         rewardAnimText = Node.Find(RewardAnimNumPath)?.GetComponent<Label>();
+        mRewardAnimFontSize = rewardAnimText?.FontSize ?? 0f;
         if (rewardAnim is not null)
         {
             rewardAnimGroup = rewardAnim.GetOrAddComponent<CanvasGroup>();

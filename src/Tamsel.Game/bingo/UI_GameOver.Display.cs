@@ -15,9 +15,12 @@ public sealed partial class UI_GameOver
         [new(new Vector2(-246, 90), 14f, 0.8f), new(new Vector2(-84, 116), 5f, 0.8f), new(new Vector2(84, 116), -5f, 0.8f), new(new Vector2(246, 90), -14f, 0.8f)],
     ];
 
-    /// <summary>From the second game on, the results ask for a rating (queued behind the popups).</summary>
+    /// <summary>
+    /// From the second game on, the results ask for a rating, queued behind the popups and held until
+    /// the home is back: played again, the next game's ready signal must not be covered.
+    /// </summary>
     private static void AskForRating()
     {
-        MainController.ReviewApp();
+        MainController.ReviewApp(() => UIManager.Instance.GetBuiltView<UI_Game>() is not { Node.ActiveInHierarchy: true });
     }
 }

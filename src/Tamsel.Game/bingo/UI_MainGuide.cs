@@ -30,7 +30,7 @@ public sealed class UI_MainGuide : UIView
         var cards = FindChild<Label>("Content/1/content");
         if (cards is not null)
         {
-            cards.Text = "1 " + MainController.GetString(LanguageEnum.Main_CardTip);
+            cards.Text = MainController.GetString(LanguageEnum.Main_CardTip, 1);
         }
         var language = Node.AddComponent<LanguageComponent>();
         language.AddTextAndLanguageEnum("PlayNow/content", LanguageEnum.Main_PlayTip);

@@ -102,6 +102,8 @@ public sealed partial class UI_GetReward : UIView
             mRewardImage.Sprite = picture;
             mRewardImage.SetNativeSize();
             mRewardImage.Node.Scale = new Vector2(PrizeScale);
+            // An image without a picture is drawn as a plain white box; no picture is better.
+            mRewardImage.Node.SetActive(picture is not null);
         }
         if (mRewardName is not null)
         {

@@ -83,14 +83,14 @@ public sealed class CardChooser
         button(mRoot + MoreCardPath)?.AddClickEvent(OnMoreCardClick);
     }
 
-    /// <summary>"1 Card Bingo": each count, a space, then the localised words.</summary>
+    /// <summary>"1 Card Bingo": each count in the localised words, which say where the count goes.</summary>
     public void WriteChoiceLabels()
     {
         for (var i = 0; i < mChoiceLabels.Length; i++)
         {
             if (mChoiceLabels[i] is { } label)
             {
-                label.Text = Counts[i] + " " + MainController.GetString(LanguageEnum.Main_CardTip);
+                label.Text = MainController.GetString(LanguageEnum.Main_CardTip, Counts[i]);
             }
         }
     }

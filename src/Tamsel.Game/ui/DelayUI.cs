@@ -15,4 +15,9 @@ public sealed class DelayUI
     public Action? showCallBack { get; }
 
     public object? msg { get; }
+
+    /// <summary>When set, the popup also waits for this to hold (not over a game, say), however free the layer is.</summary>
+    public Func<bool>? ready { get; init; }
+
+    public bool IsReady => ready?.Invoke() ?? true;
 }

@@ -13,6 +13,7 @@ public static class GameLayoutReaders
         readers.Add(nameof(AutoFitBg), (_, node, _) => node.AddComponent<AutoFitBg>());
         readers.Add(nameof(ScaleAuto), (_, node, _) => node.AddComponent<ScaleAuto>());
         readers.Add(nameof(TextFit), (e, node, _) => node.AddComponent<TextFit>().MinSize = e.TryGetProperty("min", out var min) ? min.GetSingle() : 24f);
+        readers.Add(nameof(TextFitGroup), (_, node, _) => node.AddComponent<TextFitGroup>());
         return readers;
     }
 }

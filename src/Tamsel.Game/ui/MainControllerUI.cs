@@ -24,12 +24,15 @@ public static class MainControllerUI
             UIManager.Instance.HasShowing(UILayers.PopupLayer) || UIManager.Instance.HasShowing(UILayers.MainLayer);
 
         /// <summary>Asks the player for a rating, queued behind other popups, until the request has been answered once.</summary>
-        public static void ReviewApp()
+        public static void ReviewApp() => ReviewApp(null);
+
+        /// <summary>As <see cref="ReviewApp()"/>, and the request also waits until <paramref name="ready"/> holds.</summary>
+        public static void ReviewApp(Func<bool>? ready)
         {
             MainController.UserData.NeedShowRate = false;
             if (!AppReviewManager.Instance.HasReview)
             {
-                UIManager.Instance.ShowUIView(RateView, delay: true);
+                UIManager.Instance.ShowUIView(RateView, null, null, delay: true, ready);
             }
         }
     }

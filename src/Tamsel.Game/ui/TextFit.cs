@@ -19,6 +19,9 @@ public sealed class TextFit : Component
     /// <summary>The smallest size the label may shrink to.</summary>
     public float MinSize { get; set; } = 24f;
 
+    /// <summary>The size this label's own text and box came to at the last fit (a group may draw it smaller).</summary>
+    public float FittedSize { get; private set; }
+
     protected override void Start()
     {
         mLabel = GetComponent<Label>();
@@ -49,6 +52,7 @@ public sealed class TextFit : Component
             size -= Step;
             mLabel.FontSize = size;
         }
+        FittedSize = size;
     }
 
     private bool Fits(Label label)
@@ -61,6 +65,14 @@ public sealed class TextFit : Component
         foreach (var word in label.Text.Split(' ', '\n'))
         {
             if (label.MeasureLine(word) > box.X + 0.5f)
+            {
+                return false;
+            }
+        }
+        // A label that keeps to one line (a button's) must fit whole, not word by word.
+        foreach (var line in label.GetLines())
+        {
+            if (label.MeasureLine(line) > box.X + 0.5f)
             {
                 return false;
             }

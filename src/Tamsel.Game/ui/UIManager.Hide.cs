@@ -112,10 +112,39 @@ public sealed partial class UIManager
     private void ShowNextDelayed()
     {
         var popupEmpty = !curLayers.TryGetValue(UILayers.PopupLayer, out var stack) || stack.Count == 0;
-        if (popupEmpty && mDelayUIs.Count > 0)
+        if (!popupEmpty || mDelayUIs.Count == 0)
         {
-            var next = mDelayUIs.Dequeue();
+            return;
+        }
+        if (TakeFirstReady() is { } next)
+        {
             ShowUIView(next.type, next.msg, null, false);
         }
+        else
+        {
+            WaitForHeld();
+        }
     }
+
+    // The first queued popup whose moment has come; the others keep their order.
+    private DelayUI? TakeFirstReady()
+    {
+        DelayUI? found = null;
+        for (var i = mDelayUIs.Count; i > 0; i--)
+        {
+            var d = mDelayUIs.Dequeue();
+            if (found is null && d.IsReady)
+            {
+                found = d;
+            }
+            else
+            {
+                mDelayUIs.Enqueue(d);
+            }
+        }
+        return found;
+    }
+
+    // Only held popups wait, and nothing else will close to wake them: look again each frame.
+    private void WaitForHeld() => uiCanvas?.Stage?.RunAtEndOfFrame(ShowNextDelayed);
 }

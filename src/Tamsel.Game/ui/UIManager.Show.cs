@@ -12,7 +12,14 @@ public sealed partial class UIManager
     /// Shows the view whose class is named <paramref name="name"/>, for callers that route to screens
     /// other parts of the game bring: while no such class exists this logs the failed load and returns null.
     /// </summary>
-    public UIView? ShowUIView(string name, object? msg = null, Action? showCallBack = null, bool delay = false)
+    public UIView? ShowUIView(string name, object? msg = null, Action? showCallBack = null, bool delay = false) =>
+        ShowUIView(name, msg, showCallBack, delay, ready: null);
+
+    /// <summary>
+    /// As <see cref="ShowUIView(string, object?, Action?, bool)"/>; a queued popup with <paramref name="ready"/>
+    /// also waits, after the popups before it, until that holds.
+    /// </summary>
+    public UIView? ShowUIView(string name, object? msg, Action? showCallBack, bool delay, Func<bool>? ready)
     {
         var type = uiViewDic.TryGetValue(name, out var built) ? built.GetType() : GameViewTypes.Value.GetValueOrDefault(name);
         if (type is null)
@@ -21,14 +28,14 @@ public sealed partial class UIManager
             LogUtil.Err("加载失败" + name);
             return null;
         }
-        return ShowUIView(type, msg, showCallBack, delay);
+        return ShowUIView(type, msg, showCallBack, delay, ready);
     }
 
     /// <summary>
     /// Shows the view of class <paramref name="type"/>, building it on first use. Null when it is not
     /// shown now: it failed to load, it is a single-instance view already on top or queued, or it was queued.
     /// </summary>
-    public UIView? ShowUIView(Type type, object? msg = null, Action? showCallBack = null, bool delay = false)
+    public UIView? ShowUIView(Type type, object? msg = null, Action? showCallBack = null, bool delay = false, Func<bool>? ready = null)
     {
         var name = type.Name;
         if (!uiViewDic.TryGetValue(name, out var view))
@@ -47,9 +54,14 @@ public sealed partial class UIManager
             return null;
         }
         StatisticsManager.Instance.SendShowUIEvent(name);
-        if (delay && view.Layer == UILayers.PopupLayer && (mDelayUIs.Count > 0 || AnyPopupActive()))
+        var held = ready is not null && !ready();
+        if (delay && view.Layer == UILayers.PopupLayer && (mDelayUIs.Count > 0 || AnyPopupActive() || held))
         {
-            mDelayUIs.Enqueue(new DelayUI(type, showCallBack, msg));
+            mDelayUIs.Enqueue(new DelayUI(type, showCallBack, msg) { ready = ready });
+            if (held && !AnyPopupActive())
+            {
+                WaitForHeld();
+            }
             return null;
         }
         // A pop-out still running ends here, so this show follows a finished hide: its callback and

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Scene;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
@@ -31,6 +32,40 @@ public class UI_BigWinTests
             Assert.Equal(win.mBaseReward * BigWinArrow.RateAt(win.ArrowAngle), win.CurrentPrize);
             Assert.Equal(ExtendsUtil.CashShow(win.CurrentPrize), game.Text(Root + "Main/MidBg/Num"));
         }
+    }
+
+    [Fact]
+    public void The_way_out_reads_as_plainly_as_the_popups_own_words()
+    {
+        var (game, _) = Start();
+        game.Open<UI_BigWin>();
+
+        var decline = game.Find(Root + "Main/NoThanksButton")!.GetComponent<Label>()!;
+        var prompt = game.Find(Root + "Main/MidBg/Text")!.GetComponent<Label>()!;
+
+        // Not smaller or fainter than the prompt it answers: a way out the player must hunt for is a trap.
+        Assert.True(decline.FontSize >= prompt.FontSize, $"{decline.FontSize} < {prompt.FontSize}");
+        Assert.Equal(1f, decline.Color.A);
+        Assert.True(decline.Bold);
+    }
+
+    [Theory]
+    [InlineData(LanguageTypeEnum.English)]
+    [InlineData(LanguageTypeEnum.Pilipinas)]
+    [InlineData(LanguageTypeEnum.German)]
+    [InlineData(LanguageTypeEnum.Russian)]
+    public void The_video_button_says_its_words_on_one_line_beside_the_video_sign(LanguageTypeEnum language)
+    {
+        var (game, _) = Start(options: new GameStartOptions { Language = language });
+        game.Open<UI_BigWin>();
+        game.RunFor(0.5);
+
+        var claim = game.Find(Root + "Main/ClaimButton/Claim")!.GetComponent<Label>()!;
+        var line = Assert.Single(claim.GetLines());
+        var width = claim.MeasureLine(line);
+        Assert.True(width <= claim.Node.Size.X + 0.5f, $"\"{line}\" is wider than {claim.Node.Size.X}");
+        var sign = game.Find(Root + "Main/ClaimButton/ADIcon")!;
+        Assert.True(sign.LocalPosition.X + sign.Size.X / 2 <= claim.Node.LocalPosition.X - width / 2, "the words run into the video sign");
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class UI_GameOverTests
             Assert.Equal(i == preCardNum, game.Shows(Base + "Content/BottomBg/DotBg" + (i + 1) + "/Dot"));
         }
         Assert.Equal(cards, over.Cards.Count(c => c!.ActiveSelf));
-        Assert.Equal(cards + " " + MainController.GetString(LanguageEnum.Main_CardTip), game.Text(Base + "Content/" + (preCardNum + 1) + "/content"));
+        Assert.Equal($"{cards} Card Bingo", game.Text(Base + "Content/" + (preCardNum + 1) + "/content"));
         Assert.Equal("7", game.Text(Base + "odd bg/odd card/left num"));
         Assert.Equal(MainController.GetString(LanguageEnum.Main_NextCard, 600), game.Text(Base + "odd bg/odd card/next in time"));
         Assert.Equal(MainController.GetString(LanguageEnum.Main_PlayTip), game.Text(Base + "PlayNow/content"));

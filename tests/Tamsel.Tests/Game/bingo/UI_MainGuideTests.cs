@@ -39,7 +39,7 @@ public class UI_MainGuideTests
         game.Step("invite", () => UIManager.Instance.ShowUIView<UI_MainGuide>());
         game.Frames(1);
 
-        Assert.Equal("1 " + MainController.GetString(LanguageEnum.Main_CardTip), game.Text(MainGuide + "/Content/1/content"));
+        Assert.Equal("1 Card Bingo", game.Text(MainGuide + "/Content/1/content"));
         Assert.Equal(MainController.GetString(LanguageEnum.Main_PlayTip), game.Text(MainGuide + "/PlayNow/content"));
     }
 }

@@ -97,6 +97,37 @@ public class WholeGameTests
     private const string FramePath = "Frame";
 
     [Fact]
+    public void The_rating_the_results_ask_for_waits_through_the_next_game_and_comes_once_the_home_is_back()
+    {
+        var (game, _) = Start(data =>
+        {
+            data.HoldCards(20);
+            data.PlayGameTimes = 2;
+        });
+        var view = game.OpenPlaying(1);
+        PlayThroughToTheWheel(game, view);
+        game.SpinTheWheel();
+
+        game.PlayAgain(1);
+        var rated = false;
+        game.Until(() =>
+        {
+            rated |= game.IsShown<UI_Rate>();
+            return GamePlayManager.GameState == TGameState.Playing;
+        }, 4, "the next game's READY GO");
+        game.RunFor(2);
+        Assert.False(rated || game.IsShown<UI_Rate>(), "the rating opened over the next game");
+
+        PlayThroughToTheWheel(game, view, waveAwayRating: false);
+        game.SpinTheWheel();
+        game.LeaveFromResults();
+        game.RunFor(1);
+
+        Assert.True(game.IsShown<UI_Main>());
+        Assert.True(game.IsShown<UI_Rate>());
+    }
+
+    [Fact]
     public void Bingos_on_several_cards_at_once_queue_a_slots_game_each()
     {
         var (game, _) = Start(Player);
@@ -199,7 +230,7 @@ public class WholeGameTests
     }
 
     // Plays by taps to the lucky wheel; every big win on the way is waved away. Returns the slots games seen.
-    private static int PlayThroughToTheWheel(HeadlessGame game, UI_Game view)
+    private static int PlayThroughToTheWheel(HeadlessGame game, UI_Game view, bool waveAwayRating = true)
     {
         var machines = 0;
         var up = false;
@@ -213,7 +244,14 @@ public class WholeGameTests
             game.TapCalledCells(view);
             game.DeclineExtraBalls();
             game.WaveAwayBigWin();
-            game.WaveAwayRating();
+            if (waveAwayRating)
+            {
+                game.WaveAwayRating();
+            }
+            else
+            {
+                Assert.False(game.IsShown<UI_Rate>(), "the rating opened over a game");
+            }
             game.Step();
             var shows = game.IsShown<UI_GameSlots>();
             machines += shows && !up ? 1 : 0;

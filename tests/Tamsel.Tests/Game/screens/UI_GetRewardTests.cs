@@ -34,6 +34,21 @@ public class UI_GetRewardTests
     }
 
     [Fact]
+    public void Without_a_prize_picture_the_picture_area_stays_empty_until_a_prize_with_one_comes()
+    {
+        var (game, _) = Start();
+
+        game.Open<UI_GetReward>();
+        game.RunFor(0.3);
+        // An image without a picture would be drawn as a plain white box.
+        Assert.False(game.Shows(Root + "MidBg/RewardImage"));
+
+        game.Step("route a fragment", () => UIUtil.ShowRewardUI(Reward.iPad, 2, TOpenBy.Giveaways));
+        game.RunFor(0.3);
+        Assert.True(game.Shows(Root + "MidBg/RewardImage"));
+    }
+
+    [Fact]
     public void A_watched_video_pays_the_fragments_times_the_drawn_rate_and_the_counter_shows_them_against_the_prize()
     {
         var (game, _) = Start(data => data.FragmentNums[(int)Reward.iPad - (int)Reward.Macbook] = 1);

@@ -21,7 +21,7 @@ public class UI_MainTests
         Assert.Null(game.View<UI_Loading>());
         Assert.Equal("20", game.Text(Main + UI_Main.CardNumPath));
         Assert.False(game.Shows(Main + UI_Main.NextCardPath));
-        Assert.Equal("1 " + MainController.GetString(LanguageEnum.Main_CardTip), game.Text(Main + "Content/1/content"));
+        Assert.Equal("1 Card Bingo", game.Text(Main + "Content/1/content"));
         Assert.Equal(MainController.GetString(LanguageEnum.Main_PlayTip), game.Text(Main + "PlayNow/content"));
         Assert.Equal("0", game.Text(Menu + UI_MainMenu.GoldPath + "/num"));
         Assert.Equal("$0.00", game.Text(Menu + UI_MainMenu.CashPath + "/num"));
@@ -53,7 +53,7 @@ public class UI_MainTests
             Assert.Equal(i == index, game.Shows(Main + $"Content/{i + 1}"));
             Assert.Equal(i == index, game.Shows(Main + $"Content/BottomBg/DotBg{i + 1}/Dot"));
         }
-        Assert.Equal(cards + " " + MainController.GetString(LanguageEnum.Main_CardTip), game.Text(Main + $"Content/{index + 1}/content"));
+        Assert.Equal($"{cards} Card Bingo", game.Text(Main + $"Content/{index + 1}/content"));
         Assert.Equal(cards, Enumerable.Range(1, 4).Count(i => game.Shows(Main + "Content/Image" + i)));
     }
 

@@ -45,6 +45,28 @@ public class UI_SettingTests
         AssertRow(again, UI_Setting.SoundRowPath, on: false);
     }
 
+    [Theory]
+    [InlineData(LanguageTypeEnum.English)]
+    [InlineData(LanguageTypeEnum.German)]
+    [InlineData(LanguageTypeEnum.Russian)]
+    [InlineData(LanguageTypeEnum.Pilipinas)]
+    public void The_four_rows_name_themselves_in_one_type_size_that_fits_each_row(LanguageTypeEnum language)
+    {
+        var game = Start(Veteran, options: new GameStartOptions { Language = language });
+        OpenSettings(game);
+
+        var names = new[] { UI_Setting.SoundRowPath, UI_Setting.MusicRowPath, UI_Setting.TermsRowPath, UI_Setting.ContactRowPath }
+            .Select(row => game.Find(Setting + row + "/NameText")!.GetComponent<Label>()!).ToList();
+
+        Assert.Single(names.Select(n => n.FontSize).Distinct());
+        foreach (var name in names)
+        {
+            var box = name.Node.Size;
+            Assert.All(name.GetLines(), line => Assert.True(name.MeasureLine(line) <= box.X + 0.5f, $"\"{line}\" is wider than {box.X}"));
+            Assert.True(name.PreferredHeight <= box.Y + 0.5f, $"\"{name.Text}\" is taller than {box.Y}");
+        }
+    }
+
     [Fact]
     public void Opening_plays_the_window_sound_and_the_close_button_closes()
     {

@@ -29,7 +29,7 @@ public static class PopupGame
 
     /// <summary>A veteran player at the home; rewarded videos fill unless <paramref name="videosFill"/> is false.</summary>
     public static (HeadlessGame Game, ScriptedAdInventory Ads) Start(Action<GameData>? player = null, bool videosFill = true, Action<ScriptedAdInventory>? ads = null,
-        Tamsel.Engine.Assets.IAssetSource? assets = null)
+        Tamsel.Engine.Assets.IAssetSource? assets = null, GameStartOptions? options = null)
     {
         var inventory = new ScriptedAdInventory();
         if (videosFill)
@@ -37,7 +37,7 @@ public static class PopupGame
             inventory.Fill(AdTestSupport.MaxRv, 4.0);
         }
         ads?.Invoke(inventory);
-        var game = HeadlessGame.Create(assets: assets, ads: _ => new AdNetworks(inventory));
+        var game = HeadlessGame.Create(assets: assets, ads: _ => new AdNetworks(inventory), options: options);
         game.Step();
         game.Step("shape the player and answer the configuration check", () =>
         {

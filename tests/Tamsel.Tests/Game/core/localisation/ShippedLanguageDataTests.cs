@@ -99,11 +99,24 @@ public partial class ShippedLanguageDataTests
     [InlineData(LanguageEnum.invite_share_des)]
     [InlineData(LanguageEnum.More_Claim)]
     [InlineData(LanguageEnum.CashFragment)]
+    [InlineData(LanguageEnum.Main_CardTip)]
     public void Texts_filled_at_run_time_hold_one_placeholder(LanguageEnum id)
     {
         var english = Entry(LanguageTypeEnum.English).allValue.Single(v => v.languageEnum == id).value;
 
         Assert.Equal(new[] { 0 }, Placeholders(english));
+    }
+
+    [Theory]
+    [InlineData(LanguageTypeEnum.Russian, 1, "Карт: 1")]
+    [InlineData(LanguageTypeEnum.Russian, 4, "Карт: 4")]
+    [InlineData(LanguageTypeEnum.English, 2, "2 Card Bingo")]
+    [InlineData(LanguageTypeEnum.German, 1, "1 Karte(n)")]
+    public void A_card_count_reads_as_a_whole_phrase(LanguageTypeEnum language, int cards, string label)
+    {
+        var words = Entry(language).allValue.Single(v => v.languageEnum == LanguageEnum.Main_CardTip).value;
+
+        Assert.Equal(label, string.Format(CultureInfo.InvariantCulture, words, cards));
     }
 
     [Fact]

@@ -53,20 +53,7 @@ public class GameScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = HeadlessGame.Create(seed: 7);
-        _game.Step();
-        _game.Step("a player past the tutorial, the configuration answered", () =>
-        {
-            var data = MainController.UserData;
-            data.GuideStep = 4;
-            data.FirstGetCash = true;
-            data.CardNum = 1000;
-            MainController.InitOk = true;
-        });
-        if (!_game.RunUntil(() => _game.IsShown<Tamsel.Game.Screens.UI_Main>(), 60 * 20))
-        {
-            throw new InvalidOperationException("the home did not open");
-        }
+        _game = BenchGames.AtTheHome(player => player.CardNum = 1000);
     }
 
     /// <summary>Between two measured frames: a new game when the last one has gone, and nothing left waiting on a popup.</summary>

@@ -26,17 +26,7 @@ public class GameScreenSteadyDrawBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = HeadlessGame.Create(seed: 7);
-        _game.Step();
-        _game.Step("a player past the tutorial, the configuration answered", () =>
-        {
-            MainController.UserData.GuideStep = 4;
-            MainController.UserData.FirstGetCash = true;
-            MainController.InitOk = true;
-        });
-        _game.RunUntil(() => _game.IsShown<UI_Main>(), 60 * 20);
-        _game.Step("a four-card game, as the transition opens it", () => _view = MainController.ShowUI<UI_Game>(4)!);
-        _game.RunUntil(() => GamePlayManager.Instance.hasShowBallNums.Count >= 3, 60 * 30);
+        (_game, _view) = BenchGames.InAFourCardGame();
     }
 
     /// <summary>Each measurement starts half a second into a ball, so its 120 frames stay inside that ball.</summary>

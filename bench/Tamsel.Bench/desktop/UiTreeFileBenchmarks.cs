@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tamsel.Bench.Bingo;
 using Tamsel.Desktop.App;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.App;
@@ -31,17 +32,7 @@ public class UiTreeFileBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = HeadlessGame.Create(seed: 7);
-        _game.Step();
-        _game.Step("a player past the tutorial, the configuration answered", () =>
-        {
-            MainController.UserData.GuideStep = 4;
-            MainController.UserData.FirstGetCash = true;
-            MainController.InitOk = true;
-        });
-        _game.RunUntil(() => _game.IsShown<UI_Main>(), 60 * 20);
-        _game.Step("a four-card game, as the transition opens it", () => MainController.ShowUI<UI_Game>(4));
-        _game.RunUntil(() => GamePlayManager.Instance.hasShowBallNums.Count >= 3, 60 * 30);
+        _game = BenchGames.InAFourCardGame().Game;
         Directory.CreateDirectory(_folder);
         _tree = new UiTreeFile(Path.Combine(_folder, "tree.json"), new MemoryLog(), () => (540, 960));
         _tree.Tick(_game.Stage, _clock);

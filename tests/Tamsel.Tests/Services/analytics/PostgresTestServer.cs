@@ -28,7 +28,9 @@ internal static class PostgresTestServer
     internal static string Admin() =>
         ConnectionString ?? throw new InvalidOperationException(SkipReason);
 
-    internal static void Execute(string connectionString, string sql)
+    internal static void Execute(string connectionString, string sql) => Scalar(connectionString, sql);
+
+    internal static object? Scalar(string connectionString, string sql)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString) { Pooling = false };
         if (Environment.GetEnvironmentVariable(PostgresAnalyticsStore.PasswordVariable) is { Length: > 0 } password)
@@ -38,7 +40,7 @@ internal static class PostgresTestServer
         using var db = new NpgsqlConnection(builder.ConnectionString);
         db.Open();
         using var command = new NpgsqlCommand(sql, db);
-        command.ExecuteNonQuery();
+        return command.ExecuteScalar();
     }
 }
 

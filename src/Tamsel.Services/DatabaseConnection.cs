@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Npgsql;
 
 namespace Tamsel.Services;
 
@@ -30,6 +31,17 @@ internal static class DatabaseConnection
         {
             throw new ArgumentException("--db needs a connection string of the form \"Host=...;Database=...;Username=...\"");
         }
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(text);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+        {
+            // The library names the keyword it could not take (and never the value, which is checked above).
+            throw new ArgumentException($"--db: not a PostgreSQL connection string: {OneLine(e.Message)}");
+        }
         return text;
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

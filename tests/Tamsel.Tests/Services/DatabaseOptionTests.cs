@@ -31,6 +31,9 @@ public class DatabaseOptionTests
     [InlineData("Host=db;Password")]
     [InlineData("Host='db")]
     [InlineData(";;")]
+    [InlineData("Hots=db;Database=tamsel")]
+    [InlineData("Host=db;Timeout=soon")]
+    [InlineData("Host=db;Port=99999999999")]
     public async Task Text_that_is_no_connection_string_is_refused_without_being_repeated(string connection)
     {
         var (code, _, stderr) = await Run("--db", connection);

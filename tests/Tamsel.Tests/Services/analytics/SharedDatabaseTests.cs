@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
 using Tamsel.Contracts;
+using Tamsel.Services;
 
 namespace Tamsel.Tests.Services.Analytics;
 
@@ -43,6 +45,32 @@ public sealed class SharedDatabaseTests
         }
         Assert.Equal((long)distinct, PostgresTestServer.Scalar(database.ConnectionString, "SELECT COUNT(*) FROM events"));
         Assert.Equal((long)distinct, PostgresTestServer.Scalar(database.ConnectionString, "SELECT COUNT(DISTINCT event_id) FROM events"));
+    }
+
+    [PostgresFact]
+    public async Task A_database_that_goes_away_gets_503_so_the_game_keeps_its_batch()
+    {
+        var database = PostgresTestServer.CreateDatabase();
+        var dataDir = Directory.CreateTempSubdirectory("tamsel-lost-db-").FullName;
+        await using var app = ServiceApp.Create(new ServiceOptions { DataDir = dataDir, Database = database.ConnectionString });
+        await app.StartAsync();
+        using var http = new HttpClient { Timeout = RealTimeLimit };
+        try
+        {
+            Assert.Equal(1, await Post(http, app.BaseUrl, Batch([1])));
+
+            database.Dispose();
+            using var reply = await http.PostAsync(app.BaseUrl + "/analytics/events", new StringContent(Batch([2]), Encoding.UTF8, "application/json"));
+
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, reply.StatusCode);
+            Assert.Contains("could not be stored", await reply.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            await app.StopAsync();
+            database.Dispose();
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 
     private static async Task<int> Post(HttpClient http, string baseUrl, string body)

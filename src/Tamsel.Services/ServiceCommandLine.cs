@@ -15,7 +15,7 @@ internal sealed class ServiceCommandLine
         Root = new Command("Tamsel.Services",
             "The game's services on loopback. Once listening, one line goes to stdout: \"" + ListeningLine.Prefix + "http://127.0.0.1:PORT\".")
         {
-            Urls, DataDir, Config, ExitWhenStdinCloses, Help,
+            Urls, DataDir, Config, Database, ExitWhenStdinCloses, Help,
         };
     }
 
@@ -30,6 +30,11 @@ internal sealed class ServiceCommandLine
 
     public Option<string> Config { get; } = CommandLineRules.Value("--config", "FILE",
         "the operator's tuning values (default: config.json in the data folder, else built-in development values)", text => text);
+
+    public Option<string> Database { get; } = CommandLineRules.Value("--db", "CONNECTION",
+        "keep the analytics events in this PostgreSQL database (\"Host=...;Database=...;Username=...\", shared by several services processes) " +
+        "instead of SQLite in the data folder; the password comes from the PGPASSWORD variable, and a connection string holding one is refused",
+        DatabaseConnection.Check);
 
     public Option<bool> ExitWhenStdinCloses { get; } = CommandLineRules.Flag("--exit-when-stdin-closes",
         "stop cleanly once standard input reaches end of file (a parent process that ends, even killed, closes it)");

@@ -14,6 +14,9 @@ public sealed record ServiceOptions
     /// <summary>The operator's tuning file; null looks for config.json in <see cref="DataDir"/>.</summary>
     public string? ConfigFile { get; init; }
 
+    /// <summary>The PostgreSQL connection string of the shared store (no password in it); null keeps SQLite in <see cref="DataDir"/>.</summary>
+    public string? Database { get; init; }
+
     /// <summary>Stop when standard input ends, so the services never outlive the game that started them.</summary>
     public bool ExitWhenStdinCloses { get; init; }
 
@@ -34,6 +37,7 @@ public sealed record ServiceOptions
             Url = result.GetValue(line.Urls) ?? defaults.Url,
             DataDir = result.GetValue(line.DataDir) ?? defaults.DataDir,
             ConfigFile = result.GetValue(line.Config),
+            Database = result.GetValue(line.Database),
             ExitWhenStdinCloses = result.GetValue(line.ExitWhenStdinCloses),
             ShowHelp = result.GetValue(line.Help),
         };

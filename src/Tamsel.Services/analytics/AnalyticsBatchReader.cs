@@ -13,6 +13,11 @@ internal static class AnalyticsBatchReader
     public const int MaxEventsPerBatch = AnalyticsFields.MaxEventsPerBatch;
     public const int MaxNameLength = AnalyticsEventRules.MaxNameLength;
 
+    // A PostgreSQL text cannot hold U+0000, and a store that failed on it would answer 503 for ever
+    // while the game kept sending; refused here, both stores take the same events. The property maps
+    // are kept as the JSON text sent, where the character stays escaped.
+    private const string NoNul = "must not hold the character U+0000";
+
     public static JsonDocumentOptions DocumentOptions => new() { MaxDepth = AnalyticsEventRules.MaxDepth };
 
     /// <summary>The batch, or null with <paramref name="error"/> saying what is wrong.</summary>
@@ -62,6 +67,12 @@ internal static class AnalyticsBatchReader
             error = fault.At(where);
             return null;
         }
+        if (new[] { AnalyticsFields.EventId, AnalyticsFields.Name, AnalyticsFields.Time, AnalyticsFields.PlayerId }
+            .FirstOrDefault(m => Text(e, m).Contains('\0', StringComparison.Ordinal)) is { } withNul)
+        {
+            error = $"{where}.{withNul} {NoNul}";
+            return null;
+        }
         var maps = AnalyticsFields.PropertyMaps.Select(m => MapText(e, m)).ToArray();
         return new CollectedEvent(Text(e, AnalyticsFields.EventId), Text(e, AnalyticsFields.Name), Text(e, AnalyticsFields.Time),
             Text(e, AnalyticsFields.PlayerId), maps[0], maps[1], maps[2]);
@@ -77,6 +88,11 @@ internal static class AnalyticsBatchReader
         }
         if (value.ValueKind == JsonValueKind.String && value.GetString() is { } text && text.Length <= maxLength)
         {
+            if (text.Contains('\0', StringComparison.Ordinal))
+            {
+                error = $"{where} {NoNul}";
+                return null;
+            }
             return text;
         }
         error = $"{where} must be a text of at most {maxLength} characters";

@@ -1,9 +1,9 @@
+using System.Data.Common;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Hosting;
 using Tamsel.Contracts;
 using Tamsel.Contracts.Analytics;
@@ -21,13 +21,13 @@ internal static class AnalyticsEndpoints
 {
     public static void Map(WebApplication app, ServiceOptions options)
     {
-        var store = AnalyticsStore.Open(options.DataDir);
+        var store = AnalyticsStores.Open(options);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         app.MapPost(ServiceRoutes.AnalyticsEvents, (HttpRequest request, CancellationToken cancel) => PostEvents(store, request, cancel));
         app.MapGet(ServiceRoutes.AnalyticsCounts, (HttpRequest request) => GetCounts(store, request));
     }
 
-    private static async Task<IResult> PostEvents(AnalyticsStore store, HttpRequest request, CancellationToken cancel)
+    private static async Task<IResult> PostEvents(IAnalyticsStore store, HttpRequest request, CancellationToken cancel)
     {
         JsonDocument doc;
         try
@@ -62,7 +62,7 @@ internal static class AnalyticsEndpoints
                 var (stored, duplicates) = store.Add(batch, DateTime.UtcNow);
                 return Results.Json(new StoredReply(stored, duplicates));
             }
-            catch (SqliteException e)
+            catch (DbException e)
             {
                 return Error(StatusCodes.Status503ServiceUnavailable, $"the events could not be stored: {e.Message}");
             }
@@ -79,7 +79,7 @@ internal static class AnalyticsEndpoints
         return body.Span.StartsWith(bom) ? body[bom.Length..] : body;
     }
 
-    private static IResult GetCounts(AnalyticsStore store, HttpRequest request)
+    private static IResult GetCounts(IAnalyticsStore store, HttpRequest request)
     {
         var appId = request.Query.TryGetValue(AnalyticsFields.AppId, out var values) ? values.ToString() : null;
         try
@@ -87,7 +87,7 @@ internal static class AnalyticsEndpoints
             var counts = store.Counts(appId).ToDictionary(c => c.Name, c => c.Count, StringComparer.Ordinal);
             return Results.Json(new CountsReply(counts));
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
             return Error(StatusCodes.Status503ServiceUnavailable, $"the counts could not be read: {e.Message}");
         }

@@ -8,7 +8,7 @@ namespace Tamsel.Services.Analytics;
 /// once: a batch the game sends again (its answer was lost) adds nothing. One connection, used
 /// under a lock: SQLite writes one at a time anyway, and batches are small.
 /// </summary>
-internal sealed class AnalyticsStore : IDisposable
+internal sealed class AnalyticsStore : IAnalyticsStore
 {
     public const string FileName = "analytics.db";
 

@@ -43,6 +43,9 @@ public class AnalyticsCollectorTests
     [InlineData("{\"events\": [{\"event_id\": \"x\", \"name\": \"n\", \"time\": \"t\", \"player_id\": \"p\", \"properties\": []}]}", "properties must be an object")]
     [InlineData("{\"events\": [{\"event_id\": \"x\", \"name\": \"n\", \"time\": \"t\", \"player_id\": \"p\", \"user_properties\": {\"a\": {\"b\": 1}}}]}", "user_properties.a must be a text, a number")]
     [InlineData("{\"events\": [[[[[[[[[[1]]]]]]]]]]}", "not JSON")]
+    [InlineData("{\"events\": [{\"event_id\": \"x\", \"name\": \"a\\u0000b\", \"time\": \"t\", \"player_id\": \"p\"}]}", "events[0].name must not hold the character U+0000")]
+    [InlineData("{\"events\": [{\"event_id\": \"x\\u0000\", \"name\": \"n\", \"time\": \"t\", \"player_id\": \"p\"}]}", "events[0].event_id must not hold")]
+    [InlineData("{\"app_id\": \"\\u0000\", \"events\": [EVENT]}", "app_id must not hold the character U+0000")]
     public async Task A_request_it_cannot_use_gets_400_with_a_json_error_and_stores_nothing(string body, string message)
     {
         await using var collector = await CollectorFixture.StartAsync();

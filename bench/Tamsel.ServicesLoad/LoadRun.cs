@@ -29,16 +29,24 @@ internal static class LoadRun
     private static async Task<bool> PostsAsync(ServicesProcess services, int count)
     {
         var body = LargeBatch();
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = count }) { Timeout = LoadLimit };
-        using var stop = new CancellationTokenSource(LoadLimit);
-        var uri = new Uri(services.BaseUrl + "/analytics/events");
-        var answers = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => PostAsync(http, uri, body, stop.Token)));
+        string[] answers;
+        using (var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = count }) { Timeout = LoadLimit })
+        {
+            using var stop = new CancellationTokenSource(LoadLimit);
+            var uri = new Uri(services.BaseUrl + "/analytics/events");
+            answers = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => PostAsync(http, uri, body, stop.Token)));
+        }
+        // The clients are gone, as after a real burst: what the process still holds now is its own.
         var peak = services.StatusMiB("VmHWM");
         Console.WriteLine($"{count} posts of {body.Length / 1e6:0.00} MB: " +
             string.Join(", ", answers.GroupBy(a => a).OrderBy(g => g.Key).Select(g => $"{g.Key} x{g.Count()}")));
-        // Let the collector settle, as a quiet spell after a burst would.
-        await Task.Delay(TimeSpan.FromSeconds(10));
-        Console.WriteLine($"peak RSS {peak:0} MiB; RSS 10 s after the load {services.StatusMiB("VmRSS"):0} MiB; exited: {services.HasExited}");
+        Console.WriteLine($"peak RSS {peak:0} MiB");
+        foreach (var seconds in (int[])[10, 30])
+        {
+            await Task.Delay(TimeSpan.FromSeconds(seconds == 10 ? 10 : 20));
+            Console.WriteLine($"RSS {seconds} s after the load {services.StatusMiB("VmRSS"):0} MiB " +
+                $"(anonymous {services.StatusMiB("RssAnon"):0}, files {services.StatusMiB("RssFile"):0}); exited: {services.HasExited}");
+        }
         return !services.HasExited;
     }
 

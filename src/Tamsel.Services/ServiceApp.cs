@@ -50,7 +50,8 @@ public sealed class ServiceApp : IAsyncDisposable
         ServiceDoor.AddRateLimits(builder.Services, limits);
         var app = builder.Build();
         app.UseRateLimiter();
-        app.MapGet(ServiceRoutes.Health, () => Results.Json(new HealthReply(true)));
+        // HEAD too: monitors and load balancers ask that way, and Kestrel leaves the body out.
+        app.MapMethods(ServiceRoutes.Health, [HttpMethods.Get, HttpMethods.Head], () => Results.Json(new HealthReply(true)));
         try
         {
             ConfigEndpoints.Map(app, options);

@@ -35,8 +35,9 @@ public sealed class ServiceApp : IAsyncDisposable
     public string BaseUrl { get; private set; } = "";
 
     /// <summary>Builds the service; a bad file of the operator's is refused here, before anything listens.</summary>
-    public static ServiceApp Create(ServiceOptions options, ILoggerProvider? log = null)
+    public static ServiceApp Create(ServiceOptions options, ILoggerProvider? log = null, ServiceLimits? limits = null)
     {
+        limits ??= new ServiceLimits();
         Directory.CreateDirectory(options.DataDir);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -45,13 +46,16 @@ public sealed class ServiceApp : IAsyncDisposable
             builder.Logging.AddProvider(log);
         }
         builder.WebHost.UseUrls(options.Url);
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
+        builder.WebHost.ConfigureKestrel(k => ServiceDoor.Limit(k.Limits, limits));
+        ServiceDoor.AddRateLimits(builder.Services, limits);
         var app = builder.Build();
-        app.MapGet(ServiceRoutes.Health, () => Results.Json(new HealthReply(true)));
+        app.UseRateLimiter();
+        // HEAD too: monitors and load balancers ask that way, and Kestrel leaves the body out.
+        app.MapMethods(ServiceRoutes.Health, [HttpMethods.Get, HttpMethods.Head], () => Results.Json(new HealthReply(true)));
         try
         {
             ConfigEndpoints.Map(app, options);
-            AnalyticsEndpoints.Map(app, options);
+            AnalyticsEndpoints.Map(app, options, limits);
         }
         catch
         {

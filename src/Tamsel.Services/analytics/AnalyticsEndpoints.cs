@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Data.Common;
-using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -19,20 +19,49 @@ namespace Tamsel.Services.Analytics;
 /// </summary>
 internal static class AnalyticsEndpoints
 {
-    public static void Map(WebApplication app, ServiceOptions options)
+    public static void Map(WebApplication app, ServiceOptions options, ServiceLimits limits)
     {
         var store = AnalyticsStores.Open(options);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
-        app.MapPost(ServiceRoutes.AnalyticsEvents, (HttpRequest request, CancellationToken cancel) => PostEvents(store, request, cancel));
+        var buffers = PostedBody.Pool(limits.ConcurrentPosts);
+        var release = new ReleaseAfterBursts();
+        app.Lifetime.ApplicationStopped.Register(release.Dispose);
+        app.MapPost(ServiceRoutes.AnalyticsEvents, (HttpRequest request, CancellationToken cancel) => PostEvents(store, buffers, release, request, cancel))
+            .RequireRateLimiting(ServiceDoor.LargeBodies);
         app.MapGet(ServiceRoutes.AnalyticsCounts, (HttpRequest request) => GetCounts(store, request));
     }
 
-    private static async Task<IResult> PostEvents(IAnalyticsStore store, HttpRequest request, CancellationToken cancel)
+    private static async Task<IResult> PostEvents(IAnalyticsStore store, ArrayPool<byte> buffers, ReleaseAfterBursts release,
+        HttpRequest request, CancellationToken cancel)
+    {
+        PostedBody? body;
+        try
+        {
+            body = await PostedBody.ReadAsync(buffers, request, cancel).ConfigureAwait(false);
+        }
+        catch (BadHttpRequestException e)
+        {
+            // The body cap: Kestrel stops reading past ServiceApp.MaxRequestBytes.
+            return Error(e.StatusCode, e.Message);
+        }
+        if (body is null)
+        {
+            return Error(StatusCodes.Status413PayloadTooLarge, $"the body is longer than {ServiceApp.MaxRequestBytes} bytes");
+        }
+        // The document reads the pooled buffer in place: both are let go of only once the batch is stored.
+        using (body)
+        {
+            var reply = Store(store, body.Bytes);
+            release.Done(body.Bytes.Length);
+            return reply;
+        }
+    }
+
+    private static IResult Store(IAnalyticsStore store, ReadOnlyMemory<byte> body)
     {
         JsonDocument doc;
         try
         {
-            var body = await ReadBody(request, cancel).ConfigureAwait(false);
             // Checked whole first: the document decodes its texts only when they are read, and one
             // that is not well-formed Unicode then throws something other than JsonException.
             if (!ReadableJson.TryCheck(body.Span, out var unreadable, new JsonReaderOptions { MaxDepth = AnalyticsEventRules.MaxDepth }))
@@ -44,11 +73,6 @@ internal static class AnalyticsEndpoints
         catch (JsonException e)
         {
             return Error(StatusCodes.Status400BadRequest, $"the body is not JSON: {e.Message}");
-        }
-        catch (BadHttpRequestException e)
-        {
-            // The body cap: Kestrel stops reading past ServiceApp.MaxRequestBytes.
-            return Error(e.StatusCode, e.Message);
         }
         using (doc)
         {
@@ -67,16 +91,6 @@ internal static class AnalyticsEndpoints
                 return Error(StatusCodes.Status503ServiceUnavailable, $"the events could not be stored: {e.Message}");
             }
         }
-    }
-
-    /// <summary>The whole body, without a UTF-8 byte-order mark in front (as the stream reader of the document skipped it).</summary>
-    private static async Task<ReadOnlyMemory<byte>> ReadBody(HttpRequest request, CancellationToken cancel)
-    {
-        var buffer = new MemoryStream();
-        await request.Body.CopyToAsync(buffer, cancel).ConfigureAwait(false);
-        var body = buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
-        var bom = Encoding.UTF8.Preamble;
-        return body.Span.StartsWith(bom) ? body[bom.Length..] : body;
     }
 
     private static IResult GetCounts(IAnalyticsStore store, HttpRequest request)

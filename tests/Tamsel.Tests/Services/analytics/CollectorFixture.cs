@@ -9,11 +9,13 @@ namespace Tamsel.Tests.Services.Analytics;
 /// <summary>The real services process on a free loopback port, with a data folder of its own.</summary>
 internal sealed class CollectorFixture : IAsyncDisposable
 {
+    private readonly ServiceLimits? _limits;
     private ServiceApp? _app;
 
-    private CollectorFixture(string dataDir)
+    private CollectorFixture(string dataDir, ServiceLimits? limits)
     {
         DataDir = dataDir;
+        _limits = limits;
     }
 
     public string DataDir { get; }
@@ -24,9 +26,10 @@ internal sealed class CollectorFixture : IAsyncDisposable
 
     public HttpClient Client { get; } = new();
 
-    public static async Task<CollectorFixture> StartAsync()
+    /// <summary>Starts the service; <paramref name="limits"/> null keeps the service's own.</summary>
+    public static async Task<CollectorFixture> StartAsync(ServiceLimits? limits = null)
     {
-        var fixture = new CollectorFixture(Path.Combine(Path.GetTempPath(), "tamsel-collector-" + Guid.NewGuid().ToString("N")));
+        var fixture = new CollectorFixture(Path.Combine(Path.GetTempPath(), "tamsel-collector-" + Guid.NewGuid().ToString("N")), limits);
         await fixture.StartAgainAsync("http://127.0.0.1:0");
         return fixture;
     }
@@ -34,7 +37,7 @@ internal sealed class CollectorFixture : IAsyncDisposable
     /// <summary>Starts the service on <paramref name="url"/> over the same data folder.</summary>
     public async Task StartAgainAsync(string url)
     {
-        _app = ServiceApp.Create(new ServiceOptions { Url = url, DataDir = DataDir });
+        _app = ServiceApp.Create(new ServiceOptions { Url = url, DataDir = DataDir }, limits: _limits);
         await _app.StartAsync();
         BaseUrl = _app.BaseUrl;
     }

@@ -1,0 +1,3 @@
+using Tamsel.ServicesLoad;
+
+return await LoadRun.MainAsync(args);

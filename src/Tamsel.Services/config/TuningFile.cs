@@ -17,6 +17,10 @@ internal sealed class TuningFile
 
     private const string DefaultResource = "Tamsel.Services.DefaultTuning.json";
 
+    // A name given twice is refused while parsing: the tree would otherwise throw an ArgumentException
+    // only once the object is read, and which of the two values the operator meant is anyone's guess.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     private readonly Dictionary<string, string> _replies;
 
     private TuningFile(Dictionary<string, string> replies, string source)
@@ -69,7 +73,7 @@ internal sealed class TuningFile
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(text);
+            root = JsonNode.Parse(text, documentOptions: Strict);
         }
         catch (JsonException e)
         {

@@ -16,23 +16,25 @@ public sealed class ServiceStartRefusalTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
-    public static TheoryData<string, string, int, string> Causes => new()
+    public static TheoryData<string, byte[], int, string> Causes => new()
     {
-        { "duplicate package", """{"packages":{"p":{"key":"0123456789abcdef","values":{}},"p":{"key":"0123456789abcdef","values":{}}}}""", 2, "'p'" },
-        { "duplicate value", """{"packages":{"p":{"key":"0123456789abcdef","values":{"iv_game_times":2,"iv_game_times":3}}}}""", 2, "iv_game_times" },
-        { "duplicate top member", """{"packages":{"p":{"key":"0123456789abcdef","values":{}}},"packages":{}}""", 2, "packages" },
-        { "lone surrogate in a value name", """{"packages":{"p":{"key":"0123456789abcdef","values":{"\ud800":2}}}}""", 2, "config file" },
-        { "lone surrogate in a package name", """{"packages":{"\udc00":{"key":"0123456789abcdef","values":{}}}}""", 2, "config file" },
-        { "lone surrogate in the key", """{"packages":{"p":{"key":"0123456789abcde\ud800","values":{}}}}""", 2, "config file" },
-        { "unknown value", """{"packages":{"p":{"key":"0123456789abcdef","values":{"nope":1}}}}""", 2, "nope" },
+        { "duplicate package", Utf8("""{"packages":{"p":{"key":"0123456789abcdef","values":{}},"p":{"key":"0123456789abcdef","values":{}}}}"""), 2, "'p'" },
+        { "duplicate value", Utf8("""{"packages":{"p":{"key":"0123456789abcdef","values":{"iv_game_times":2,"iv_game_times":3}}}}"""), 2, "iv_game_times" },
+        { "duplicate top member", Utf8("""{"packages":{"p":{"key":"0123456789abcdef","values":{}}},"packages":{}}"""), 2, "packages" },
+        { "lone surrogate in a value name", Utf8("""{"packages":{"p":{"key":"0123456789abcdef","values":{"\ud800":2}}}}"""), 2, "config file" },
+        { "lone surrogate in a package name", Utf8("""{"packages":{"\udc00":{"key":"0123456789abcdef","values":{}}}}"""), 2, "config file" },
+        { "lone surrogate in the key", Utf8("""{"packages":{"p":{"key":"0123456789abcde\ud800","values":{}}}}"""), 2, "config file" },
+        // A byte that is not UTF-8 would be read as U+FFFD, three bytes: a 13-letter key would pass for 16.
+        { "a byte that is not UTF-8 in the key", [.. Utf8("{\"packages\":{\"p\":{\"key\":\"0123456789abc"), 0xED, .. Utf8("\",\"values\":{}}}}")], 2, "UTF-8" },
+        { "unknown value", Utf8("""{"packages":{"p":{"key":"0123456789abcdef","values":{"nope":1}}}}"""), 2, "nope" },
     };
 
     [Theory]
     [MemberData(nameof(Causes))]
-    public async Task A_bad_tuning_file_is_refused_in_one_line(string cause, string config, int exitCode, string named)
+    public async Task A_bad_tuning_file_is_refused_in_one_line(string cause, byte[] config, int exitCode, string named)
     {
         var file = Path.Combine(_dataDir, "config.json");
-        await File.WriteAllTextAsync(file, config);
+        await File.WriteAllBytesAsync(file, config);
 
         var (code, stderr) = await RunAsync("--urls", "http://127.0.0.1:0", "--data-dir", _dataDir, "--config", file);
 
@@ -72,6 +74,8 @@ public sealed class ServiceStartRefusalTests : IDisposable
 
         AssertRefused("data folder under a file", 2, code, stderr, inTheWay);
     }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     private static void AssertRefused(string cause, int expectedCode, int code, string stderr, string named)
     {

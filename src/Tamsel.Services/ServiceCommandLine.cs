@@ -55,6 +55,11 @@ internal sealed class ServiceCommandLine
         {
             throw new ArgumentException($"--urls: \"{text}\" is not a loopback address; the services listen on this machine only");
         }
+        if (uri.Port == 0 && uri.HostNameType == UriHostNameType.Dns)
+        {
+            // A name stands for both loopback addresses, and the system cannot pick one free port for two.
+            throw new ArgumentException($"--urls: \"{text}\": port 0 needs an address, http://127.0.0.1:0 or http://[::1]:0, not a name");
+        }
         return uri.GetLeftPart(UriPartial.Authority);
     }
 }

@@ -45,23 +45,48 @@ internal sealed class AnalyticsStore : IAnalyticsStore
 
     public string Path { get; }
 
-    /// <exception cref="InvalidDataException">The file exists but is not a database this service can use.</exception>
-    public static AnalyticsStore Open(string dataDir)
+    /// <summary>
+    /// Opens the store of <paramref name="dataDir"/>. A damaged file is set aside (see
+    /// <see cref="DamagedDatabase"/>), said in one line on stderr, and a new one is made: events taken
+    /// into a file that can no longer count them would be acknowledged and then lost.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file cannot be used (locked, read-only), or is damaged and could not be set aside.</exception>
+    public static AnalyticsStore Open(string dataDir) => Open(dataDir, Console.Error);
+
+    /// <inheritdoc cref="Open(string)"/>
+    internal static AnalyticsStore Open(string dataDir, TextWriter log)
     {
         var path = System.IO.Path.Combine(dataDir, FileName);
+        try
+        {
+            if (DamagedDatabase.Find(path) is { } damage)
+            {
+                var aside = DamagedDatabase.SetAside(path);
+                log.WriteLine($"analytics: the database {path} is damaged ({damage}); kept as {aside}, starting a new one");
+            }
+            return new AnalyticsStore(Connect(path), path);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"analytics: cannot use the database {path}: {e.Message}", e);
+        }
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
         var db = new SqliteConnection(ConnectionString(path));
         try
         {
             db.Open();
             Execute(db, "PRAGMA journal_mode = WAL; PRAGMA busy_timeout = 5000;");
             Execute(db, Schema);
+            return db;
         }
-        catch (SqliteException e)
+        catch
         {
             db.Dispose();
-            throw new InvalidDataException($"analytics: cannot use the database {path}: {e.Message}", e);
+            throw;
         }
-        return new AnalyticsStore(db, path);
     }
 
     /// <summary>The connection text for this file; readers such as tests open it the same way.</summary>

@@ -71,7 +71,7 @@ internal sealed class PostgresAnalyticsStore : IAnalyticsStore
         {
             source.Dispose();
             // The operator's text, which holds no password (the option refuses one), names the server.
-            throw new IOException($"analytics: cannot use the PostgreSQL database {connectionString}: {e.Message}", e);
+            throw new DatabaseUnreachableException($"analytics: cannot use the PostgreSQL database {connectionString}: {e.Message}", e);
         }
         return new PostgresAnalyticsStore(source);
     }

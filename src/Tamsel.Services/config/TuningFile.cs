@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Json;
@@ -16,6 +17,14 @@ internal sealed class TuningFile
     public const string FileName = "config.json";
 
     private const string DefaultResource = "Tamsel.Services.DefaultTuning.json";
+
+    // A name given twice is refused while parsing: the tree would otherwise throw an ArgumentException
+    // only once the object is read, and which of the two values the operator meant is anyone's guess.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    // A byte that is not UTF-8 is refused, not read as U+FFFD: that would change the operator's key
+    // or values behind their back (a 13-letter key with one bad byte would pass for 16 bytes).
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> _replies;
 
@@ -48,7 +57,11 @@ internal sealed class TuningFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = File.ReadAllText(path, StrictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException($"config file {path}: not UTF-8 text: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -69,7 +82,7 @@ internal sealed class TuningFile
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(text);
+            root = JsonNode.Parse(text, documentOptions: Strict);
         }
         catch (JsonException e)
         {

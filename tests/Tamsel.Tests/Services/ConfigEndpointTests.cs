@@ -108,7 +108,7 @@ public class ConfigEndpointTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_services_process_exits_1_with_the_message_when_its_config_file_is_missing()
+    public async Task The_services_process_exits_2_with_the_message_when_its_config_file_is_missing()
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -116,7 +116,7 @@ public class ConfigEndpointTests : IAsyncLifetime
 
         var code = await ServiceMain.RunAsync(["--data-dir", _dataDir, "--config", missing], stdout, stderr);
 
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains(missing, stderr.ToString(), StringComparison.Ordinal);
     }
 

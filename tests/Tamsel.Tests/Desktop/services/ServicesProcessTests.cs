@@ -60,7 +60,7 @@ public sealed class ServicesProcessTests : IDisposable
 
     [Theory]
     [InlineData("missing", "services: no Tamsel.Services program beside the game")]
-    [InlineData("exits at once", "services: exited before listening (code 1)")]
+    [InlineData("exits at once", "services: exited before listening (code 2)")]
     [InlineData("never reports", "services: did not report listening within 1 s")]
     public async Task A_child_that_cannot_serve_leaves_the_game_playing_as_without_network(string fault, string logged)
     {

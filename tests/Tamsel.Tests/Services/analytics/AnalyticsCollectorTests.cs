@@ -81,14 +81,34 @@ public class AnalyticsCollectorTests
     }
 
     [Fact]
-    public void A_data_folder_whose_database_is_not_one_is_refused_at_start_with_the_reason()
+    public async Task A_data_folder_whose_database_is_not_one_starts_on_a_new_one_with_the_text_kept_aside()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tamsel-collector-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, AnalyticsStore.FileName), "these are not the pages of a database, only text that goes on long enough");
+            const string text = "these are not the pages of a database, only text that goes on long enough";
+            File.WriteAllText(Path.Combine(dir, AnalyticsStore.FileName), text);
 
+            await using (ServiceApp.Create(new ServiceOptions { DataDir = dir }))
+            {
+                Assert.Equal(text, File.ReadAllText(Path.Combine(dir, AnalyticsStore.FileName + ".corrupt.1")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_database_in_the_way_that_cannot_be_opened_is_refused_at_start_with_the_reason()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tamsel-collector-" + Guid.NewGuid().ToString("N"));
+        // A folder where the file belongs is not damage to set aside: the operator put it there.
+        Directory.CreateDirectory(Path.Combine(dir, AnalyticsStore.FileName));
+        try
+        {
             var refused = Assert.Throws<InvalidDataException>(() => ServiceApp.Create(new ServiceOptions { DataDir = dir }));
 
             Assert.Contains(AnalyticsStore.FileName, refused.Message, StringComparison.Ordinal);

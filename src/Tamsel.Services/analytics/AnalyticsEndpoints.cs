@@ -59,7 +59,7 @@ internal static class AnalyticsEndpoints
             }
             try
             {
-                var (stored, duplicates) = store.Add(batch, DateTime.UtcNow);
+                var (stored, duplicates) = await store.AddAsync(batch, DateTime.UtcNow, cancel).ConfigureAwait(false);
                 return Results.Json(new StoredReply(stored, duplicates));
             }
             catch (SqliteException e)

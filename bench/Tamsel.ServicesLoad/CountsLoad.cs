@@ -18,8 +18,8 @@ internal static class CountsLoad
         var dataDir = Directory.CreateTempSubdirectory("tamsel-services-load-").FullName;
         try
         {
-            // The services make their tables once; the rows then go straight into the file, as an
-            // older store full of events would hold them.
+            // The services make their tables once; the rows then go straight into the file and the
+            // kept totals, if any, go: an older store full of events, which the next start must count.
             await (await ServiceProcess.StartAsync(dataDir)).DisposeAsync();
             var seeding = Stopwatch.StartNew();
             Seed(Path.Combine(dataDir, AnalyticsStore.FileName), options.Rows);
@@ -53,6 +53,9 @@ internal static class CountsLoad
         insert.Parameters.AddWithValue("$rows", rows);
         insert.CommandTimeout = 0;
         insert.ExecuteNonQuery();
+        using var drop = db.CreateCommand();
+        drop.CommandText = "DROP TABLE IF EXISTS counts";
+        drop.ExecuteNonQuery();
     }
 
     private static async Task<string> CountsLatencyAsync(string baseUrl, int calls)

@@ -13,6 +13,8 @@ internal sealed class AnalyticsStore : IDisposable
 {
     public const string FileName = "analytics.db";
 
+    // The index by app and name that the counts were once scanned through is dropped: the totals
+    // answer them now, and every insert paid for keeping it.
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS events (
             id INTEGER PRIMARY KEY,

@@ -11,6 +11,9 @@ namespace Tamsel.ServicesLoad;
 /// </summary>
 internal static class CountsLoad
 {
+    /// <summary>Posting held up by the counts may crawl: a minute of it says enough.</summary>
+    private static readonly TimeSpan PolledLimit = TimeSpan.FromMinutes(1);
+
     private static readonly string[] Names = ["show_page", "stage_start", "stage_end", "purchase", "ad_view", "daily_bonus"];
 
     public static async Task<int> RunAsync(LoadArguments options)
@@ -75,7 +78,7 @@ internal static class CountsLoad
     {
         using var stop = new CancellationTokenSource(LoadArguments.RunLimit);
         var pollers = Enumerable.Range(0, options.Pollers).Select(_ => PollAsync(baseUrl, stop.Token)).ToArray();
-        var figures = await Traffic.PostAsync(baseUrl, 8, options.Batches, "polled");
+        var figures = await Traffic.PostAsync(baseUrl, 8, options.Batches, "polled", PolledLimit);
         await stop.CancelAsync();
         await Task.WhenAll(pollers);
         return figures;

@@ -18,25 +18,33 @@ internal static class Traffic
     public static string Batch(IEnumerable<string> eventIds) =>
         "{\"app_id\":\"load\",\"events\":[" + string.Join(",", eventIds.Select(Event)) + "]}";
 
-    public static async Task<RunFigures> PostAsync(string baseUrl, int clients, int batches, string run)
+    /// <summary>The clients' batches, or those answered within <paramref name="limit"/> (the figures then say so).</summary>
+    public static async Task<RunFigures> PostAsync(string baseUrl, int clients, int batches, string run, TimeSpan? limit = null)
     {
         var bodies = Enumerable.Range(0, clients).Select(c => Bodies(run, c, batches)).ToArray();
         var url = baseUrl + ServiceRoutes.AnalyticsEvents;
-        using var limit = new CancellationTokenSource(LoadArguments.RunLimit);
+        using var stop = new CancellationTokenSource(limit ?? LoadArguments.RunLimit);
         var clock = Stopwatch.StartNew();
-        var latencies = await Task.WhenAll(bodies.Select(b => ClientAsync(url, b, limit.Token)));
-        return new RunFigures(clients * batches, clock.Elapsed, latencies.SelectMany(l => l).ToArray());
+        var latencies = (await Task.WhenAll(bodies.Select(b => ClientAsync(url, b, stop.Token)))).SelectMany(l => l).ToArray();
+        return new RunFigures(latencies.Length, clock.Elapsed, latencies, latencies.Length < clients * batches);
     }
 
-    private static async Task<double[]> ClientAsync(string url, string[] bodies, CancellationToken cancel)
+    private static async Task<List<double>> ClientAsync(string url, string[] bodies, CancellationToken cancel)
     {
-        var latencies = new double[bodies.Length];
-        for (var i = 0; i < bodies.Length; i++)
+        var latencies = new List<double>(bodies.Length);
+        try
         {
-            var start = Stopwatch.GetTimestamp();
-            using var reply = await Http.PostAsync(url, new StringContent(bodies[i], Encoding.UTF8, "application/json"), cancel);
-            reply.EnsureSuccessStatusCode();
-            latencies[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            foreach (var body in bodies)
+            {
+                var start = Stopwatch.GetTimestamp();
+                using var reply = await Http.PostAsync(url, new StringContent(body, Encoding.UTF8, "application/json"), cancel);
+                reply.EnsureSuccessStatusCode();
+                latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            // Out of time: the batches answered so far are the figures.
         }
         return latencies;
     }
@@ -46,7 +54,7 @@ internal static class Traffic
         "\"properties\":{\"page\":\"shop\",\"stage\":12},\"super_properties\":{\"group_id\":\"B\"},\"user_properties\":{\"level\":7}}";
 }
 
-internal sealed record RunFigures(int Batches, TimeSpan Elapsed, double[] LatenciesMs)
+internal sealed record RunFigures(int Batches, TimeSpan Elapsed, double[] LatenciesMs, bool OutOfTime)
 {
     public double BatchesPerSecond => Batches / Elapsed.TotalSeconds;
 
@@ -55,7 +63,8 @@ internal sealed record RunFigures(int Batches, TimeSpan Elapsed, double[] Latenc
         var sorted = LatenciesMs.Order().ToArray();
         var perSecond = BatchesPerSecond;
         return $"{label,-28} {perSecond,10:F0} batches/s {perSecond * Traffic.EventsPerBatch,10:F0} events/s" +
-            $"   p50 {Percentile(sorted, 0.50),7:F1} ms   p99 {Percentile(sorted, 0.99),7:F1} ms";
+            $"   p50 {Percentile(sorted, 0.50),7:F1} ms   p99 {Percentile(sorted, 0.99),7:F1} ms" +
+            (OutOfTime ? $"   (out of time after {Batches} batches)" : "");
     }
 
     public static double Percentile(double[] sorted, double p) =>

@@ -51,13 +51,13 @@ internal static class AnalyticsEndpoints
         // The document reads the pooled buffer in place: both are let go of only once the batch is stored.
         using (body)
         {
-            var reply = Store(store, body.Bytes);
+            var reply = await Store(store, body.Bytes, cancel).ConfigureAwait(false);
             release.Done(body.Bytes.Length);
             return reply;
         }
     }
 
-    private static IResult Store(IAnalyticsStore store, ReadOnlyMemory<byte> body)
+    private static async Task<IResult> Store(IAnalyticsStore store, ReadOnlyMemory<byte> body, CancellationToken cancel)
     {
         JsonDocument doc;
         try
@@ -83,7 +83,7 @@ internal static class AnalyticsEndpoints
             }
             try
             {
-                var (stored, duplicates) = store.Add(batch, DateTime.UtcNow);
+                var (stored, duplicates) = await store.AddAsync(batch, DateTime.UtcNow, cancel).ConfigureAwait(false);
                 return Results.Json(new StoredReply(stored, duplicates));
             }
             catch (DbException e)

@@ -1,17 +1,20 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Tamsel.Services.Analytics;
 
 /// <summary>
 /// The collected events in one SQLite file of the service's data folder. Every event id is stored
-/// once: a batch the game sends again (its answer was lost) adds nothing. One connection, used
-/// under a lock: SQLite writes one at a time anyway, and batches are small.
+/// once: a batch the game sends again (its answer was lost) adds nothing. One writer stores the
+/// batches (<see cref="AnalyticsWriter"/>) and keeps, in the same transactions, the totals by app and
+/// name that the counts are read from; the counts use a connection of their own, and in WAL mode a
+/// reader neither waits for the writer nor holds it up.
 /// </summary>
 internal sealed class AnalyticsStore : IAnalyticsStore
 {
     public const string FileName = "analytics.db";
 
+    // The index by app and name that the counts were once scanned through is dropped: the totals
+    // answer them now, and every insert paid for keeping it.
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS events (
             id INTEGER PRIMARY KEY,
@@ -25,21 +28,30 @@ internal sealed class AnalyticsStore : IAnalyticsStore
             user_properties TEXT NOT NULL,
             received_at TEXT NOT NULL
         );
-        CREATE INDEX IF NOT EXISTS events_by_name ON events (app_id, name);
+        DROP INDEX IF EXISTS events_by_name;
         """;
 
-    private const string Insert = """
-        INSERT INTO events (event_id, app_id, player_id, name, time, properties, super_properties, user_properties, received_at)
-        VALUES ($event_id, $app_id, $player_id, $name, $time, $properties, $super_properties, $user_properties, $received_at)
-        ON CONFLICT (event_id) DO NOTHING
+    /// <summary>A store made before the totals were kept gets them once, counted from its events.</summary>
+    private const string Totals = """
+        CREATE TABLE counts (
+            app_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (app_id, name)
+        ) WITHOUT ROWID;
+        INSERT INTO counts (app_id, name, count) SELECT app_id, name, COUNT(*) FROM events GROUP BY app_id, name;
         """;
 
-    private readonly SqliteConnection _db;
-    private readonly object _gate = new();
+    private readonly SqliteConnection _writes;
+    private readonly SqliteConnection _reads;
+    private readonly object _readGate = new();
+    private readonly AnalyticsWriter _writer;
 
-    private AnalyticsStore(SqliteConnection db, string path)
+    private AnalyticsStore(SqliteConnection writes, SqliteConnection reads, string path)
     {
-        _db = db;
+        _writes = writes;
+        _reads = reads;
+        _writer = new AnalyticsWriter(writes);
         Path = path;
     }
 
@@ -64,7 +76,8 @@ internal sealed class AnalyticsStore : IAnalyticsStore
                 var aside = DamagedDatabase.SetAside(path);
                 log.WriteLine($"analytics: the database {path} is damaged ({damage}); kept as {aside}, starting a new one");
             }
-            return new AnalyticsStore(Connect(path), path);
+            var (writes, reads) = Connect(path);
+            return new AnalyticsStore(writes, reads, path);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -72,19 +85,24 @@ internal sealed class AnalyticsStore : IAnalyticsStore
         }
     }
 
-    private static SqliteConnection Connect(string path)
+    private static (SqliteConnection Writes, SqliteConnection Reads) Connect(string path)
     {
-        var db = new SqliteConnection(ConnectionString(path));
+        var writes = new SqliteConnection(ConnectionString(path));
+        var reads = new SqliteConnection(ReadConnectionString(path));
         try
         {
-            db.Open();
-            Execute(db, "PRAGMA journal_mode = WAL; PRAGMA busy_timeout = 5000;");
-            Execute(db, Schema);
-            return db;
+            writes.Open();
+            Execute(writes, "PRAGMA journal_mode = WAL; PRAGMA busy_timeout = 5000;");
+            Execute(writes, Schema);
+            KeepTotals(writes);
+            reads.Open();
+            Execute(reads, "PRAGMA busy_timeout = 5000;");
+            return (writes, reads);
         }
         catch
         {
-            db.Dispose();
+            reads.Dispose();
+            writes.Dispose();
             throw;
         }
     }
@@ -94,37 +112,26 @@ internal sealed class AnalyticsStore : IAnalyticsStore
         new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
 
     /// <summary>Stores a batch in one transaction; how many events were new and how many were already there.</summary>
-    public (int Stored, int Duplicates) Add(CollectedBatch batch, DateTime receivedUtc)
-    {
-        lock (_gate)
-        {
-            using var transaction = _db.BeginTransaction();
-            using var insert = _db.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText = Insert;
-            var parameters = AddParameters(insert, "$event_id", "$app_id", "$player_id", "$name", "$time",
-                "$properties", "$super_properties", "$user_properties", "$received_at");
-            var received = receivedUtc.ToString("O", CultureInfo.InvariantCulture);
-            var stored = 0;
-            foreach (var e in batch.Events)
-            {
-                Set(parameters, e.EventId, batch.AppId, e.PlayerId, e.Name, e.Time, e.Properties, e.SuperProperties, e.UserProperties, received);
-                stored += insert.ExecuteNonQuery();
-            }
-            transaction.Commit();
-            return (stored, batch.Events.Count - stored);
-        }
-    }
+    public (int Stored, int Duplicates) Add(CollectedBatch batch, DateTime receivedUtc) =>
+        AddAsync(batch, receivedUtc).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Stores a batch, perhaps in one transaction with others queued at the same moment, and answers
+    /// once it is committed: how many events were new and how many were already there.
+    /// </summary>
+    /// <exception cref="SqliteException">Nothing of the batch was stored.</exception>
+    public Task<(int Stored, int Duplicates)> AddAsync(CollectedBatch batch, DateTime receivedUtc, CancellationToken cancel = default) =>
+        _writer.AddAsync(batch, receivedUtc, cancel);
 
     /// <summary>Events stored per name, by name; only those of <paramref name="appId"/> when it is given.</summary>
     public IReadOnlyList<(string Name, long Count)> Counts(string? appId)
     {
-        lock (_gate)
+        lock (_readGate)
         {
-            using var query = _db.CreateCommand();
+            using var query = _reads.CreateCommand();
             query.CommandText = appId is null
-                ? "SELECT name, COUNT(*) FROM events GROUP BY name ORDER BY name"
-                : "SELECT name, COUNT(*) FROM events WHERE app_id = $app_id GROUP BY name ORDER BY name";
+                ? "SELECT name, SUM(count) FROM counts GROUP BY name ORDER BY name"
+                : "SELECT name, count FROM counts WHERE app_id = $app_id ORDER BY name";
             if (appId is not null)
             {
                 query.Parameters.AddWithValue("$app_id", appId);
@@ -141,21 +148,32 @@ internal sealed class AnalyticsStore : IAnalyticsStore
 
     public void Dispose()
     {
-        lock (_gate)
+        _writer.Dispose();
+        _writes.Dispose();
+        lock (_readGate)
         {
-            _db.Dispose();
+            _reads.Dispose();
         }
     }
 
-    private static SqliteParameter[] AddParameters(SqliteCommand command, params string[] names) =>
-        names.Select(n => command.Parameters.Add(n, SqliteType.Text)).ToArray();
+    private static string ReadConnectionString(string path) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
 
-    private static void Set(SqliteParameter[] parameters, params string[] values)
+    /// <summary>Makes the totals table, filled from the events, when the file has none yet.</summary>
+    private static void KeepTotals(SqliteConnection db)
     {
-        for (var i = 0; i < parameters.Length; i++)
+        using var transaction = db.BeginTransaction();
+        using var exists = db.CreateCommand();
+        exists.Transaction = transaction;
+        exists.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'counts'";
+        if ((long)exists.ExecuteScalar()! == 0)
         {
-            parameters[i].Value = values[i];
+            using var create = db.CreateCommand();
+            create.Transaction = transaction;
+            create.CommandText = Totals;
+            create.ExecuteNonQuery();
         }
+        transaction.Commit();
     }
 
     private static void Execute(SqliteConnection db, string sql)

@@ -9,6 +9,9 @@ internal interface IAnalyticsStore : IDisposable
     /// <summary>Stores a batch in one transaction; how many events were new and how many were already there.</summary>
     (int Stored, int Duplicates) Add(CollectedBatch batch, DateTime receivedUtc);
 
+    /// <summary>As <see cref="Add"/>, answered once the batch is committed; a store may commit several batches together.</summary>
+    Task<(int Stored, int Duplicates)> AddAsync(CollectedBatch batch, DateTime receivedUtc, CancellationToken cancel = default);
+
     /// <summary>Events stored per name, by name; only those of <paramref name="appId"/> when it is given.</summary>
     IReadOnlyList<(string Name, long Count)> Counts(string? appId);
 }

@@ -76,6 +76,10 @@ internal sealed class PostgresAnalyticsStore : IAnalyticsStore
         return new PostgresAnalyticsStore(source);
     }
 
+    // Each batch is its own statement here: the server runs the statements of several processes side by side.
+    public Task<(int Stored, int Duplicates)> AddAsync(CollectedBatch batch, DateTime receivedUtc, CancellationToken cancel = default) =>
+        Task.FromResult(Add(batch, receivedUtc));
+
     public (int Stored, int Duplicates) Add(CollectedBatch batch, DateTime receivedUtc)
     {
         using var insert = _source.CreateCommand(Insert);

@@ -34,6 +34,14 @@ internal sealed class CollectorFixture : IAsyncDisposable
         return fixture;
     }
 
+    /// <summary>The service over a data folder that already holds files; the fixture deletes it at the end.</summary>
+    public static async Task<CollectorFixture> StartOverAsync(string dataDir)
+    {
+        var fixture = new CollectorFixture(dataDir, limits: null);
+        await fixture.StartAgainAsync("http://127.0.0.1:0");
+        return fixture;
+    }
+
     /// <summary>Starts the service on <paramref name="url"/> over the same data folder.</summary>
     public async Task StartAgainAsync(string url)
     {

@@ -27,7 +27,8 @@ internal sealed class ServiceProcess : IAsyncDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
         };
-        foreach (var argument in (string[])["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--exit-when-stdin-closes"])
+        // Every client posts from one address: the per-address rate is raised so that it measures the store, not the door.
+        foreach (var argument in (string[])["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--requests-per-second", "1000000", "--exit-when-stdin-closes"])
         {
             start.ArgumentList.Add(argument);
         }

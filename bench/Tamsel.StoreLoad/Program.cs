@@ -70,7 +70,8 @@ internal sealed class StoreLoadRun(int clients, int batches, int batchSize, Time
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        string[] arguments = ["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--exit-when-stdin-closes"];
+        // A load of many clients from one address: the per-address rate is raised so that it measures the store, not the door.
+        string[] arguments = ["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--requests-per-second", "1000000", "--exit-when-stdin-closes"];
         foreach (var argument in database is null ? arguments : [.. arguments, "--db", database])
         {
             start.ArgumentList.Add(argument);

@@ -37,7 +37,9 @@ public sealed class ServiceApp : IAsyncDisposable
     /// <summary>Builds the service; a bad file of the operator's is refused here, before anything listens.</summary>
     public static ServiceApp Create(ServiceOptions options, ILoggerProvider? log = null, ServiceLimits? limits = null)
     {
-        limits ??= new ServiceLimits();
+        limits ??= options.RequestsPerSecond is { } rate
+            ? new ServiceLimits { RequestsPerSecond = rate, RequestBurst = rate * 3 }
+            : new ServiceLimits();
         Directory.CreateDirectory(options.DataDir);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();

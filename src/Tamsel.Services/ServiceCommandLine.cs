@@ -15,7 +15,7 @@ internal sealed class ServiceCommandLine
         Root = new Command("Tamsel.Services",
             "The game's services on loopback. Once listening, one line goes to stdout: \"" + ListeningLine.Prefix + "http://127.0.0.1:PORT\".")
         {
-            Urls, DataDir, Config, Database, ExitWhenStdinCloses, Help,
+            Urls, DataDir, Config, Database, RequestsPerSecond, ExitWhenStdinCloses, Help,
         };
     }
 
@@ -36,10 +36,19 @@ internal sealed class ServiceCommandLine
         "instead of SQLite in the data folder; the password comes from the PGPASSWORD variable, and a connection string holding one is refused",
         DatabaseConnection.Check);
 
+    public Option<string> RequestsPerSecond { get; } = CommandLineRules.Value("--requests-per-second", "N",
+        "requests one client address may make a second, in bursts of three times that (default 100; a load test on loopback raises it)",
+        PositiveCount);
+
     public Option<bool> ExitWhenStdinCloses { get; } = CommandLineRules.Flag("--exit-when-stdin-closes",
         "stop cleanly once standard input reaches end of file (a parent process that ends, even killed, closes it)");
 
     public Option<bool> Help { get; } = CommandLineRules.Help("list the options");
+
+    private static string PositiveCount(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 1_000_000
+            ? text
+            : throw new ArgumentException($"--requests-per-second needs a whole number from 1 to 1000000, not \"{text}\"");
 
     private static string Folder(string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new ArgumentException("--data-dir needs a folder") : text;

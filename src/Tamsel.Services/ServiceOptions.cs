@@ -17,6 +17,9 @@ public sealed record ServiceOptions
     /// <summary>The PostgreSQL connection string of the shared store (no password in it); null keeps SQLite in <see cref="DataDir"/>.</summary>
     public string? Database { get; init; }
 
+    /// <summary>Requests one remote address may make a second; null keeps the services' own limit.</summary>
+    public int? RequestsPerSecond { get; init; }
+
     /// <summary>Stop when standard input ends, so the services never outlive the game that started them.</summary>
     public bool ExitWhenStdinCloses { get; init; }
 
@@ -38,6 +41,7 @@ public sealed record ServiceOptions
             DataDir = result.GetValue(line.DataDir) ?? defaults.DataDir,
             ConfigFile = result.GetValue(line.Config),
             Database = result.GetValue(line.Database),
+            RequestsPerSecond = result.GetValue(line.RequestsPerSecond) is { } rate ? int.Parse(rate, System.Globalization.CultureInfo.InvariantCulture) : null,
             ExitWhenStdinCloses = result.GetValue(line.ExitWhenStdinCloses),
             ShowHelp = result.GetValue(line.Help),
         };

@@ -66,14 +66,10 @@ public class TuningKeysTests
         return reply;
     }
 
-    // What the game holds after the reply: its configuration and everything in its store.
+    // What the game holds after the reply.
     private static string Apply(HeadlessGame game, string reply)
     {
         Assert.True(ConfigManager.Instance.ParseJson(reply));
-        var store = game.Store.Ints.Select(e => $"{e.Key}={e.Value}")
-            .Concat(game.Store.Floats.Select(e => $"{e.Key}={e.Value}"))
-            .Concat(game.Store.Strings.Select(e => $"{e.Key}={e.Value}"))
-            .Order(StringComparer.Ordinal);
-        return System.Text.Json.JsonSerializer.Serialize(ConfigManager.Instance, ConfigManagerJson.Indented) + "\n" + string.Join("\n", store);
+        return ConfigTestSupport.Held(game);
     }
 }

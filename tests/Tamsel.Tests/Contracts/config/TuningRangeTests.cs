@@ -71,11 +71,11 @@ public sealed class TuningRangeTests : IDisposable
         var game = HeadlessGame.Create();
         using var scope = game.Enter();
         Assert.True(ConfigManager.Instance.ParseJson(ConfigTestSupport.ExtendsReply(GoodValues)));
-        var lastGood = Held(game);
+        var lastGood = ConfigTestSupport.Held(game);
 
         Assert.True(ConfigManager.Instance.ParseJson(ConfigTestSupport.ExtendsReply(With(name, value))));
 
-        Assert.Equal(lastGood, Held(game));
+        Assert.Equal(lastGood, ConfigTestSupport.Held(game));
         Assert.True(game.Log.Contains($"skipped \"{name}\""), $"no warning names \"{name}\"");
     }
 
@@ -111,14 +111,4 @@ public sealed class TuningRangeTests : IDisposable
     // Distinct two-letter codes: "aa,ab,...".
     private static string ManyCountries(int count) =>
         string.Join(",", Enumerable.Range(0, count).Select(i => $"{(char)('a' + i / 26)}{(char)('a' + i % 26)}"));
-
-    // What the game holds: its configuration and everything in its store.
-    private static string Held(HeadlessGame game)
-    {
-        var store = game.Store.Ints.Select(e => $"{e.Key}={e.Value}")
-            .Concat(game.Store.Floats.Select(e => $"{e.Key}={e.Value}"))
-            .Concat(game.Store.Strings.Select(e => $"{e.Key}={e.Value}"))
-            .Order(StringComparer.Ordinal);
-        return System.Text.Json.JsonSerializer.Serialize(ConfigManager.Instance, ConfigManagerJson.Indented) + "\n" + string.Join("\n", store);
-    }
 }

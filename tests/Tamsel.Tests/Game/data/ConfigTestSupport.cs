@@ -1,6 +1,7 @@
 using Tamsel.Contracts.Config;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
@@ -19,6 +20,16 @@ internal static class ConfigTestSupport
         File.ReadAllText(Path.Combine(RepositoryRoot(), "tools", "config", "config_a.json"));
 
     public static byte[] PackagedKey => ConfigCipher.PackagedKey(GamePlatform.DefaultPackageId);
+
+    /// <summary>What the game holds of its configuration: every configuration value and everything in its store, as one text to compare.</summary>
+    public static string Held(HeadlessGame game)
+    {
+        var store = game.Store.Ints.Select(e => $"{e.Key}={e.Value}")
+            .Concat(game.Store.Floats.Select(e => $"{e.Key}={e.Value}"))
+            .Concat(game.Store.Strings.Select(e => $"{e.Key}={e.Value}"))
+            .Order(StringComparer.Ordinal);
+        return System.Text.Json.JsonSerializer.Serialize(ConfigManager.Instance, ConfigManagerJson.Indented) + "\n" + string.Join("\n", store);
+    }
 
     /// <summary>A server reply whose "data" enciphers <paramref name="plain"/> under the shipped key.</summary>
     public static string Reply(string plain, string key = ReplyKey) =>

@@ -37,12 +37,12 @@ public sealed record ServiceLimits
     public int RequestsPerSecond { get; init; } = 100;
 
     /// <summary>
-    /// Posted batches read at once, each into a buffer of at most the body cap: about 4 MiB of bodies
-    /// plus their parsed documents, whatever the number of posts. The store writes one batch at a time
-    /// anyway, so more at once would not store faster.
+    /// Posts of the largest size read at once: the bodies read at the same moment hold at most this many
+    /// body caps (about 4 MiB, plus their parsed documents), whatever the number of posts. Smaller posts
+    /// share that budget by their size (<see cref="PostBudget"/>), so ordinary batches are not held back.
     /// </summary>
     public int ConcurrentPosts { get; init; } = 4;
 
-    /// <summary>Posts that wait for a turn (their bodies still unread); past them a post gets 503 and the game tries again later.</summary>
+    /// <summary>Posts of the largest size that may wait for their turn (bodies still unread); past them a post gets 503 and the game tries again later.</summary>
     public int QueuedPosts { get; init; } = 32;
 }

@@ -24,14 +24,27 @@ internal static class AnalyticsEndpoints
         var store = AnalyticsStores.Open(options);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         var buffers = PostedBody.Pool(limits.ConcurrentPosts);
+        var budget = new PostBudget(limits);
+        app.Lifetime.ApplicationStopped.Register(budget.Dispose);
         var release = new ReleaseAfterBursts();
         app.Lifetime.ApplicationStopped.Register(release.Dispose);
-        app.MapPost(ServiceRoutes.AnalyticsEvents, (HttpRequest request, CancellationToken cancel) => PostEvents(store, buffers, release, request, cancel))
-            .RequireRateLimiting(ServiceDoor.LargeBodies);
+        app.MapPost(ServiceRoutes.AnalyticsEvents, (HttpRequest request, CancellationToken cancel) => PostEvents(store, buffers, budget, release, request, cancel));
         app.MapGet(ServiceRoutes.AnalyticsCounts, (HttpRequest request) => GetCounts(store, request));
     }
 
-    private static async Task<IResult> PostEvents(IAnalyticsStore store, ArrayPool<byte> buffers, ReleaseAfterBursts release,
+    private static async Task<IResult> PostEvents(IAnalyticsStore store, ArrayPool<byte> buffers, PostBudget budget,
+        ReleaseAfterBursts release, HttpRequest request, CancellationToken cancel)
+    {
+        using var turn = await budget.TakeAsync(request, cancel).ConfigureAwait(false);
+        if (turn is null)
+        {
+            request.HttpContext.Response.Headers.RetryAfter = "1";
+            return Error(StatusCodes.Status503ServiceUnavailable, "too many batches arriving at once; try again shortly");
+        }
+        return await ReadAndStore(store, buffers, release, request, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<IResult> ReadAndStore(IAnalyticsStore store, ArrayPool<byte> buffers, ReleaseAfterBursts release,
         HttpRequest request, CancellationToken cancel)
     {
         PostedBody? body;

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -18,6 +19,7 @@ internal sealed class EventInsert : IDisposable
 
     private readonly sqlite3 _db;
     private readonly sqlite3_stmt _statement;
+    private byte[] _utf8 = new byte[4096];
 
     public EventInsert(SqliteConnection connection)
     {
@@ -49,5 +51,19 @@ internal sealed class EventInsert : IDisposable
 
     public void Dispose() => _statement.Dispose();
 
-    private void Bind(int index, string value) => SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_text(_statement, index, value), _db);
+    /// <summary>
+    /// Binds the text as UTF-8 from one buffer kept for the purpose: the binding that takes a string
+    /// makes a new byte array of it each time, nine per event.
+    /// </summary>
+    private void Bind(int index, string value)
+    {
+        var length = Encoding.UTF8.GetMaxByteCount(value.Length);
+        if (_utf8.Length < length)
+        {
+            _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
+        }
+        var written = Encoding.UTF8.GetBytes(value, _utf8);
+        // SQLite copies the bytes (a transient binding), so the buffer is free again at once.
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_text(_statement, index, _utf8.AsSpan(0, written)), _db);
+    }
 }

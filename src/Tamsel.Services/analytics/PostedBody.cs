@@ -5,8 +5,8 @@ using Microsoft.AspNetCore.Http;
 namespace Tamsel.Services.Analytics;
 
 /// <summary>
-/// A request body read into a buffer of a pool sized to the posts read at once, never longer than the
-/// body cap, so that large posts reuse the same few buffers instead of growing new ones each time.
+/// A request body read into a buffer of a pool sized to the largest posts read at once, never longer
+/// than the body cap, so that large posts reuse the same few buffers instead of growing new ones each time.
 /// </summary>
 internal sealed class PostedBody : IDisposable
 {
@@ -31,15 +31,20 @@ internal sealed class PostedBody : IDisposable
     /// <exception cref="BadHttpRequestException">Kestrel stopped reading (the cap, a client too slow or gone).</exception>
     public static async Task<PostedBody?> ReadAsync(ArrayPool<byte> pool, HttpRequest request, CancellationToken cancel)
     {
-        var buffer = pool.Rent((int)ServiceApp.MaxRequestBytes);
+        // A body that declares its length gets a buffer of that size (Kestrel holds it to the length);
+        // one that does not may be as long as the cap.
+        var limit = request.ContentLength is { } declared and >= 0 and <= ServiceApp.MaxRequestBytes
+            ? (int)declared
+            : (int)ServiceApp.MaxRequestBytes;
+        var buffer = pool.Rent(Math.Max(limit, 1));
         try
         {
             var length = 0;
             int read;
-            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length, (int)ServiceApp.MaxRequestBytes - length), cancel).ConfigureAwait(false)) > 0)
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length, limit - length), cancel).ConfigureAwait(false)) > 0)
             {
                 length += read;
-                if (length == ServiceApp.MaxRequestBytes && await request.Body.ReadAsync(new byte[1], cancel).ConfigureAwait(false) > 0)
+                if (length == limit && await request.Body.ReadAsync(new byte[1], cancel).ConfigureAwait(false) > 0)
                 {
                     pool.Return(buffer);
                     return null;

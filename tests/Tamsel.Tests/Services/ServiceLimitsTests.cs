@@ -69,24 +69,36 @@ public class ServiceLimitsTests
         AssertJsonError(refusal);
     }
 
-    [Fact]
-    public async Task A_post_past_the_posts_read_at_once_and_those_waiting_gets_503_and_the_first_is_stored()
+    /// <summary>
+    /// With room for one post of the largest size and none waiting, a post still arriving holds back the
+    /// next one only when it is large itself: small batches share the budget by their size.
+    /// </summary>
+    [Theory]
+    [InlineData(true, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(false, HttpStatusCode.OK)]
+    public async Task A_post_arriving_while_another_is_read_waits_only_for_the_bytes_it_needs(bool firstIsLarge, HttpStatusCode second)
     {
         await using var collector = await CollectorFixture.StartAsync(new ServiceLimits { ConcurrentPosts = 1, QueuedPosts = 0 });
-        var slow = new HeldBackContent(Encoding.UTF8.GetBytes(Batch));
+        // Blanks after the document keep it one batch while its body nears the cap.
+        var firstBody = firstIsLarge ? Batch + new string(' ', (int)ServiceApp.MaxRequestBytes - Batch.Length - 16) : Batch;
+        var slow = new HeldBackContent(Encoding.UTF8.GetBytes(firstBody));
         var first = collector.Client.PostAsync(collector.BaseUrl + "/analytics/events", slow);
         await slow.Started.WaitAsync(RealTimeLimit);
         // The headers are sent; a moment more for the service to give that post its turn.
         await Task.Delay(TimeSpan.FromMilliseconds(300));
 
-        using var second = await collector.PostAsync(Batch.Replace("e1", "e2", StringComparison.Ordinal)).WaitAsync(RealTimeLimit);
+        using var secondReply = await collector.PostAsync(Batch.Replace("e1", "e2", StringComparison.Ordinal)).WaitAsync(RealTimeLimit);
         slow.Release();
         using var firstReply = await first.WaitAsync(RealTimeLimit);
 
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, second.StatusCode);
-        AssertJsonError(await second.Content.ReadAsStringAsync());
+        Assert.Equal(second, secondReply.StatusCode);
+        if (second == HttpStatusCode.ServiceUnavailable)
+        {
+            AssertJsonError(await secondReply.Content.ReadAsStringAsync());
+            Assert.Equal("1", secondReply.Headers.GetValues("Retry-After").Single());
+        }
         Assert.Equal(HttpStatusCode.OK, firstReply.StatusCode);
-        Assert.Equal(1, (await collector.CountsAsync())["show_page"]);
+        Assert.Equal(second == HttpStatusCode.OK ? 2 : 1, (await collector.CountsAsync())["show_page"]);
     }
 
     private static void AssertJsonError(string text)

@@ -41,7 +41,14 @@ public sealed class ServiceApp : IAsyncDisposable
             ? new ServiceLimits { RequestsPerSecond = rate, RequestBurst = rate * 3 }
             : new ServiceLimits();
         Directory.CreateDirectory(options.DataDir);
-        var builder = WebApplication.CreateSlimBuilder();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            // Its own folder, not the one it was started from, and no watch for changed settings files:
+            // started from / or /usr, the framework put a watch on every folder below and took seconds
+            // to listen. The services read no settings files; their options come from the command line.
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         if (log is not null)
         {

@@ -109,6 +109,7 @@ public sealed class ServicesProcess : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = program.WorkingFolder,
         };
         // An argument list, never a command line: the data folder may hold spaces or quotes.
         foreach (var argument in program.Arguments.Concat(["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--exit-when-stdin-closes"]))

@@ -8,6 +8,12 @@ namespace Tamsel.Desktop.Services;
 /// </summary>
 internal sealed record ServicesProgram(string FileName, IReadOnlyList<string> Arguments)
 {
+    /// <summary>
+    /// The folder the program runs in: its own by default, never the game's current folder, which may be
+    /// / or a folder the player cannot keep open.
+    /// </summary>
+    public string WorkingFolder { get; init; } = Path.GetDirectoryName(Path.GetFullPath(FileName)) ?? AppContext.BaseDirectory;
+
     public const string Name = "Tamsel.Services";
 
     public static ServicesProgram? BesideGame() => In(AppContext.BaseDirectory);
@@ -18,10 +24,10 @@ internal sealed record ServicesProgram(string FileName, IReadOnlyList<string> Ar
         var launcher = Path.Combine(folder, OperatingSystem.IsWindows() ? Name + ".exe" : Name);
         if (File.Exists(launcher))
         {
-            return new ServicesProgram(launcher, []);
+            return new ServicesProgram(launcher, []) { WorkingFolder = folder };
         }
         var library = Path.Combine(folder, Name + ".dll");
-        return File.Exists(library) && DotnetHost() is { } host ? new ServicesProgram(host, [library]) : null;
+        return File.Exists(library) && DotnetHost() is { } host ? new ServicesProgram(host, [library]) { WorkingFolder = folder } : null;
     }
 
     /// <summary>

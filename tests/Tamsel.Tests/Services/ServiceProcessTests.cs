@@ -16,17 +16,7 @@ public sealed class ServiceProcessTests : IDisposable
     [Fact]
     public async Task It_reports_its_address_on_stdout_and_stops_cleanly_when_its_input_ends()
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tamsel.Services.exe" : "Tamsel.Services"))
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var argument in (string[])["--urls", "http://127.0.0.1:0", "--data-dir", _dataDir, "--exit-when-stdin-closes"])
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var child = Process.Start(start)!;
+        using var child = Process.Start(Services(Directory.GetCurrentDirectory()))!;
         try
         {
             var line = await child.StandardOutput.ReadLineAsync().WaitAsync(RealTimeLimit);
@@ -49,5 +39,70 @@ public sealed class ServiceProcessTests : IDisposable
                 child.Kill();
             }
         }
+    }
+
+    /// <summary>
+    /// Started from a big folder (a player launching from / or /usr), the services watch none of the
+    /// folders under it: a watch on each was thousands of them and seconds before they listened.
+    /// </summary>
+    [Fact]
+    public async Task Started_in_a_folder_of_many_folders_it_watches_none_of_them()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // the watches are counted through /proc
+        }
+        var launchFolder = Path.Combine(_dataDir, "launch");
+        for (var i = 0; i < 200; i++)
+        {
+            Directory.CreateDirectory(Path.Combine(launchFolder, $"f{i / 20}", $"g{i}"));
+        }
+        using var child = Process.Start(Services(launchFolder, Path.Combine(_dataDir, "data")))!;
+        try
+        {
+            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(RealTimeLimit);
+            Assert.StartsWith(ListeningLine.Prefix, line, StringComparison.Ordinal);
+
+            Assert.Equal(0, InotifyWatches(child.Id));
+        }
+        finally
+        {
+            child.Kill();
+            await child.WaitForExitAsync().WaitAsync(RealTimeLimit);
+        }
+    }
+
+    private ProcessStartInfo Services(string workingFolder, string? dataDir = null)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tamsel.Services.exe" : "Tamsel.Services"))
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingFolder,
+        };
+        foreach (var argument in (string[])["--urls", "http://127.0.0.1:0", "--data-dir", dataDir ?? _dataDir, "--exit-when-stdin-closes"])
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return start;
+    }
+
+    /// <summary>The inotify watches a process holds: one "inotify wd:" line per watch in the fdinfo of its inotify descriptors.</summary>
+    private static int InotifyWatches(int pid)
+    {
+        var watches = 0;
+        foreach (var info in Directory.EnumerateFiles($"/proc/{pid}/fdinfo"))
+        {
+            try
+            {
+                watches += File.ReadLines(info).Count(l => l.StartsWith("inotify wd:", StringComparison.Ordinal));
+            }
+            catch (IOException)
+            {
+                // A descriptor closed while it was read holds no watch any more.
+            }
+        }
+        return watches;
     }
 }

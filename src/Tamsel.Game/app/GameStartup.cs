@@ -197,6 +197,7 @@ internal sealed class GameStartup : IGameSubsystems
 
     private static void InitCashOutTasks()
     {
+        CashOutTaskManager.Instance.Init();
     }
 
     private static void InitTips()
@@ -221,7 +222,10 @@ internal sealed class GameStartup : IGameSubsystems
         MainController.ShowUI<UI_Loading>();
     }
 
+    // A delay of 0 ticks at once: a review that ended while the game was closed finishes on the first frame.
     private static void StartCashOutTaskClock()
     {
+        var tasks = CashOutTaskManager.Instance;
+        tasks.StartTimer(1f, -1, tasks.Update, 0f);
     }
 }

@@ -34,20 +34,35 @@ public static class AccountMask
         return text.ToString();
     }
 
-    private static void AppendVisible(StringBuilder text, string element)
+    private static void AppendVisible(StringBuilder text, string element) => text.Append(VisibleText.Escape(element));
+}
+
+/// <summary>
+/// Outside text made safe to write into a log line or onto a terminal: control, format, separator and
+/// private-use characters (a newline, an escape sequence, a right-to-left override) are written as their codes.
+/// </summary>
+public static class VisibleText
+{
+    public static string Escape(string? text)
     {
-        foreach (var rune in element.EnumerateRunes())
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+        var safe = new StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
         {
             var category = Rune.GetUnicodeCategory(rune);
             if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned)
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse)
             {
-                text.Append(CultureInfo.InvariantCulture, $"\\u{rune.Value:X4}");
+                safe.Append(CultureInfo.InvariantCulture, $"\\u{rune.Value:X4}");
             }
             else
             {
-                text.Append(rune.ToString());
+                safe.Append(rune.ToString());
             }
         }
+        return safe.ToString();
     }
 }

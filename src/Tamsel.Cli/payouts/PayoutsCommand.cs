@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.Globalization;
+using Tamsel.Contracts.Payouts;
+using Tamsel.Shared;
+
+namespace Tamsel.Cli.Payouts;
+
+/// <summary>
+/// `payouts`: the operator's view of the payout requests a services process holds: list them, show
+/// one, mark one paid or refused. A table on the terminal, or the services' JSON with --json. An
+/// address or id that cannot be used is one line and exit code 2; a services process that cannot be
+/// reached or refuses is one line and exit code 1.
+/// </summary>
+internal static class PayoutsCommand
+{
+    public static Command Definition(CliContext cli)
+    {
+        var server = CommandLineRules.Value("--server", "URL",
+            "the services process, as http://HOST:PORT (e.g. http://127.0.0.1:5170)", ParseServer);
+        server.Required = true;
+        server.Recursive = true;
+        var json = CommandLineRules.Flag("--json", "print the services' JSON instead of a table, for scripts");
+        json.Recursive = true;
+        var command = new Command("payouts", "the payout requests a services process holds: list them, show one, mark one paid or refused")
+        {
+            server,
+            json,
+        };
+        command.Subcommands.Add(List(cli, server, json));
+        command.Subcommands.Add(Show(cli, server, json));
+        command.Subcommands.Add(Mark(cli, server, json));
+        CliApp.ShowUsageWhenBare(command, cli);
+        return command;
+    }
+
+    private static Command List(CliContext cli, Option<Uri> server, Option<bool> json)
+    {
+        var status = CommandLineRules.Value("--status", "STATUS", "only the requests of this status: review, paid or refused", ParseStatus);
+        var command = new Command("list", "list the newest payout requests (up to 1000), newest first") { status };
+        command.SetAction(result => Run(cli, "list", result.GetRequiredValue(server), client =>
+        {
+            var query = $"?limit={PayoutClient.MaxListed}" + (result.GetValue(status) is { } s ? "&status=" + s : "");
+            var (text, list) = client.Get(query, PayoutJson.Default.PayoutList);
+            cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.List(list.Payouts));
+        }));
+        return command;
+    }
+
+    private static Command Show(CliContext cli, Option<Uri> server, Option<bool> json)
+    {
+        var id = IdArgument();
+        var command = new Command("show", "show one payout request, its account text in full") { id };
+        command.SetAction(result => Run(cli, "show", result.GetRequiredValue(server), client =>
+        {
+            var (text, record) = client.Get("/" + ParseId(result.GetRequiredValue(id)), PayoutJson.Default.PayoutRecord);
+            cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
+        }));
+        return command;
+    }
+
+    private static Command Mark(CliContext cli, Option<Uri> server, Option<bool> json)
+    {
+        var id = IdArgument();
+        var verdict = new Argument<string>("STATUS") { Description = "paid or refused" };
+        var command = new Command("mark", "mark a payout request in review paid or refused") { id, verdict };
+        command.SetAction(result => Run(cli, "mark", result.GetRequiredValue(server), client =>
+        {
+            var number = ParseId(result.GetRequiredValue(id));
+            var status = result.GetRequiredValue(verdict);
+            if (!PayoutStatus.IsVerdict(status))
+            {
+                throw new ArgumentException($"payouts mark: the status is paid or refused, not \"{VisibleText.Escape(status)}\"");
+            }
+            var (text, record) = client.Post($"/{number}/status", new PayoutMark { Status = status });
+            cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
+        }));
+        return command;
+    }
+
+    private static Argument<string> IdArgument() => new("ID") { Description = "the payout request's id, as the list shows it" };
+
+    private static int Run(CliContext cli, string name, Uri server, Action<PayoutClient> work)
+    {
+        try
+        {
+            using var client = new PayoutClient(server);
+            work(client);
+            return 0;
+        }
+        catch (PayoutClientException e)
+        {
+            cli.Error.WriteLine($"payouts {name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static Uri ParseServer(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.AbsolutePath == "/"
+            && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment) && !text.EndsWith('/'))
+        {
+            return uri;
+        }
+        throw new ArgumentException($"--server: \"{VisibleText.Escape(text)}\" is not an address such as http://127.0.0.1:5170 (no path, query or fragment)");
+    }
+
+    private static string ParseStatus(string text) => text is PayoutStatus.Review or PayoutStatus.Paid or PayoutStatus.Refused
+        ? text
+        : throw new ArgumentException($"--status: \"{VisibleText.Escape(text)}\" is not review, paid or refused");
+
+    private static long ParseId(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0
+            ? id
+            : throw new ArgumentException($"payouts: \"{VisibleText.Escape(text)}\" is not a payout request's id (a whole number above 0)");
+}

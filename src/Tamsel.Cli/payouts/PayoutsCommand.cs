@@ -17,7 +17,6 @@ internal static class PayoutsCommand
     {
         var server = CommandLineRules.Value("--server", "URL",
             "the services process, as http://HOST:PORT (e.g. http://127.0.0.1:5170)", ParseServer);
-        server.Required = true;
         server.Recursive = true;
         var json = CommandLineRules.Flag("--json", "print the services' JSON instead of a table, for scripts");
         json.Recursive = true;
@@ -37,7 +36,7 @@ internal static class PayoutsCommand
     {
         var status = CommandLineRules.Value("--status", "STATUS", "only the requests of this status: review, paid or refused", ParseStatus);
         var command = new Command("list", "list the newest payout requests (up to 1000), newest first") { status };
-        command.SetAction(result => Run(cli, "list", result.GetRequiredValue(server), client =>
+        command.SetAction(result => Run(cli, "list", result.GetValue(server), client =>
         {
             var query = $"?limit={PayoutClient.MaxListed}" + (result.GetValue(status) is { } s ? "&status=" + s : "");
             var (text, list) = client.Get(query, PayoutJson.Default.PayoutList);
@@ -50,7 +49,7 @@ internal static class PayoutsCommand
     {
         var id = IdArgument();
         var command = new Command("show", "show one payout request, its account text in full") { id };
-        command.SetAction(result => Run(cli, "show", result.GetRequiredValue(server), client =>
+        command.SetAction(result => Run(cli, "show", result.GetValue(server), client =>
         {
             var (text, record) = client.Get("/" + ParseId(result.GetRequiredValue(id)), PayoutJson.Default.PayoutRecord);
             cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
@@ -63,7 +62,7 @@ internal static class PayoutsCommand
         var id = IdArgument();
         var verdict = new Argument<string>("STATUS") { Description = "paid or refused" };
         var command = new Command("mark", "mark a payout request in review paid or refused") { id, verdict };
-        command.SetAction(result => Run(cli, "mark", result.GetRequiredValue(server), client =>
+        command.SetAction(result => Run(cli, "mark", result.GetValue(server), client =>
         {
             var number = ParseId(result.GetRequiredValue(id));
             var status = result.GetRequiredValue(verdict);
@@ -79,8 +78,13 @@ internal static class PayoutsCommand
 
     private static Argument<string> IdArgument() => new("ID") { Description = "the payout request's id, as the list shows it" };
 
-    private static int Run(CliContext cli, string name, Uri server, Action<PayoutClient> work)
+    private static int Run(CliContext cli, string name, Uri? server, Action<PayoutClient> work)
     {
+        // The option is the group's, so the subcommand's own check of required options does not see it.
+        if (server is null)
+        {
+            throw new ArgumentException($"payouts {name}: --server is required");
+        }
         try
         {
             using var client = new PayoutClient(server);

@@ -17,9 +17,10 @@ internal sealed class PayoutClient : IDisposable
     private readonly HttpClient _http;
     private readonly string _base;
 
-    public PayoutClient(Uri server)
+    public PayoutClient(Uri server, string operatorKey)
     {
         _http = new HttpClient { Timeout = Timeout };
+        _http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", operatorKey);
         _base = server.GetLeftPart(UriPartial.Authority) + ServiceRoutes.Payouts;
     }
 

@@ -18,25 +18,30 @@ internal static class PayoutsCommand
         var server = CommandLineRules.Value("--server", "URL",
             "the services process, as http://HOST:PORT (e.g. http://127.0.0.1:5170)", ParseServer);
         server.Recursive = true;
+        var keyFile = CommandLineRules.Value("--key-file", "FILE",
+            "the file of the services' operator key (operator.token in their data folder, or their --operator-key-file)", text => text);
+        keyFile.Recursive = true;
         var json = CommandLineRules.Flag("--json", "print the services' JSON instead of a table, for scripts");
         json.Recursive = true;
         var command = new Command("payouts", "the payout requests a services process holds: list them, show one, mark one paid or refused")
         {
             server,
+            keyFile,
             json,
         };
-        command.Subcommands.Add(List(cli, server, json));
-        command.Subcommands.Add(Show(cli, server, json));
-        command.Subcommands.Add(Mark(cli, server, json));
+        var target = new Target(server, keyFile);
+        command.Subcommands.Add(List(cli, target, json));
+        command.Subcommands.Add(Show(cli, target, json));
+        command.Subcommands.Add(Mark(cli, target, json));
         CliApp.ShowUsageWhenBare(command, cli);
         return command;
     }
 
-    private static Command List(CliContext cli, Option<Uri> server, Option<bool> json)
+    private static Command List(CliContext cli, Target target, Option<bool> json)
     {
         var status = CommandLineRules.Value("--status", "STATUS", "only the requests of this status: review, paid or refused", ParseStatus);
         var command = new Command("list", "list the newest payout requests (up to 1000), newest first") { status };
-        command.SetAction(result => Run(cli, "list", result.GetValue(server), client =>
+        command.SetAction(result => Run(cli, "list", target, result, client =>
         {
             var query = $"?limit={PayoutClient.MaxListed}" + (result.GetValue(status) is { } s ? "&status=" + s : "");
             var (text, list) = client.Get(query, PayoutJson.Default.PayoutList);
@@ -45,24 +50,28 @@ internal static class PayoutsCommand
         return command;
     }
 
-    private static Command Show(CliContext cli, Option<Uri> server, Option<bool> json)
+    private static Command Show(CliContext cli, Target target, Option<bool> json)
     {
         var id = IdArgument();
         var command = new Command("show", "show one payout request, its account text in full") { id };
-        command.SetAction(result => Run(cli, "show", result.GetValue(server), client =>
+        command.SetAction(result =>
         {
-            var (text, record) = client.Get("/" + ParseId(result.GetRequiredValue(id)), PayoutJson.Default.PayoutRecord);
-            cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
-        }));
+            var number = ParseId(result.GetRequiredValue(id));
+            return Run(cli, "show", target, result, client =>
+            {
+                var (text, record) = client.Get("/" + number, PayoutJson.Default.PayoutRecord);
+                cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
+            });
+        });
         return command;
     }
 
-    private static Command Mark(CliContext cli, Option<Uri> server, Option<bool> json)
+    private static Command Mark(CliContext cli, Target target, Option<bool> json)
     {
         var id = IdArgument();
         var verdict = new Argument<string>("STATUS") { Description = "paid or refused" };
         var command = new Command("mark", "mark a payout request in review paid or refused") { id, verdict };
-        command.SetAction(result => Run(cli, "mark", result.GetValue(server), client =>
+        command.SetAction(result =>
         {
             var number = ParseId(result.GetRequiredValue(id));
             var status = result.GetRequiredValue(verdict);
@@ -70,24 +79,25 @@ internal static class PayoutsCommand
             {
                 throw new ArgumentException($"payouts mark: the status is paid or refused, not \"{VisibleText.Escape(status)}\"");
             }
-            var (text, record) = client.Post($"/{number}/status", new PayoutMark { Status = status });
-            cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
-        }));
+            return Run(cli, "mark", target, result, client =>
+            {
+                var (text, record) = client.Post($"/{number}/status", new PayoutMark { Status = status });
+                cli.Out.WriteLine(result.GetValue(json) ? text : PayoutTable.One(record));
+            });
+        });
         return command;
     }
 
     private static Argument<string> IdArgument() => new("ID") { Description = "the payout request's id, as the list shows it" };
 
-    private static int Run(CliContext cli, string name, Uri? server, Action<PayoutClient> work)
+    private static int Run(CliContext cli, string name, Target target, ParseResult result, Action<PayoutClient> work)
     {
-        // The option is the group's, so the subcommand's own check of required options does not see it.
-        if (server is null)
-        {
-            throw new ArgumentException($"payouts {name}: --server is required");
-        }
+        // The options are the group's, so the subcommand's own check of required options does not see them.
+        var server = result.GetValue(target.Server) ?? throw new ArgumentException($"payouts {name}: --server is required");
+        var keyFile = result.GetValue(target.KeyFile) ?? throw new ArgumentException($"payouts {name}: --key-file is required");
         try
         {
-            using var client = new PayoutClient(server);
+            using var client = new PayoutClient(server, ReadKey(keyFile));
             work(client);
             return 0;
         }
@@ -97,6 +107,22 @@ internal static class PayoutsCommand
             return 1;
         }
     }
+
+    /// <exception cref="PayoutClientException">The file cannot be read or holds no key.</exception>
+    private static string ReadKey(string path)
+    {
+        try
+        {
+            var key = File.ReadAllText(path).Trim();
+            return key.Length > 0 && !key.Any(char.IsControl) ? key : throw new PayoutClientException($"the key file {path} holds no key");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PayoutClientException($"cannot read the key file {path}: {e.Message}");
+        }
+    }
+
+    private sealed record Target(Option<Uri> Server, Option<string> KeyFile);
 
     private static Uri ParseServer(string text)
     {

@@ -13,7 +13,7 @@ namespace Tamsel.Services.Payouts;
 
 /// <summary>
 /// Payout requests: the game posts each submitted card (POST /payouts), operators list them, show one
-/// and mark it paid or refused. A request of a player in test mode is refused as it arrives. A request
+/// and mark it paid or refused, with their key (401 without it). A request of a player in test mode is refused as it arrives. A request
 /// it cannot use gets 400 (413 when too large) with {"error": "..."}; a store that fails gets 503, so
 /// the game keeps the request and tries again.
 /// </summary>
@@ -24,13 +24,15 @@ internal static class PayoutEndpoints
 
     public static void Map(WebApplication app, ServiceOptions options)
     {
+        var key = OperatorKey.Open(options);
         var store = PayoutStores.Open(options);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         var log = app.Logger;
         app.MapPost(ServiceRoutes.Payouts, (HttpRequest request, CancellationToken cancel) => Post(store, log, request, cancel));
-        app.MapGet(ServiceRoutes.Payouts, (HttpRequest request) => List(store, request));
-        app.MapGet(ServiceRoutes.PayoutById, (string id) => Show(store, id));
-        app.MapPost(ServiceRoutes.PayoutStatusById, (string id, HttpRequest request, CancellationToken cancel) => Mark(store, log, id, request, cancel));
+        app.MapGet(ServiceRoutes.Payouts, (HttpRequest request) => Operator(key, request, () => List(store, request)));
+        app.MapGet(ServiceRoutes.PayoutById, (string id, HttpRequest request) => Operator(key, request, () => Show(store, id)));
+        app.MapPost(ServiceRoutes.PayoutStatusById, (string id, HttpRequest request, CancellationToken cancel) =>
+            key.Allows(request) ? Mark(store, log, id, request, cancel) : Task.FromResult(Unauthorized()));
     }
 
     private static async Task<IResult> Post(IPayoutStore store, ILogger log, HttpRequest request, CancellationToken cancel)
@@ -140,6 +142,11 @@ internal static class PayoutEndpoints
         }
         return Results.Json(record, PayoutJson.Default.PayoutRecord);
     }
+
+    private static IResult Operator(OperatorKey key, HttpRequest request, Func<IResult> answer) => key.Allows(request) ? answer() : Unauthorized();
+
+    private static IResult Unauthorized() =>
+        Error(StatusCodes.Status401Unauthorized, "the payout requests are shown and marked only with the operator's key (Authorization: Bearer KEY, the key of operator.token)");
 
     private static IResult Read(Func<IResult> answer)
     {

@@ -33,7 +33,7 @@ public class PayoutsCommandTests
     {
         await using var services = await ServicesWithTwoRequests();
 
-        var (code, stdout, errors) = Run("payouts", "--server", services.BaseUrl, "list");
+        var (code, stdout, errors) = Run("payouts", "--server", services.BaseUrl, "--key-file", services.KeyFile, "list");
 
         Assert.Equal((0, 0), (code, errors.Length));
         var lines = stdout.TrimEnd('\n').Split('\n');
@@ -50,7 +50,7 @@ public class PayoutsCommandTests
     {
         await using var services = await ServicesWithTwoRequests();
 
-        var (code, stdout, _) = Run("payouts", "--server", services.BaseUrl, "--json", "list", "--status", "review");
+        var (code, stdout, _) = Run("payouts", "--server", services.BaseUrl, "--key-file", services.KeyFile, "--json", "list", "--status", "review");
 
         Assert.Equal(0, code);
         var list = JsonSerializer.Deserialize(stdout, PayoutJson.Default.PayoutList)!;
@@ -62,7 +62,7 @@ public class PayoutsCommandTests
     {
         await using var services = await ServicesWithTwoRequests();
 
-        var (code, stdout, _) = Run("payouts", "--server", services.BaseUrl, "show", "2");
+        var (code, stdout, _) = Run("payouts", "--server", services.BaseUrl, "--key-file", services.KeyFile, "show", "2");
 
         Assert.Equal(0, code);
         Assert.Contains("account         \\u001B[2Jevil\\u000Arow 2222\n", stdout, StringComparison.Ordinal);
@@ -75,8 +75,8 @@ public class PayoutsCommandTests
     {
         await using var services = await ServicesWithTwoRequests();
 
-        var paid = Run("payouts", "--server", services.BaseUrl, "--json", "mark", "1", "paid");
-        var refused = Run("payouts", "--server", services.BaseUrl, "mark", "1", "refused");
+        var paid = Run("payouts", "--server", services.BaseUrl, "--key-file", services.KeyFile, "--json", "mark", "1", "paid");
+        var refused = Run("payouts", "--server", services.BaseUrl, "--key-file", services.KeyFile, "mark", "1", "refused");
 
         Assert.Equal(0, paid.Code);
         Assert.Equal(PayoutStatus.Paid, JsonSerializer.Deserialize(paid.Out, PayoutJson.Default.PayoutRecord)!.Status);
@@ -90,7 +90,7 @@ public class PayoutsCommandTests
     {
         await using var services = await ServicesWithTwoRequests();
 
-        var (code, stdout, errors) = Run("payouts", "--server", services.BaseUrl, "show", "9");
+        var (code, stdout, errors) = Run("payouts", "--server", services.BaseUrl, "--key-file", services.KeyFile, "show", "9");
 
         Assert.Equal((1, ""), (code, stdout));
         Assert.Equal(["payouts show: the services answer 404: there is no payout request 9"], errors);
@@ -101,10 +101,11 @@ public class PayoutsCommandTests
     [InlineData("payouts list: --server: \"http://127.0.0.1:1/payouts\" is not an address such as http://127.0.0.1:5170 (no path, query or fragment)", "payouts", "--server", "http://127.0.0.1:1/payouts", "list")]
     [InlineData("payouts list: --server: \"not a url\\u000A\" is not an address such as http://127.0.0.1:5170 (no path, query or fragment)", "payouts", "--server", "not a url\n", "list")]
     [InlineData("payouts list: --server is required", "payouts", "list")]
-    [InlineData("payouts: \"abc\" is not a payout request's id (a whole number above 0)", "payouts", "--server", "http://127.0.0.1:1", "show", "abc")]
-    [InlineData("payouts: \"-3\" is not a payout request's id (a whole number above 0)", "payouts", "--server", "http://127.0.0.1:1", "mark", "-3", "paid")]
-    [InlineData("payouts mark: the status is paid or refused, not \"review\"", "payouts", "--server", "http://127.0.0.1:1", "mark", "3", "review")]
-    [InlineData("payouts list: --status: \"lost\" is not review, paid or refused", "payouts", "--server", "http://127.0.0.1:1", "list", "--status", "lost")]
+    [InlineData("payouts show: --key-file is required", "payouts", "--server", "http://127.0.0.1:1", "show", "3")]
+    [InlineData("payouts: \"abc\" is not a payout request's id (a whole number above 0)", "payouts", "--server", "http://127.0.0.1:1", "--key-file", "k", "show", "abc")]
+    [InlineData("payouts: \"-3\" is not a payout request's id (a whole number above 0)", "payouts", "--server", "http://127.0.0.1:1", "--key-file", "k", "mark", "-3", "paid")]
+    [InlineData("payouts mark: the status is paid or refused, not \"review\"", "payouts", "--server", "http://127.0.0.1:1", "--key-file", "k", "mark", "3", "review")]
+    [InlineData("payouts list: --status: \"lost\" is not review, paid or refused", "payouts", "--server", "http://127.0.0.1:1", "--key-file", "k", "list", "--status", "lost")]
     public void A_bad_address_id_or_status_is_one_line_and_exit_code_2(string refusal, params string[] args)
     {
         var (code, stdout, errors) = Run(args);
@@ -114,13 +115,34 @@ public class PayoutsCommandTests
     }
 
     [Fact]
+    public async Task A_wrong_key_or_a_key_file_that_cannot_be_read_is_one_line_and_exit_code_1()
+    {
+        await using var services = await ServicesWithTwoRequests();
+        var wrong = Path.Combine(services.DataDir, "wrong.token");
+        File.WriteAllText(wrong, "0123456789abcdef0123456789abcdef");
+
+        var refused = Run("payouts", "--server", services.BaseUrl, "--key-file", wrong, "mark", "1", "paid");
+        var missing = Run("payouts", "--server", services.BaseUrl, "--key-file", Path.Combine(services.DataDir, "none"), "list");
+
+        Assert.Equal(1, refused.Code);
+        Assert.StartsWith("payouts mark: the services answer 401: ", Assert.Single(refused.Errors), StringComparison.Ordinal);
+        Assert.Equal(1, missing.Code);
+        Assert.StartsWith("payouts list: cannot read the key file ", Assert.Single(missing.Errors), StringComparison.Ordinal);
+        Assert.Equal(PayoutStatus.Review, (await services.ListAsync("?status=review")).Last().Status);
+    }
+
+    [Fact]
     public async Task Services_that_cannot_be_reached_are_one_line_and_exit_code_1()
     {
         var services = await PayoutFixture.StartAsync();
         var url = services.BaseUrl;
         await services.DisposeAsync();
 
-        var (code, _, errors) = Run("payouts", "--server", url, "list");
+        var keyFile = Path.GetTempFileName();
+        File.WriteAllText(keyFile, "0123456789abcdef");
+
+        var (code, _, errors) = Run("payouts", "--server", url, "--key-file", keyFile, "list");
+        File.Delete(keyFile);
 
         Assert.Equal(1, code);
         Assert.StartsWith($"payouts list: cannot reach {url}/payouts: ", Assert.Single(errors), StringComparison.Ordinal);

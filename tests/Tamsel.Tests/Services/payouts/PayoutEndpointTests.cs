@@ -218,6 +218,52 @@ public class PayoutEndpointTests
         Assert.Equal([3L], (await services.ListAsync("?limit=1")).Select(r => r.Id));
     }
 
+    [Theory]
+    [InlineData("GET", "/payouts", null)]
+    [InlineData("GET", "/payouts/1", null)]
+    [InlineData("POST", "/payouts/1/status", null)]
+    [InlineData("GET", "/payouts", "Bearer 0123456789abcdef0123456789abcdef")]
+    [InlineData("GET", "/payouts/1", "Basic b3BlcmF0b3I6cGFzcw==")]
+    [InlineData("POST", "/payouts/1/status", "Bearer ")]
+    public async Task The_operator_endpoints_answer_401_without_the_operators_key(string method, string path, string? authorization)
+    {
+        await using var services = await PayoutFixture.StartAsync();
+        using (await services.PostAsync(PayoutFixture.Request()))
+        {
+        }
+        using var message = new HttpRequestMessage(new HttpMethod(method), services.BaseUrl + path)
+        {
+            Content = method == "POST" ? new StringContent("{\"status\":\"paid\"}", Encoding.UTF8, "application/json") : null,
+        };
+        if (authorization is not null)
+        {
+            message.Headers.TryAddWithoutValidation("Authorization", authorization);
+        }
+
+        using var reply = await services.Anyone.SendAsync(message);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, reply.StatusCode);
+        var text = await reply.Content.ReadAsStringAsync();
+        Assert.False(string.IsNullOrEmpty(ErrorOf(text)));
+        Assert.DoesNotContain("player@example.com", text, StringComparison.Ordinal);
+        Assert.Equal(PayoutStatus.Review, Assert.Single(await services.ListAsync()).Status);
+    }
+
+    [Fact]
+    public async Task The_operators_key_is_made_once_readable_by_its_owner_only_and_kept_across_restarts()
+    {
+        await using var services = await PayoutFixture.StartAsync();
+        var key = File.ReadAllText(services.KeyFile);
+        await services.StopAsync();
+
+        await services.StartAgainAsync("http://127.0.0.1:0");
+
+        Assert.Equal(key, File.ReadAllText(services.KeyFile));
+        Assert.Equal(64, key.Trim().Length);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(services.KeyFile));
+        Assert.Empty(await services.ListAsync());
+    }
+
     private static string Json(Action<PayoutRequest> edit) => JsonSerializer.Serialize(PayoutFixture.Request(edit), PayoutJson.Default.PayoutRequest);
 
     private static string? ErrorOf(string text)

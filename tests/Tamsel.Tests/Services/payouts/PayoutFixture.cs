@@ -21,7 +21,13 @@ internal sealed class PayoutFixture : IAsyncDisposable
 
     public string BaseUrl { get; private set; } = "";
 
+    /// <summary>Sends the operator's key, as the command line does.</summary>
     public HttpClient Client { get; } = new();
+
+    /// <summary>Sends no key, as the game and any other process of the machine.</summary>
+    public HttpClient Anyone { get; } = new();
+
+    public string KeyFile => Path.Combine(DataDir, "operator.token");
 
     public CapturedLog Log { get; } = new();
 
@@ -38,6 +44,7 @@ internal sealed class PayoutFixture : IAsyncDisposable
         _app = ServiceApp.Create(new ServiceOptions { Url = url, DataDir = DataDir }, Log);
         await _app.StartAsync();
         BaseUrl = _app.BaseUrl;
+        Client.DefaultRequestHeaders.Authorization = new("Bearer", File.ReadAllText(KeyFile).Trim());
     }
 
     public async Task StopAsync()
@@ -51,7 +58,7 @@ internal sealed class PayoutFixture : IAsyncDisposable
     }
 
     public Task<HttpResponseMessage> PostAsync(string body, string path = "/payouts") =>
-        Client.PostAsync(BaseUrl + path, new StringContent(body, Encoding.UTF8, "application/json"));
+        (path == "/payouts" ? Anyone : Client).PostAsync(BaseUrl + path, new StringContent(body, Encoding.UTF8, "application/json"));
 
     public Task<HttpResponseMessage> PostAsync(PayoutRequest request) => PostAsync(JsonSerializer.Serialize(request, PayoutJson.Default.PayoutRequest));
 
@@ -65,6 +72,7 @@ internal sealed class PayoutFixture : IAsyncDisposable
     {
         await StopAsync();
         Client.Dispose();
+        Anyone.Dispose();
         Directory.Delete(DataDir, recursive: true);
     }
 

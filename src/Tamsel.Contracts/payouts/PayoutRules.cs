@@ -43,6 +43,10 @@ public static class PayoutRules
         {
             return $"amountText and methodName must be texts of at most {MaxTextLength} characters";
         }
+        if (new[] { request.InstallId, request.AmountText, request.MethodName, request.Time }.Any(t => t.Contains('\0', StringComparison.Ordinal)))
+        {
+            return "only the account may hold a NUL character";
+        }
         if (!DateTimeOffset.TryParse(request.Time, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
         {
             return "time must be an ISO 8601 date and time";

@@ -32,6 +32,10 @@ internal static class PayoutColumns
 {
     public const string Select = "id, status, received_at, request_id, install_id, card_type, card_index, amount, multiple, amount_text, method, method_name, account, time, test_mode";
 
+    // PostgreSQL's text holds no NUL, which a typed account may: there the account is kept as its UTF-8 bytes.
+    private static string Account(System.Data.Common.DbDataReader row, int column) =>
+        row.GetFieldType(column) == typeof(byte[]) ? System.Text.Encoding.UTF8.GetString(row.GetFieldValue<byte[]>(column)) : row.GetString(column);
+
     public static PayoutRecord Read(System.Data.Common.DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
@@ -48,7 +52,7 @@ internal static class PayoutColumns
             AmountText = row.GetString(9),
             Method = row.GetInt32(10),
             MethodName = row.GetString(11),
-            Account = row.GetString(12),
+            Account = Account(row, 12),
             Time = row.GetString(13),
             TestMode = row.GetInt32(14) != 0,
         },

@@ -11,7 +11,7 @@ namespace Tamsel.Services.Payouts;
 /// </summary>
 internal sealed class PostgresPayoutStore : IPayoutStore
 {
-    // The SQLite store's table, column for column.
+    // The SQLite store's table, column for column; the account as its UTF-8 bytes, since text here holds no NUL.
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS payouts (
             id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
@@ -24,7 +24,7 @@ internal sealed class PostgresPayoutStore : IPayoutStore
             amount_text TEXT NOT NULL,
             method INTEGER NOT NULL,
             method_name TEXT NOT NULL,
-            account TEXT NOT NULL,
+            account BYTEA NOT NULL,
             time TEXT NOT NULL,
             test_mode INTEGER NOT NULL,
             status TEXT NOT NULL,
@@ -85,7 +85,7 @@ internal sealed class PostgresPayoutStore : IPayoutStore
         Add(insert, request.AmountText);
         Add(insert, request.Method);
         Add(insert, request.MethodName);
-        Add(insert, request.Account);
+        Add(insert, System.Text.Encoding.UTF8.GetBytes(request.Account));
         Add(insert, request.Time);
         Add(insert, request.TestMode ? 1 : 0);
         Add(insert, status);

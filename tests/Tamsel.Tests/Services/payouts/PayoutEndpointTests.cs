@@ -94,6 +94,7 @@ public class PayoutEndpointTests
         { "a multiple of 0", Json(r => r.Multiple = 0) },
         { "an account too long", Json(r => r.Account = new string('x', PayoutRules.MaxAccountLength + 1)) },
         { "a time that is no time", Json(r => r.Time = "yesterday") },
+        { "a NUL outside the account", Json(r => r.MethodName = "Pay\0pal") },
         { "a lone surrogate", Json(r => r.Account = "x").Replace("\"account\":\"x\"", "\"account\":\"\\ud800\"", StringComparison.Ordinal) },
     };
 

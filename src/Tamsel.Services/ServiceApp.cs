@@ -9,6 +9,7 @@ using Microsoft.Extensions.Logging;
 using Tamsel.Contracts;
 using Tamsel.Services.Analytics;
 using Tamsel.Services.Config;
+using Tamsel.Services.Payouts;
 
 namespace Tamsel.Services;
 
@@ -65,6 +66,7 @@ public sealed class ServiceApp : IAsyncDisposable
         {
             ConfigEndpoints.Map(app, options);
             AnalyticsEndpoints.Map(app, options, limits);
+            PayoutEndpoints.Map(app, options);
         }
         catch
         {

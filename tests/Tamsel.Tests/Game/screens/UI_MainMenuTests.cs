@@ -1,5 +1,6 @@
 using Tamsel.Engine.Scene;
 using Tamsel.Game.Bingo;
+using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
 using Tamsel.Game.Economy;

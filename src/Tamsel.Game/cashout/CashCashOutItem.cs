@@ -52,8 +52,24 @@ public sealed class CashCashOutItem : Component
         SetText(Node.Find("Btn/Text")?.GetComponent<Label>(), MainController.GetString(LanguageEnum.CASH_OUT));
         ViewButtons.Bind(GetComponent<Button>(), OnClick);
         ViewButtons.Bind(mButton?.GetComponent<Button>(), OnSubmit);
+    }
+
+    /// <summary>
+    /// The item follows its task and the chosen wallet while its screen shows; a hidden screen redraws
+    /// every item when it shows again, so nothing is missed in between.
+    /// </summary>
+    public void Listen()
+    {
         EventCenterManager.Register<UpdateCashoutInfoEvent>(this, _ => DrawLogo(CashOutTaskManager.Instance.Data?.CurCashCashOutType ?? -1));
         EventCenterManager.Register<RefreshCashOutTaskStateEvent>(this, OnTaskMoved);
+    }
+
+    /// <summary>Its screen has hidden: no more redraws, and its countdown stops.</summary>
+    public void StopListening()
+    {
+        this.ReleaseTimer();
+        EventCenterManager.UnRegister<UpdateCashoutInfoEvent>(this);
+        EventCenterManager.UnRegister<RefreshCashOutTaskStateEvent>(this);
     }
 
     /// <summary>Binds the item to <paramref name="data"/> (null for the teaser card) and draws it with the wallet <paramref name="logo"/>.</summary>
@@ -91,13 +107,18 @@ public sealed class CashCashOutItem : Component
         }
     }
 
+    // A copy made from the template finds its own parts when the screen binds it.
+    protected override void OnCloned(Component original, CloneContext context)
+    {
+        mBound = false;
+        mData = null;
+    }
+
     protected override void OnDestroy()
     {
         if (mBound && GameContext.CurrentOrNull is not null)
         {
-            this.ReleaseTimer();
-            EventCenterManager.UnRegister<UpdateCashoutInfoEvent>(this);
-            EventCenterManager.UnRegister<RefreshCashOutTaskStateEvent>(this);
+            StopListening();
         }
         base.OnDestroy();
     }

@@ -79,12 +79,20 @@ public sealed partial class UI_CashCashOut : UIView
         SwitchPage(obj is int page ? page : 0);
         ListenWhileShown<UpdateCashoutInfoEvent>(_ => DrawAccounts(CashOutLogos.ShownMethod()));
         RefreshList();
+        foreach (var item in AllItems())
+        {
+            item.Listen();
+        }
         ShowBalance();
         ListenWhileShown<UpdateCashEvent>(_ => ShowBalance());
     }
 
     public override void OnHide()
     {
+        foreach (var item in AllItems())
+        {
+            item.StopListening();
+        }
         GamePlayManager.IsPause = false;
         var data = MainController.UserData;
         if (data.GuideStep < 2)
@@ -124,6 +132,8 @@ public sealed partial class UI_CashCashOut : UIView
             mAmazonItem?.Init(amazon[0], logo);
         }
     }
+
+    private IEnumerable<CashCashOutItem> AllItems() => mAmazonItem is null ? mItems : mItems.Append(mAmazonItem);
 
     private void DrawAccounts(int method)
     {

@@ -30,6 +30,9 @@ public sealed class UI_NewPlayerEditInfo : UIView
 
     public InputField? Input => mInput;
 
+    /// <summary>The message of this show: wallets or gift cards, and the card to submit, if any.</summary>
+    public UI_InfoConfirmData? Message => mData;
+
     public override void OnInit()
     {
         Layer = UILayers.PopupLayer;

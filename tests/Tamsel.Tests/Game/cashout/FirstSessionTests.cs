@@ -2,12 +2,14 @@ using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
 using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
+using Tamsel.Game.Bonus;
 using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Bingo;
+using Tamsel.Tests.Game.UI;
 using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Bingo.GuideTestSupport;
 using static Tamsel.Tests.Game.Cashout.CashOutGame;
@@ -60,6 +62,12 @@ public class FirstSessionTests
         Assert.Equal(4, MainController.UserData.GuideStep);
 
         game.PlayToTheEnd(view);
+        // The last bingo's slots game and its big win may still be up when the balls run out.
+        game.Until(() =>
+        {
+            game.WaveAwayBigWin();
+            return game.IsShown<UI_Wheel>();
+        }, 20, "the lucky wheel after the game");
         game.SpinTheWheel();
         game.LeaveFromResults();
         game.Until(() => game.IsShown<UI_Main>() && !game.IsShown<UI_Game>() && game.Stage.InputEnabled, 10, "the home again");

@@ -18,9 +18,13 @@ public class IntroductionTests
         var game = HomeGame.Start(firstSession: true);
         Assert.True(game.IsShown<UI_CashoutPre>());
         Assert.True(MainController.UserData.HasShowCoPre);
+        var lable1 = MainController.GetString(LanguageEnum.pre_co_lable1);
         var des1 = MainController.GetString(LanguageEnum.pre_co_des1);
 
-        game.RunFor(UI_CashoutPre.LabelSeconds + UI_CashoutPre.DesSeconds / 2);
+        // The home's own opening may have taken part of the first step; the second starts where the first ends.
+        game.Until(() => game.Text(Intro + "Mid/Lable1") == lable1, UI_CashoutPre.LabelSeconds + 0.1, "the first label typed");
+        Assert.Equal("", game.Text(Intro + "Mid/Des1"));
+        game.RunFor(UI_CashoutPre.DesSeconds / 2);
         var half = game.Text(Intro + "Mid/Des1");
         Assert.True(half.Length > 0 && half.Length < des1.Length, $"half way through, \"{half}\" is part of the text");
         Assert.StartsWith(half, des1);

@@ -16,6 +16,7 @@ public sealed class CashCashOutItem : Component
     public const int AmazonDiamonds = 100;
 
     private CashOutTaskData? mData;
+    private Image? mFace;
     private Image? mLogo;
     private Label? mNum;
     private Node? mButton;
@@ -38,6 +39,7 @@ public sealed class CashCashOutItem : Component
             return;
         }
         mBound = true;
+        mFace = Node.Find("Face")?.GetComponent<Image>();
         mLogo = Node.Find("Logo")?.GetComponent<Image>();
         mNum = Node.Find("Num")?.GetComponent<Label>();
         mButton = Node.Find("Btn");
@@ -167,6 +169,31 @@ public sealed class CashCashOutItem : Component
             logo = mData.CashOutType;
         }
         CashOutLogos.ShowLogo(mLogo, logo);
+        DrawFace(logo);
+    }
+
+    // The picture of what the card pays out: the wallet's card for cash, the gift card, the gold, or the gems still to collect.
+    private void DrawFace(int logo)
+    {
+        if (mFace is null)
+        {
+            return;
+        }
+        switch (mData is null ? (TCashOutTaskType?)null : (TCashOutTaskType)mData.Type)
+        {
+            case TCashOutTaskType.Cash:
+                CashOutLogos.ShowCard(mFace, logo);
+                break;
+            case TCashOutTaskType.Amazon:
+                CashOutLogos.ShowCard(mFace, (int)CashOutEnum.Amazon);
+                break;
+            case TCashOutTaskType.Gold:
+                mFace.Sprite = ResourceUtil.GetSprite(SpriteAtlasName.Common, "reward_Gold");
+                break;
+            default:
+                mFace.Sprite = ResourceUtil.GetSprite(SpriteAtlasName.Common, "reward_Gem");
+                break;
+        }
     }
 
     private void OnTaskMoved(RefreshCashOutTaskStateEvent e)

@@ -13,6 +13,7 @@ namespace Tamsel.Game.Cashout;
 public sealed class UI_InfoConfirm : UIView
 {
     private Image? mCard;
+    private Image? mLogo;
     private Label? mNum;
     private Label? mAccount;
     private UI_InfoConfirmData? mData;
@@ -24,6 +25,7 @@ public sealed class UI_InfoConfirm : UIView
         Layer = UILayers.PopupLayer;
         FindChild("Bg/Title")?.AddComponent<PopTitle>();
         mCard = FindChild<Image>("Bg/Card");
+        mLogo = FindChild<Image>("Bg/Logo");
         mNum = FindChild<Label>("Bg/Num");
         mAccount = FindChild<Label>("Bg/Account");
         ViewButtons.Bind(FindChild<Button>("Bg/Continue"), OnContinue);
@@ -48,6 +50,7 @@ public sealed class UI_InfoConfirm : UIView
         {
             CashOutLogos.ShowCard(mCard, method);
         }
+        CashOutLogos.ShowLogo(mLogo, method);
         mNum?.Node.SetActive(mData.Data is not null);
         if (mNum is not null && mData.IsCash && mData.Data is { } task)
         {

@@ -105,6 +105,30 @@ public class CashOutScreenTests
         Assert.Equal(value, game.Cash());
     }
 
+    [Fact]
+    public void A_card_under_review_opens_the_wait_popup_with_the_wallet_it_was_sent_to_and_a_card_still_open_does_not()
+    {
+        var game = Start(player: data => data.CommonCash = 0);
+        game.Step("the player has chosen Gcash", () => CashOutTaskManager.Instance.SaveCashOutInfo((int)CashOutEnum.Gcash, "0917"));
+        game.Earn(game.CheapestCard() * 3);
+        game.OpenFromMenu();
+        Assert.True(game.Tap(ItemPath(game, 0) + "Btn"));
+        game.Step("the player changes to Paypal", () => CashOutTaskManager.Instance.SaveCashOutInfo((int)CashOutEnum.Paypal, "me@example.com"));
+        game.Frames(1);
+
+        Assert.True(game.Tap(ItemPath(game, 1) + "Face"));
+        game.Frames(2);
+        Assert.False(game.IsShown<Tamsel.Game.Ads.UI_CoWait>());
+        Assert.Equal("card_logo_Gcash", game.Sprite(ItemPath(game, 0) + "Logo"));
+        Assert.Equal("card_logo_Paypal", game.Sprite(ItemPath(game, 1) + "Logo"));
+
+        Assert.True(game.Tap(ItemPath(game, 0) + "Face"));
+        game.RunFor(UIAnimation.PopOpenTotal + 0.05);
+
+        Assert.True(game.IsShown<Tamsel.Game.Ads.UI_CoWait>());
+        Assert.Equal("card_logo_Gcash", game.Sprite("PopupLayerParent/UI_CoWait/base/Icon"));
+    }
+
     [Theory]
     [InlineData(TCashOutTaskType.Gold, CashOutAmounts.GoldCard)]
     [InlineData(TCashOutTaskType.Amazon, CashOutAmounts.AmazonCard)]

@@ -92,6 +92,7 @@ internal sealed class GameStartup : IGameSubsystems
         InitAds();
         LoadDailyTasks();
         InitCashOutTasks();
+        StartPayoutOutbox();
         InitTips();
         AskInviteInfo();
     }
@@ -198,6 +199,12 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitCashOutTasks()
     {
         CashOutTaskManager.Instance.Init();
+    }
+
+    // Requests an earlier run could not send go out now; the submissions of this run follow them.
+    private static void StartPayoutOutbox()
+    {
+        PayoutOutbox.Instance.Start();
     }
 
     private static void InitTips()

@@ -20,6 +20,10 @@ public sealed class CashOutTaskManager : Singleton<CashOutTaskManager>
     /// <summary>The highest wallet-type payment method; the gift cards come after it.</summary>
     public const int LastWalletMethod = 20;
 
+    public const int GoldCardShownAmount = 50_000;
+
+    public const int AmazonCardShownAmount = 10_000;
+
     /// <summary>How long a submitted card stays in review.</summary>
     public static readonly TimeSpan ReviewPeriod = TimeSpan.FromDays(7);
 
@@ -77,6 +81,10 @@ public sealed class CashOutTaskManager : Singleton<CashOutTaskManager>
         }
         list[index] = task;
         EventCenterManager.Send(new RefreshCashOutTaskStateEvent { Type = type, NewData = task });
+        if (task.State == (int)TCashOutState.Review && task.PreState == (int)TCashOutState.CanCashOut)
+        {
+            EventCenterManager.Send(new CashOutSubmittedEvent { Type = type, Task = task });
+        }
         return task;
     }
 
@@ -124,6 +132,17 @@ public sealed class CashOutTaskManager : Singleton<CashOutTaskManager>
             EventCenterManager.Send<UpdateCashoutInfoEvent>();
         }
     }
+
+    /// <summary>
+    /// The amount a card shows, in hundredths: a cash card its row's value, the gold card 500.00 and
+    /// the Amazon card 100.00 (what the card list shows for them); 0 for a cash row the table lacks.
+    /// </summary>
+    public static int ShownAmount(TCashOutTaskType type, int index) => type switch
+    {
+        TCashOutTaskType.Cash => CardValue(index) ?? 0,
+        TCashOutTaskType.Amazon => AmazonCardShownAmount,
+        _ => GoldCardShownAmount,
+    };
 
     /// <summary>A task of <paramref name="type"/> for row <paramref name="index"/>, as a new player has it.</summary>
     internal static CashOutTaskData NewTask(TCashOutTaskType type, int index) => new()

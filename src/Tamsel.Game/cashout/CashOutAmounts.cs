@@ -1,33 +1,17 @@
-using Tamsel.Game.Core;
-using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
 
 namespace Tamsel.Game.Cashout;
 
-/// <summary>What each cash-out card is worth, in hundredths: a cash card's table value, fixed amounts for the others.</summary>
+/// <summary>What each cash-out card shows it is worth, in hundredths; the cards with tasks are priced by the cash-out tasks.</summary>
 public static class CashOutAmounts
 {
-    public const int GoldCard = 50000;
-    public const int AmazonCard = 10000;
+    public const int GoldCard = CashOutTaskManager.GoldCardShownAmount;
+    public const int AmazonCard = CashOutTaskManager.AmazonCardShownAmount;
 
     /// <summary>The card that has no task yet, a promise of what is to come.</summary>
     public const int TeaserCard = 1000000;
 
-    public static int Of(CashOutTaskData data) => (TCashOutTaskType)data.Type switch
-    {
-        TCashOutTaskType.Cash => CashCardValue(data.Index),
-        TCashOutTaskType.Gold => GoldCard,
-        _ => AmazonCard,
-    };
+    public static int Of(CashOutTaskData data) => CashOutTaskManager.ShownAmount((TCashOutTaskType)data.Type, data.Index);
 
-    public static int CashCardValue(int index)
-    {
-        var rows = MainController.GetRecords<CashCashOut_Record>();
-        if (index >= 0 && index < rows.Count)
-        {
-            return rows[index].CardValue;
-        }
-        LogUtil.Err($"no CashCashOut row {index} for a cash-out card");
-        return 0;
-    }
+    public static int CashCardValue(int index) => CashOutTaskManager.ShownAmount(TCashOutTaskType.Cash, index);
 }

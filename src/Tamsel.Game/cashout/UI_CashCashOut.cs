@@ -48,7 +48,7 @@ public sealed partial class UI_CashCashOut : UIView
             mAmazonItem = MakeItem(amazon);
         }
         BuildTabs();
-        ViewButtons.Bind(FindChild<Button>("Top/Back"), () => CloseSelf());
+        ViewButtons.Bind(FindChild<Button>("Top/BackBtn"), () => CloseSelf());
         ViewButtons.Bind(FindChild<Button>("Top/History"), () => MainController.UIMgr.ShowUIView(ViewNames.UI_History));
         ViewButtons.Bind(FindChild<Button>("1/Account/Edit"), EditAccount);
         ViewButtons.Bind(FindChild<Button>("2/Account/Edit"), EditAccount);

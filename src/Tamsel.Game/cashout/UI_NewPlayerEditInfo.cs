@@ -50,6 +50,7 @@ public sealed class UI_NewPlayerEditInfo : UIView
         }
         ViewButtons.Bind(FindChild<Button>("Bg/Btn1"), OnSubmit);
         ViewButtons.Bind(FindChild<Button>("Bg/Btn2"), () => CloseSelf());
+        ViewButtons.Bind(FindChild<Button>("Bg/CloseBtn"), () => CloseSelf());
     }
 
     public override void SetLanguage()
@@ -138,7 +139,8 @@ public sealed class UI_NewPlayerEditInfo : UIView
     private void OnSubmit()
     {
         var account = mInput?.Text ?? "";
-        if (account.Length == 0 || Selected is not { } method)
+        // Spaces alone are no account either; anything else is kept exactly as typed.
+        if (string.IsNullOrWhiteSpace(account) || Selected is not { } method)
         {
             MainController.ShowTips(MainController.GetString(LanguageEnum.account_err_tips));
             return;

@@ -47,11 +47,14 @@ public class AccountEntryTests
         Assert.False(game.Shows(game.ToggleNode(0).PathFrom() + "/Background/Icon"));
     }
 
-    [Fact]
-    public void An_empty_account_is_refused_with_the_tip_and_nothing_is_kept()
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_empty_account_is_refused_with_the_tip_and_nothing_is_kept(string typed)
     {
         var game = Start();
         game.Show<UI_NewPlayerEditInfo>(new UI_InfoConfirmData { IsCash = true });
+        game.TypeAccount(typed);
 
         Assert.True(game.Tap(Edit + "Btn1"));
         game.Frames(2);

@@ -4,6 +4,7 @@ using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Cashout.CashOutGame;
@@ -129,6 +130,25 @@ public class CashOutScreenTests
         Assert.Equal("card_logo_Gcash", game.Sprite("PopupLayerParent/UI_CoWait/base/Icon"));
     }
 
+    [Fact]
+    public void The_back_key_closes_the_account_entry_first_then_the_cash_out_screen()
+    {
+        var game = Start();
+        game.OpenFromMenu();
+        Assert.True(game.Tap(Screen + "1/Account/Edit"));
+        game.RunFor(UIAnimation.PopOpenTotal + 0.05);
+        Assert.True(game.IsShown<UI_NewPlayerEditInfo>());
+
+        Assert.Equal(BackKeyResult.Closed, game.PressBack());
+        game.RunFor(UIAnimation.PopCloseTotal + 0.1);
+        Assert.False(game.IsShown<UI_NewPlayerEditInfo>());
+        Assert.True(game.IsShown<UI_CashCashOut>());
+
+        Assert.Equal(BackKeyResult.Closed, game.PressBack());
+        game.RunFor(UIAnimation.PopCloseTotal + 0.1);
+        Assert.False(game.IsShown<UI_CashCashOut>());
+    }
+
     [Theory]
     [InlineData(TCashOutTaskType.Gold, CashOutAmounts.GoldCard)]
     [InlineData(TCashOutTaskType.Amazon, CashOutAmounts.AmazonCard)]
@@ -186,6 +206,13 @@ internal static class CashOutReads
     {
         using var scope = game.Enter();
         return MainController.DataMgr.Cash;
+    }
+
+    public static BackKeyResult PressBack(this HeadlessGame game)
+    {
+        var result = BackKeyResult.Nothing;
+        game.Step("press the back key", () => result = BackButtonRule.Press());
+        return result;
     }
 
     public static string Remaining(this HeadlessGame game, DateTime end)

@@ -9,8 +9,8 @@ using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Bingo;
-using Tamsel.Tests.Game.UI;
 using Tamsel.Tests.Game.Screens;
+using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.Bingo.GuideTestSupport;
 using static Tamsel.Tests.Game.Cashout.CashOutGame;
 
@@ -44,7 +44,7 @@ public class FirstSessionTests
         Assert.Equal(Guide + "/ClickArea", game.TapAt(cash.WorldCenter)?.PathFrom());
         game.Until(() => game.IsShown<Tamsel.Game.Cashout.UI_CashCashOut>() && game.Stage.InputEnabled, 3, "the cash-out screen");
         game.RunFor(UIAnimation.PopOpenTotal + 0.05);
-        Assert.True(game.Tap(Screen + "Top/Back"));
+        Assert.True(game.Tap(Screen + "Top/BackBtn"));
 
         game.Until(() => game.IsShown<UI_MainGuide>() && game.Stage.InputEnabled, 5, "the play guide");
         Assert.Equal(2, MainController.UserData.GuideStep);

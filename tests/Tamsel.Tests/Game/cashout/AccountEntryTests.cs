@@ -1,3 +1,4 @@
+using Tamsel.Engine.Assets;
 using Tamsel.Engine.Scene;
 using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
@@ -25,6 +26,20 @@ public class AccountEntryTests
 
         Assert.Equal(expected.Select(m => CashOutMethods.LogoPrefix + m), game.ToggleLogos());
         Assert.Equal(expected, game.View<UI_NewPlayerEditInfo>()!.Methods.Select(m => m.ToString()));
+    }
+
+    [Fact]
+    public void A_method_the_game_does_not_know_in_a_country_row_is_logged_and_left_out()
+    {
+        const string table = """{"elements": [{"Code": "XX", "Name": ["Bogus", "Paytm", "3", "Paytm"], "Symbol": "X{0}", "Multiple": 1}]}""";
+        var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable()).With(EEDataManager.TableFolder + "Country_Country_Sheet", table);
+        var game = HomeGame.Start(data => LanguageManager.Instance.CountryCode = "XX", assets: assets);
+
+        game.Show<UI_NewPlayerEditInfo>(new UI_InfoConfirmData { IsCash = true });
+
+        Assert.Equal(["Paytm", "Paypal", "PayPay", "Npay", "Yandex", "OVO"], game.View<UI_NewPlayerEditInfo>()!.Methods.Select(m => m.ToString()));
+        Assert.True(game.Log.Contains("Country XX names an unknown payment method \"Bogus\""));
+        Assert.True(game.Log.Contains("Country XX names an unknown payment method \"3\""));
     }
 
     [Fact]

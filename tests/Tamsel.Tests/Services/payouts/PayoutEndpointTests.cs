@@ -159,6 +159,36 @@ public class PayoutEndpointTests
         Assert.False(string.IsNullOrEmpty(ErrorOf(await reply.Content.ReadAsStringAsync())));
     }
 
+    [Theory]
+    [InlineData("%FF%FE%FD")]
+    [InlineData("%ED%A0%80")]
+    [InlineData("%00")]
+    [InlineData("..%2F..%2F..%2Fetc%2Fpasswd")]
+    [InlineData("%0D%0AX-Injected:%201")]
+    [InlineData("'%20OR%201=1;--%7B0%7D%25s")]
+    [InlineData("1%20OR%201=1")]
+    [InlineData("%EF%BB%BF1")]
+    [InlineData("1e3")]
+    public async Task Hostile_text_in_an_id_or_a_query_is_refused_with_a_json_error_and_changes_nothing(string text)
+    {
+        await using var services = await PayoutFixture.StartAsync();
+        using (await services.PostAsync(PayoutFixture.Request()))
+        {
+        }
+
+        foreach (var path in new[] { "/payouts/" + text, "/payouts?status=" + text, "/payouts?limit=" + text })
+        {
+            using var reply = await services.Client.GetAsync(services.BaseUrl + path);
+            var body = await reply.Content.ReadAsStringAsync();
+            Assert.True((int)reply.StatusCode is 400 or 404, $"{path}: {(int)reply.StatusCode}");
+            // Kestrel itself turns away a NUL in the path, before any endpoint, with an empty 400 that closes the connection.
+            Assert.True(RefusedByKestrel(reply, body) || !string.IsNullOrEmpty(ErrorOf(body)), path);
+        }
+        using var mark = await services.PostAsync("{\"status\":\"paid\"}", $"/payouts/{text}/status");
+        Assert.True((int)mark.StatusCode is 400 or 404, $"mark: {(int)mark.StatusCode}");
+        Assert.Equal(PayoutStatus.Review, Assert.Single(await services.ListAsync()).Status);
+    }
+
     [Fact]
     public async Task A_request_in_review_takes_one_verdict_the_same_again_is_harmless_and_another_is_a_conflict()
     {
@@ -266,6 +296,9 @@ public class PayoutEndpointTests
     }
 
     private static string Json(Action<PayoutRequest> edit) => JsonSerializer.Serialize(PayoutFixture.Request(edit), PayoutJson.Default.PayoutRequest);
+
+    private static bool RefusedByKestrel(HttpResponseMessage reply, string text) =>
+        reply.StatusCode == HttpStatusCode.BadRequest && text.Length == 0 && reply.Headers.ConnectionClose == true;
 
     private static string? ErrorOf(string text)
     {

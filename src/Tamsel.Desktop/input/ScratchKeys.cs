@@ -11,7 +11,7 @@ namespace Tamsel.Desktop.Input;
 internal static class ScratchKeys
 {
     /// <summary>True when the scratch card took this frame's keys.</summary>
-    public static bool Poll() => ScratchKeyboard.Hold(Direction(Raylib.IsKeyDown), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.GetFrameTime());
+    public static bool Poll() => ScratchKeyboard.Hold(Direction(key => Raylib.IsKeyDown(key)), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.GetFrameTime());
 
     /// <summary>The held arrows as a direction, x right and y up.</summary>
     public static Vector2 Direction(Func<KeyboardKey, bool> held)

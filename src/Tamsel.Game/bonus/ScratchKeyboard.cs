@@ -28,7 +28,9 @@ public static class ScratchKeyboard
         {
             return false;
         }
-        view.KeyboardBrush(direction * BrushSpeed * seconds, scratching);
+        // While touches are off (the coating fading) the keys rub nothing, yet stay the card's; a scratch
+        // key let go meanwhile still ends its stroke, so the next press starts a new one.
+        view.KeyboardBrush(GameStage.Current.InputEnabled ? direction * BrushSpeed * seconds : Vector2.Zero, scratching && GameStage.Current.InputEnabled);
         return true;
     }
 }

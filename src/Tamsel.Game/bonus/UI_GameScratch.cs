@@ -253,8 +253,7 @@ public sealed partial class UI_GameScratch : UIView
 
     /// <summary>Whether the popup is the top of the popup layer with nothing (an ad, a mask) over it.</summary>
     public bool IsTopPopup =>
-        GameStage.Current.InputEnabled
-        && UIManager.Instance.StackOf(UILayers.PopupLayer) is [var top, ..] && ReferenceEquals(top, this)
+        UIManager.Instance.StackOf(UILayers.PopupLayer) is [var top, ..] && ReferenceEquals(top, this)
         && !UIManager.Instance.HasShowing(UILayers.MaskLayer) && !UIManager.Instance.HasShowing(UILayers.LoadingLayer)
         && !UIManager.Instance.HasShowing(UILayers.PromptLayer);
 }

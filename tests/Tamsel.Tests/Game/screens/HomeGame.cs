@@ -6,6 +6,7 @@ using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.Screens;
 
@@ -59,6 +60,14 @@ public static class HomeGame
 
     /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
     public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
+
+    /// <summary>True when the view of that class name shows now, or was asked for and is not in the game.</summary>
+    public static bool Opened(this HeadlessGame game, string viewName)
+    {
+        UIView? view = null;
+        game.Step("find " + viewName, () => view = UIManager.Instance.FindView(viewName));
+        return game.AskedFor(viewName) || view is { Node.ActiveInHierarchy: true };
+    }
 
     /// <summary>True while the offer of more cards shows, made as the game makes it: 4 cards, opened by the game.</summary>
     public static bool OffersMoreCards(this HeadlessGame game) =>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tamsel.Engine.Scene;
 using Tamsel.Game.App;
 using Tamsel.Game.Bonus;
-using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 using Tamsel.Game.UI;
 using Tamsel.Testing;
@@ -64,13 +63,6 @@ public static class ScratchGame
     {
         var text = "";
         game.Step("read the toast", () => text = TipsManager.Instance.Text);
-        return text;
-    }
-
-    public static string Text(this HeadlessGame game, LanguageEnum id)
-    {
-        var text = "";
-        game.Step("read " + id, () => text = MainController.GetString(id));
         return text;
     }
 

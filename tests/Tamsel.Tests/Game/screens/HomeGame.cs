@@ -61,6 +61,14 @@ public static class HomeGame
     /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
     public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
 
+    /// <summary>The language text <paramref name="id"/> in the game's language.</summary>
+    public static string Text(this HeadlessGame game, LanguageEnum id, params object[] args)
+    {
+        var text = "";
+        game.Step("read " + id, () => text = MainController.GetString(id, args));
+        return text;
+    }
+
     /// <summary>True when the view of that class name shows now, or was asked for and is not in the game.</summary>
     public static bool Opened(this HeadlessGame game, string viewName)
     {

@@ -57,19 +57,22 @@ internal sealed class MaskComposer
             return ReadOnlySpan<byte>.Empty;
         }
         var coverage = mask.Coverage;
+        var same = mask.Width == Width && mask.Height == Height;
         var o = 0;
         for (var y = area.Y; y < area.Bottom; y++)
         {
-            var my = Math.Min(mask.Height - 1, (int)((y + 0.5f) * mask.Height / Height));
+            var my = same ? y : Math.Min(mask.Height - 1, (int)((y + 0.5f) * mask.Height / Height));
             var maskRow = my * mask.Width;
             var p = (y * Width + area.X) * 4;
             for (var x = area.X; x < area.Right; x++, p += 4, o += 4)
             {
-                var mx = Math.Min(mask.Width - 1, (int)((x + 0.5f) * mask.Width / Width));
+                var mx = same ? x : Math.Min(mask.Width - 1, (int)((x + 0.5f) * mask.Width / Width));
                 _region[o] = _picture[p];
                 _region[o + 1] = _picture[p + 1];
                 _region[o + 2] = _picture[p + 2];
-                _region[o + 3] = (byte)(_picture[p + 3] * coverage[maskRow + mx] / 255);
+                // Coverage is 0 or 255 where the brush has been: no division for the common case.
+                var c = coverage[maskRow + mx];
+                _region[o + 3] = c == 255 ? _picture[p + 3] : (byte)(_picture[p + 3] * c / 255);
             }
         }
         return _region.AsSpan(0, o);

@@ -105,12 +105,25 @@ public sealed class PaintMask
         }
         var r2 = radius * radius;
         var touched = false;
+        var ab = to - from;
+        var length2 = ab.LengthSquared();
         for (var y = y0; y < y1; y++)
         {
             var row = y * Width;
+            var py = y + 0.5f;
             for (var x = x0; x < x1; x++)
             {
-                if (_coverage[row + x] != 0 && DistanceSquared(new Vector2(x + 0.5f, y + 0.5f), from, to) <= r2)
+                if (_coverage[row + x] == 0)
+                {
+                    continue;
+                }
+                // The distance to the segment, inline: this loop is the whole cost of a stroke.
+                var apx = x + 0.5f - from.X;
+                var apy = py - from.Y;
+                var t = length2 > 0f ? Math.Clamp((apx * ab.X + apy * ab.Y) / length2, 0f, 1f) : 0f;
+                var dx = apx - ab.X * t;
+                var dy = apy - ab.Y * t;
+                if (dx * dx + dy * dy <= r2)
                 {
                     _coverage[row + x] = 0;
                     touched = true;

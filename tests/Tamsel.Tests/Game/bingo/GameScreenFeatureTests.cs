@@ -380,4 +380,29 @@ public class GameScreenFeatureTests
 
         Assert.Equal(dot, game.Node(UI_Game.ScratchDotPath).ActiveSelf);
     }
+
+    [Fact]
+    public void The_scratch_button_of_a_game_opens_the_scratch_card_and_the_draw_waits_until_it_closes()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.TodayScratchTimes = 1;
+        });
+        game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+
+        Assert.True(game.TapNode(game.Node(UI_Game.ScratchPath)));
+        game.RunFor(UIAnimation.PopOpenTotal + 0.05);
+        Assert.True(game.IsShown<UI_GameScratch>());
+        var drawn = game.Drawn().Count;
+        game.RunFor(12);
+        Assert.Equal(drawn, game.Drawn().Count);
+
+        Assert.True(game.Tap(PopupGame.Popups + nameof(UI_GameScratch) + "/" + UI_GameScratch.ClosePath));
+        game.RunFor(UIAnimation.PopCloseTotal + 0.2);
+        Assert.False(game.IsShown<UI_GameScratch>());
+        game.RunFor(12);
+        Assert.True(game.Drawn().Count > drawn, "the draw goes on once the scratch card has closed");
+    }
 }

@@ -55,7 +55,8 @@ public static class ScratchSprites
         }
         for (var row = 0; row < 6; row++)
         {
-            for (var col = 0; col < 6; col++)
+            // Offset rows have one star fewer, so that none is cut by the rim.
+            for (var col = 0; col < 6 - row % 2; col++)
             {
                 var c = new Vector2(70 + col * 140 + (row % 2) * 70, 70 + row * 140);
                 r.Fill(Shapes.Intersect(body, Shapes.Star(c, 26, 11)), Solid(Rgba.Hex(0x8A829F, 0.35f)));

@@ -23,6 +23,7 @@ public sealed partial class UI_GameScratch
 
     public static readonly Vector2 FlyAwayBy = new(-600f, -400f);
 
+    private readonly List<Node> mFlyingCards = new();
     private Coroutine? mHandRoutine;
     private bool mPaying;
 
@@ -60,7 +61,22 @@ public sealed partial class UI_GameScratch
         }
         copy.RotateTo(copy.Rotation - 360f, FlyAwaySeconds);
         copy.LocalMoveTo(copy.LocalPosition + FlyAwayBy, FlyAwaySeconds);
-        copy.ScaleTo(0f, FlyAwaySeconds).OnComplete(copy.Destroy);
+        mFlyingCards.Add(copy);
+        copy.ScaleTo(0f, FlyAwaySeconds).OnComplete(() =>
+        {
+            mFlyingCards.Remove(copy);
+            copy.Destroy();
+        });
+    }
+
+    // A card still flying when the popup hides would stand frozen mid-air at the next show.
+    private void DropFlyingCards()
+    {
+        foreach (var copy in mFlyingCards)
+        {
+            copy.Destroy();
+        }
+        mFlyingCards.Clear();
     }
 
     private void StartHand()

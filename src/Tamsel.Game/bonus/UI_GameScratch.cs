@@ -152,6 +152,7 @@ public sealed partial class UI_GameScratch : UIView
         mHandRoutine = null;
         mBrush?.SetActive(false);
         mKeyScratching = false;
+        DropFlyingCards();
         FinishFadeCutShort();
     }
 

@@ -216,6 +216,23 @@ public class UI_GameScratchTests
     }
 
     [Fact]
+    public void A_paid_card_still_flying_away_when_the_popup_closes_is_gone_at_the_next_show()
+    {
+        var (game, _) = Start(NewPlayer);
+        var card = game.Open<UI_GameScratch>();
+        game.Rub(card, AllTracked);
+        game.RunFor(FadeAndPay);
+        game.TapIn<UI_GameScratch>(UI_GameScratch.BuyPath);
+        game.End(Video.Watched);
+        Assert.NotNull(game.Find(Root + UI_GameScratch.BoardPath + " (gone)"));
+
+        game.Step("the popup is taken away", () => UIManager.Instance.HideUIViewImmediate(card));
+        game.Open<UI_GameScratch>();
+
+        Assert.Null(game.Find(Root + UI_GameScratch.BoardPath + " (gone)"));
+    }
+
+    [Fact]
     public void Hidden_in_the_middle_of_its_fade_the_card_is_paid_once_and_touches_come_back()
     {
         var (game, _) = Start(NewPlayer);

@@ -23,10 +23,10 @@ public static class SpriteSet
         .. GameScreenSprites.All(),
         .. SlotsSprites.All(),
         .. WheelSprites.All(),
+        .. ScratchSprites.All(),
         .. ResultSprites.All(),
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
-        .. ScratchSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

@@ -42,11 +42,11 @@ public class UI_DailyTaskTests
 {
     private static (HeadlessGame Game, UI_DailyTask Tasks) Open(int gamesToday, bool withBox = true, Action<GameData>? player = null)
     {
+        // Without the box its layout is taken away, whether or not the game has the box's class.
         var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable());
-        if (withBox)
-        {
-            assets = assets.With(UIManager.PanelPrefabFolder + nameof(UI_BoxReward), TestViews.PopupLayout);
-        }
+        assets = withBox
+            ? assets.With(UIManager.PanelPrefabFolder + nameof(UI_BoxReward), TestViews.PopupLayout)
+            : assets.Without(UIManager.PanelPrefabFolder + nameof(UI_BoxReward));
         var (game, _) = Start(data =>
         {
             data.TodayPlayTimes = gamesToday;

@@ -58,24 +58,16 @@ public static class HomeGame
 
     public static bool Shows(this HeadlessGame game, string path) => game.Find(path)?.ActiveInHierarchy ?? false;
 
-    /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
-    public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
-
-    /// <summary>The language text <paramref name="id"/> in the game's language.</summary>
-    public static string Text(this HeadlessGame game, LanguageEnum id, params object[] args)
-    {
-        var text = "";
-        game.Step("read " + id, () => text = MainController.GetString(id, args));
-        return text;
-    }
-
-    /// <summary>True when the view of that class name shows now, or was asked for and is not in the game.</summary>
+    /// <summary>True when the view of that class name is on screen, or was asked for and is not in the game yet.</summary>
     public static bool Opened(this HeadlessGame game, string viewName)
     {
-        UIView? view = null;
-        game.Step("find " + viewName, () => view = UIManager.Instance.FindView(viewName));
-        return game.AskedFor(viewName) || view is { Node.ActiveInHierarchy: true };
+        using var scope = game.Enter();
+        return UIManager.Instance.IsBuilt(viewName) && UIManager.Instance.FindView(viewName) is { } view && view.Node.ActiveInHierarchy
+            || game.AskedFor(viewName);
     }
+
+    /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
+    public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);
 
     /// <summary>True while the offer of more cards shows, made as the game makes it: 4 cards, opened by the game.</summary>
     public static bool OffersMoreCards(this HeadlessGame game) =>
@@ -91,5 +83,13 @@ public static class HomeGame
         var seen = new List<T>();
         game.Step("listen to " + typeof(T).Name, () => EventCenterManager.Register<T>(seen, seen.Add));
         return seen;
+    }
+
+    /// <summary>The language text <paramref name="id"/> in the game's language.</summary>
+    public static string Text(this HeadlessGame game, LanguageEnum id, params object[] args)
+    {
+        var text = "";
+        game.Step("read " + id, () => text = MainController.GetString(id, args));
+        return text;
     }
 }

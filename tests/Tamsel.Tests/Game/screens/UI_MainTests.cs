@@ -1,5 +1,4 @@
 using Tamsel.Game.Bingo;
-using Tamsel.Game.Bonus;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
 using Tamsel.Game.Economy;
@@ -237,7 +236,7 @@ public class UI_MainTests
 
         Assert.False(game.Shows(Main + "ScratchBtn/Dot"));
         Assert.True(game.Tap(Main + "ScratchBtn"));
-        Assert.True(game.IsShown<UI_GameScratch>());
+        Assert.True(game.IsShown<Tamsel.Game.Bonus.UI_GameScratch>());
     }
 
     [Fact]

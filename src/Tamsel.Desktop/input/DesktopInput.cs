@@ -8,7 +8,7 @@ namespace Tamsel.Desktop.Input;
 
 /// <summary>
 /// Mouse press, drag, release and wheel become pointer events on the stage; typed keys go to the
-/// focused input field; Esc is the phone's back button. Presses are taken as the window reported
+/// focused input field; Esc is the phone's back button; arrows and Space scratch a scratch card on top, else play the bingo game. Presses are taken as the window reported
 /// them, so one that begins and ends between two frames still counts, once.
 /// </summary>
 internal static class DesktopInput
@@ -18,7 +18,10 @@ internal static class DesktopInput
     public static void Poll(Stage stage)
     {
         var keys = KeyPresses.Drain();
-        GameKeys.Poll(keys);
+        if (!ScratchKeys.Poll())
+        {
+            GameKeys.Poll(keys);
+        }
         PollPointer(stage);
         for (var i = keys.Count(KeyboardKey.Escape); i > 0; i--)
         {

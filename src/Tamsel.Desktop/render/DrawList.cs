@@ -13,6 +13,7 @@ internal sealed class DrawList
 {
     private List<DrawCommand> _current = new();
     private List<DrawCommand> _previous = new();
+    private PixelRect _invalid;
 
     /// <summary>The clip of the commands added from now on.</summary>
     public PixelRect Clip { get; set; }
@@ -24,7 +25,11 @@ internal sealed class DrawList
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _invalid = PixelRect.Empty;
     }
+
+    /// <summary>Pixels this frame must redraw although their commands did not change: a texture's content changed under them.</summary>
+    public void Invalidate(PixelRect area) => _invalid = _invalid.Union(area);
 
     public void Textured(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float degrees, Color tint, bool repeat = false)
     {
@@ -47,7 +52,7 @@ internal sealed class DrawList
     /// <summary>The pixels that may differ from the previous frame: what changed, where it was and where it is now.</summary>
     public PixelRect Changed()
     {
-        var area = PixelRect.Empty;
+        var area = _invalid;
         if (_current.Count == _previous.Count)
         {
             for (var i = 0; i < _current.Count; i++)

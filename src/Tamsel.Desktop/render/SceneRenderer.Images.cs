@@ -36,6 +36,11 @@ internal sealed partial class SceneRenderer
             return;
         }
         var (scale, degrees) = Placement(node);
+        if (image.Mask is { } mask)
+        {
+            DrawMasked(node, sprite.File, mask, scale, degrees, tint);
+            return;
+        }
         var sliced = image.Type == ImageType.Sliced && sprite.HasBorder;
         if (_textures.Get(sprite.File, Drawn(rect, scale, _box.Scale, sliced)) is not { } tex)
         {
@@ -210,5 +215,37 @@ internal sealed partial class SceneRenderer
         DrawQuad(node, new RectF(r.X, y1, r.Width, r.Y + r.Height - y1), tint);
         DrawQuad(node, new RectF(r.X, y0, x0 - r.X, y1 - y0), tint);
         DrawQuad(node, new RectF(x1, y0, r.X + r.Width - x1, y1 - y0), tint);
+    }
+
+    /// <summary>
+    /// A masked picture, whole over the node's rect. The part of its texture the mask changed since the
+    /// last frame is redrawn even though the command is the same as the last frame's.
+    /// </summary>
+    private void DrawMasked(Node node, string file, PaintMask mask, Vector2 scale, float degrees, Raylib_cs.Color tint)
+    {
+        if (_masked.Get(file, mask) is not var (tex, changed))
+        {
+            return;
+        }
+        var rect = node.Rect;
+        var topLeft = ToWindow(node.LocalToWorld(new Vector2(rect.X, rect.Y + rect.Height)));
+        var dest = new Rectangle(topLeft.X, topLeft.Y, rect.Width * scale.X, rect.Height * scale.Y);
+        _list.Textured(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, degrees, tint);
+        if (!changed.IsEmpty)
+        {
+            _list.Invalidate(ChangedPixels(dest, degrees, tex.Width, tex.Height, changed).Intersect(_list.Clip));
+        }
+    }
+
+    /// <summary>The window pixels that a changed part of a texture drawn to <paramref name="dest"/> covers (all of it when turned).</summary>
+    internal static PixelRect ChangedPixels(Rectangle dest, float degrees, int width, int height, MaskArea changed)
+    {
+        if (degrees != 0f)
+        {
+            return DrawCommand.Textured(default, default, dest, Vector2.Zero, degrees, default, false, new PixelRect(int.MinValue / 4, int.MinValue / 4, int.MaxValue / 2, int.MaxValue / 2)).Bounds;
+        }
+        var sx = dest.Width / width;
+        var sy = dest.Height / height;
+        return PixelRect.Covering(dest.X + changed.X * sx, dest.Y + changed.Y * sy, dest.X + changed.Right * sx, dest.Y + changed.Bottom * sy).Inflate(1);
     }
 }

@@ -16,6 +16,7 @@ namespace Tamsel.Desktop.Render;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures = new(new RaylibSpriteTextures());
+    private readonly MaskedTextures _masked = new();
     private readonly FontSet _fonts;
     private readonly DrawList _list;
     private readonly Stack<PixelRect> _clips = new();
@@ -39,7 +40,11 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawNode(stage.Root, 1f);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _masked.Dispose();
+    }
 
     private void DrawNode(Node node, float alpha)
     {

@@ -39,6 +39,12 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Where the sprite shows (a scratch coating): the mask's pixels map onto the sprite's, and a pixel
+    /// the mask has uncovered is not drawn. A copy of the image shares its mask.
+    /// </summary>
+    public PaintMask? Mask { get; set; }
+
     /// <summary>This image's own material values (created on first use).</summary>
     public Material Material => _material ??= new Material();
 

@@ -104,6 +104,29 @@ public static class HeadlessGameSteps
         return game.Stage.Pointer.Tap(worldPoint);
     }
 
+    /// <summary>
+    /// A finger pressed at the first point, dragged through the others one frame apart, and lifted at the
+    /// last, through the shared hit test. Points are world (canvas) positions.
+    /// </summary>
+    public static HeadlessGame Drag(this HeadlessGame game, params Vector2[] points)
+    {
+        if (points.Length == 0)
+        {
+            throw new ArgumentException("a drag needs at least one point", nameof(points));
+        }
+        using var scope = game.Enter();
+        game.Stage.Pointer.Press(points[0]);
+        game.Host.Frames(1);
+        for (var i = 1; i < points.Length; i++)
+        {
+            game.Stage.Pointer.Move(points[i]);
+            game.Host.Frames(1);
+        }
+        game.Stage.Pointer.Release(points[^1]);
+        game.Host.Frames(1);
+        return game;
+    }
+
     /// <summary>The text of the label at <paramref name="path"/>.</summary>
     /// <exception cref="ArgumentException">No node there, or it shows no text.</exception>
     public static string Text(this HeadlessGame game, string path)

@@ -23,6 +23,7 @@ public static class SpriteSet
         .. GameScreenSprites.All(),
         .. SlotsSprites.All(),
         .. WheelSprites.All(),
+        .. ScratchSprites.All(),
         .. ResultSprites.All(),
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),

@@ -82,4 +82,16 @@ public sealed class InputTranslationTests
         Assert.Equal(2, presses.Count(KeyboardKey.Escape));
         Assert.Equal(1, presses.Count(KeyboardKey.Enter, KeyboardKey.KpEnter));
     }
+
+    [Theory]
+    [InlineData(new KeyboardKey[0], 0, 0)]
+    [InlineData(new[] { KeyboardKey.Left }, -1, 0)]
+    [InlineData(new[] { KeyboardKey.Up, KeyboardKey.Right }, 1, 1)]
+    [InlineData(new[] { KeyboardKey.Down }, 0, -1)]
+    [InlineData(new[] { KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up }, 0, 1)]
+    [InlineData(new[] { KeyboardKey.Space, KeyboardKey.Enter }, 0, 0)]
+    public void Held_arrows_steer_the_scratch_brush_with_up_pointing_up_the_canvas(KeyboardKey[] held, float x, float y)
+    {
+        Assert.Equal(new Vector2(x, y), ScratchKeys.Direction(held.Contains));
+    }
 }

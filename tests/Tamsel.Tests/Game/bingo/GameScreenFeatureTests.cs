@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamsel.Engine.Scene;
 using Tamsel.Game.App;
 using Tamsel.Game.Bingo;
@@ -379,5 +380,35 @@ public class GameScreenFeatureTests
         game.OpenPlaying(1);
 
         Assert.Equal(dot, game.Node(UI_Game.ScratchDotPath).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scratch_button_of_a_game_opens_the_scratch_card_and_the_draw_waits_until_it_closes()
+    {
+        var game = Loaded(player: data =>
+        {
+            Veteran(data);
+            data.TodayScratchTimes = 1;
+        });
+        game.OpenPlaying(1);
+        game.FramesUntilBall(1);
+
+        Assert.True(game.TapNode(game.Node(UI_Game.ScratchPath)));
+        game.RunFor(UIAnimation.PopOpenTotal + 0.05);
+        Assert.True(game.IsShown<UI_GameScratch>());
+        var keysTaken = false;
+        game.Step("the arrows and Space over the card", () => keysTaken = ScratchKeyboard.Hold(Vector2.UnitX, false, 0.1f));
+        Assert.True(keysTaken, "the scratch card on top takes the keys, so they move no cell cursor of the game");
+        var drawn = game.Drawn().Count;
+        game.RunFor(12);
+        Assert.Equal(drawn, game.Drawn().Count);
+
+        Assert.True(game.Tap(PopupGame.Popups + nameof(UI_GameScratch) + "/" + UI_GameScratch.ClosePath));
+        game.RunFor(UIAnimation.PopCloseTotal + 0.2);
+        Assert.False(game.IsShown<UI_GameScratch>());
+        game.Step("the arrows over the game", () => keysTaken = ScratchKeyboard.Hold(Vector2.UnitX, false, 0.1f));
+        Assert.False(keysTaken);
+        game.RunFor(12);
+        Assert.True(game.Drawn().Count > drawn, "the draw goes on once the scratch card has closed");
     }
 }

@@ -34,7 +34,7 @@ public class GuidesOnTheHomeTests
         game.Until(() => !game.IsShown<UI_Guide>(), 0.15, "the guide to close itself");
         game.RunFor(1);
 
-        Assert.False(game.AskedFor(ViewNames.UI_DailyTask));
+        Assert.False(game.Opened(ViewNames.UI_DailyTask));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class GuidesOnTheHomeTests
         game.Frames(2);
 
         Assert.False(game.IsShown<UI_Guide>());
-        Assert.True(game.AskedFor(ViewNames.UI_DailyTask));
+        Assert.True(game.IsShown<UI_DailyTask>());
     }
 
     [Fact]

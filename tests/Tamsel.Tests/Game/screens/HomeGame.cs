@@ -100,4 +100,12 @@ public static class HomeGame
         game.Step("listen to " + typeof(T).Name, () => EventCenterManager.Register<T>(seen, seen.Add));
         return seen;
     }
+
+    /// <summary>The language text <paramref name="id"/> in the game's language.</summary>
+    public static string Text(this HeadlessGame game, LanguageEnum id, params object[] args)
+    {
+        var text = "";
+        game.Step("read " + id, () => text = MainController.GetString(id, args));
+        return text;
+    }
 }

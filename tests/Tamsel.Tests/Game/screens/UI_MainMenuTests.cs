@@ -227,7 +227,7 @@ public class UI_MainMenuTests
 
         game.Step("the guide closes by a tap on the task button", () =>
             EventCenterManager.Send(new GuideEndEvent { guideType = GuideType.Unlock_Task, isClickGuideArea = true }));
-        Assert.True(game.AskedFor(ViewNames.UI_DailyTask));
+        Assert.True(game.IsShown<UI_DailyTask>());
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public class UI_MainMenuTests
         game.Step("the unlock guide times out", () =>
             EventCenterManager.Send(new GuideEndEvent { guideType = GuideType.Unlock_Task, isClickGuideArea = false }));
 
-        Assert.False(game.AskedFor(ViewNames.UI_DailyTask));
+        Assert.False(game.Opened(ViewNames.UI_DailyTask));
     }
 
     [Fact]

@@ -237,7 +237,7 @@ public class UI_MainTests
 
         Assert.False(game.Shows(Main + "ScratchBtn/Dot"));
         Assert.True(game.Tap(Main + "ScratchBtn"));
-        Assert.True(game.AskedFor(ViewNames.UI_GameScratch));
+        Assert.True(game.IsShown<Tamsel.Game.Bonus.UI_GameScratch>());
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public sealed partial class UI_Giveaways
     private Node? mRefreshLock;
     private Label? mRefreshLockText;
     private Coroutine? mSpinRoutine;
+    private Node? mInputMask;
     private bool mSpinning;
 
     /// <summary>The lit cell while the light runs, and where it stopped.</summary>
@@ -42,6 +43,7 @@ public sealed partial class UI_Giveaways
     {
         const string spin = "View/RewardPanel/SpinButton/";
         const string refresh = "View/RewardPanel/RefreshButton/";
+        mInputMask = FindChild("InputMask");
         mSpinAdIcon = FindChild(spin + "ADIcon");
         mSpinDot = FindChild(spin + "Dot");
         mSpinLabel = FindChild<Label>(spin + "ContentTips");
@@ -196,7 +198,7 @@ public sealed partial class UI_Giveaways
     {
         StatisticsManager.Instance.SendGiveawaysEvent();
         MainController.UpdateDailyTask(TDailyTaskType.PlayLuckySpin, 1);
-        UIUtil.DisableTouch(true);
+        BlockTouch(true);
         mCurIndex = 0;
         Light(0);
         foreach (var (cell, wait) in GiveawaysRoll.Path(target, mSpinItems.Count))
@@ -211,13 +213,17 @@ public sealed partial class UI_Giveaways
         yield return new WaitForSeconds(0.5f);
         blink.ReleaseTimer();
         Light(mCurIndex);
-        UIUtil.DisableTouch(false);
+        BlockTouch(false);
         Pay(mSpinDatas[target], mSpinItems[target]);
         yield return new WaitForSeconds(0.2f);
         RollCells();
         mSpinning = false;
         mSpinRoutine = null;
     }
+
+    // The screen's own mask holds every tap while the light runs: a touch switch for the whole window
+    // would also hold the close button of the video that paid for the spin, still on screen above it.
+    private void BlockTouch(bool block) => mInputMask?.SetActive(block);
 
     private void Light(int cell) => mSpinItems[cell].SetLight(true);
 
@@ -247,7 +253,7 @@ public sealed partial class UI_Giveaways
         {
             Node.StopCoroutine(mSpinRoutine);
             mSpinRoutine = null;
-            UIUtil.DisableTouch(false);
+            BlockTouch(false);
         }
         mSpinning = false;
     }

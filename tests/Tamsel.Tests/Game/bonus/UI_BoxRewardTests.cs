@@ -5,10 +5,10 @@ using Tamsel.Game.Economy;
 using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Ads;
 using Tamsel.Tests.Game.Bingo;
-using UI_BoxRewardAnim = Tamsel.Game.Bonus.UI_BoxRewardAnim;
 using Tamsel.Tests.Game.Screens;
 using Tamsel.Tests.Game.UI;
 using static Tamsel.Tests.Game.UI.PopupGame;
+using UI_BoxRewardAnim = Tamsel.Game.Bonus.UI_BoxRewardAnim;
 
 namespace Tamsel.Tests.Game.Bonus;
 

@@ -244,7 +244,9 @@ public class WholeGameTests
         {
             if (frames++ > 500 * 60)
             {
-                throw new HeadlessStepException("the wheel did not come within 500 s of game time");
+                throw new HeadlessStepException("the wheel did not come within 500 s of game time; on the popup layer: "
+                    + string.Join(", ", UIManager.Instance.StackOf(UILayers.PopupLayer).Select(v => v.ViewName))
+                    + $"; game {GamePlayManager.GameState}, paused {GamePlayManager.IsPause}");
             }
             game.TapCalledCells(view);
             game.DeclineExtraBalls();

@@ -118,7 +118,8 @@ public class UI_MainMenuTests
 
         Assert.True(game.Tap(Menu + button));
 
-        Assert.True(game.AskedFor(view));
+        // A screen another feature brings is asked for by name; one the game has opens.
+        Assert.True(game.AskedFor(view) || UIManager.Instance.IsBuilt(view), view);
     }
 
     [Fact]

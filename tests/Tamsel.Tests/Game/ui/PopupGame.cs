@@ -106,7 +106,8 @@ public static class PopupGame
     /// <summary>
     /// Puts the bonus boxes a game brings aside as a player in a hurry would: a mystery box is closed (the
     /// first one, which cannot be, is opened); the draw box spends its keys and is left by no-thanks or
-    /// continue; and the reward popups its boxes open are declined. True when a tap was given.
+    /// continue; the reward popups its boxes open are declined; and the giveaways screen a caught balloon
+    /// opened is left. True when a tap was given.
     /// </summary>
     public static bool WaveAwayBoxes(this HeadlessGame game)
     {
@@ -122,6 +123,11 @@ public static class PopupGame
             {
                 return true;
             }
+        }
+        // A balloon caught by a tap meant for a card opens the giveaways; the player goes back to the game.
+        if (game.IsShown<Tamsel.Game.Screens.UI_Giveaways>() && UIManager.Instance.StackOf(UILayers.PopupLayer).Count == 0)
+        {
+            return game.Tap("MainLayerParent/UI_Giveaways/UpLayer/BackButton");
         }
         if (!game.IsShown<Tamsel.Game.Bonus.UI_DrawBox>() || game.Shows(draw + "Mask"))
         {

@@ -227,5 +227,38 @@ public class UI_DrawBoxTests
         Assert.Single(game.Events("leave_ninebox"));
     }
 
+    [Fact]
+    public void In_a_game_the_third_key_opens_the_draw_box_which_holds_the_draw_until_its_boxes_are_spent_and_it_is_left()
+    {
+        var game = Tamsel.Tests.Game.Bingo.GameScreen.Loaded(player: data =>
+        {
+            Tamsel.Tests.Game.Bingo.GameScreen.Veteran(data);
+            data.Key = 2;
+            data.GetMoreKeysTimes = 0;
+        });
+        var view = Tamsel.Tests.Game.Bingo.GameScreen.OpenPlaying(game, 1);
+        game.Step("the third key", () => MainController.DataMgr.AddReward(Reward.Key, 1));
+        game.Until(() => game.IsShown<UI_DrawBox>(), 2, "the draw box");
+        game.RunFor(Entrance);
+        var held = view.BallTimer;
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(game.Tap(Box(i)));
+            game.Frames(2);
+            DeclinePopups(game);
+        }
+        Assert.Equal(held, view.BallTimer);
+        game.RunFor(1.1);
+        Assert.True(game.Tap(NoThanks));
+        game.RunFor(ADUtilWait);
+
+        Assert.False(game.IsShown<UI_DrawBox>());
+        Assert.Equal(0, MainController.UserData.Key);
+        Assert.False(Tamsel.Game.Bingo.GamePlayManager.IsPause);
+        game.RunFor(1);
+        Assert.True(view.BallTimer > held, "the draw goes on");
+    }
+
     private const double ADUtilWait = Tamsel.Game.Ads.ADUtil.WaitSeconds + 0.5;
 }

@@ -117,6 +117,49 @@ public class UI_DrawBoxTests
         Assert.Single(game.Events("enter_ninebox"));
     }
 
+    [Fact]
+    public void A_new_player_gets_three_keys_twice_without_a_video_and_the_third_time_the_button_shows_the_video_icon()
+    {
+        var (game, _) = Start(data =>
+        {
+            data.Key = 3;
+            data.GetMoreKeysTimes = -2;
+        });
+        var view = Opened(game);
+        var box = 0;
+        for (var grant = 1; grant <= 2; grant++)
+        {
+            while (MainController.UserData.Key > 0)
+            {
+                Assert.True(game.Tap(Box(box++)));
+                game.Frames(2);
+                DeclinePopups(game);
+            }
+            Assert.False(game.Shows(AddKey + "/ADIcon"), "grant " + grant + " is free");
+            Assert.True(game.Tap(AddKey));
+            game.Frames(2);
+            Assert.False(game.AdOnScreen());
+            Assert.Equal(3, MainController.UserData.Key);
+        }
+        while (MainController.UserData.Key > 0)
+        {
+            Assert.True(game.Tap(Box(box++)));
+            game.Frames(2);
+            DeclinePopups(game);
+        }
+
+        Assert.Equal(9, box);
+        Assert.Equal(9, view.RewardList.Count);
+        // All nine open: the way on is the continue button, with no keys left to offer.
+        Assert.True(game.Shows(Continue));
+        Assert.False(game.Shows(AddKey));
+        Assert.Equal(MainController.GetString(LanguageEnum.CONTINUE), game.Text(Continue + "/CloseText"));
+        Assert.True(game.Tap(Continue));
+        game.RunFor(0.3);
+        Assert.False(game.IsShown<UI_DrawBox>());
+        Assert.Equal(0, MainController.UserData.GetMoreKeysTimes);
+    }
+
     [Theory]
     [InlineData(Video.Watched, 3)]
     [InlineData(Video.ClosedEarly, 0)]
@@ -133,6 +176,7 @@ public class UI_DrawBoxTests
         game.Frames(2);
         DeclinePopups(game);
         Assert.True(game.Shows(AddKey + "/ADIcon"));
+        Assert.Equal(MainController.GetString(LanguageEnum.DrawBox_GetKeys), game.Text(AddKey + "/ADAddKeyText"));
 
         Assert.True(game.Tap(AddKey));
         game.End(video);

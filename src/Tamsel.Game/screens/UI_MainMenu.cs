@@ -130,6 +130,7 @@ public sealed partial class UI_MainMenu : UIView
     {
         GiftBalloonLaunches++;
         FlyRewardManager.Instance.ShowBallon();
+        GiftBallon.Launch(FlyRewardManager.Instance.GiftBallon);
     }
 
     // After a flight of icons the balance counts up from where it was; any other change shows at once.

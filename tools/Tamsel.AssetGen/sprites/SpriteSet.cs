@@ -28,6 +28,7 @@ public static class SpriteSet
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
         .. CashOutLogoSprites.All(),
+        .. DrawBoxSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

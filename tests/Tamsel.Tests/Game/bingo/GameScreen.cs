@@ -36,6 +36,12 @@ internal static class GameScreen
         return game;
     }
 
+    /// <summary>
+    /// The bonus boxes the gift-box bar and the keys open, for tests of a game's own flow that a box
+    /// popup would interrupt at a moment the test does not choose (the games before these boxes came).
+    /// </summary>
+    public static readonly string[] BonusBoxes = [GameScreenViews.UI_BoxRewardAnim, GameScreenViews.UI_BoxReward, GameScreenViews.UI_DrawBox];
+
     /// <summary>Ad networks with a rewarded video and an interstitial always ready, for the popups that offer videos.</summary>
     public static Tamsel.Engine.Sdk.Ads.AdNetworks WithVideos(GamePlatform platform) =>
         new Tamsel.Engine.Sdk.Ads.AdNetworks(new ScriptedAdInventory().Fill(Ads.AdTestSupport.MaxRv, 4.0).Fill(Ads.AdTestSupport.MaxIv, 3.0));
@@ -141,6 +147,7 @@ internal static class GameScreen
             game.TapCalledCells(view);
             game.DeclineExtraBalls();
             game.WaveAwayBigWin();
+            game.WaveAwayBoxes();
             game.WaveAwayRating();
             game.Step();
             frames++;

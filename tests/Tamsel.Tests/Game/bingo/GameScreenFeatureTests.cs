@@ -29,6 +29,7 @@ public class GameScreenFeatureTests
             }
             game.TapCalledCells(view);
             game.WaveAwayBigWin();
+            game.WaveAwayBoxes();
             game.Step();
         }
     }
@@ -126,7 +127,7 @@ public class GameScreenFeatureTests
         {
             Veteran(data);
             data.Key = 2;
-        }, videos: true);
+        }, missing: [GameScreenViews.UI_DrawBox], videos: true);
         var view = game.OpenPlaying(1);
         game.FramesUntilBall(1);
         Assert.True(game.Tap(Root + UI_Game.KeysPath));
@@ -171,7 +172,7 @@ public class GameScreenFeatureTests
         {
             Veteran(data);
             data.Key = 3;
-        }, videos: true);
+        }, missing: [GameScreenViews.UI_DrawBox], videos: true);
         var view = game.OpenPlaying(1);
         game.FramesUntilBall(1);
         var button = game.Node(UI_Game.KeysPath).GetComponent<Button>()!;
@@ -257,7 +258,7 @@ public class GameScreenFeatureTests
     [Fact]
     public void A_bingo_shows_its_banner_with_a_star_a_slots_game_a_second_later_and_the_banner_goes_after_two_seconds()
     {
-        var game = Loaded(player: Veteran);
+        var game = Loaded(player: Veteran, missing: BonusBoxes);
         var view = game.OpenPlaying(2);
         var gifts = MainController.UserData.GiftBoxScore;
         TapUntil(game, view, () => game.Manager().GGlCount > 0, 200, "a bingo");

@@ -100,7 +100,7 @@ public class GameScreenLayoutTests
     [Fact]
     public void A_first_four_card_game_makes_its_panels_and_cell_columns_a_frame_each_and_a_second_game_makes_nothing()
     {
-        var game = Loaded(player: Veteran);
+        var game = Loaded(player: Veteran, missing: BonusBoxes);
         UI_Game? view = null;
         game.Step("the transition opens a four-card game", () => view = MainController.ShowUI<UI_Game>(4));
         var frames = 0;

@@ -147,7 +147,12 @@ public class WholeGameTests
         var machines = 0;
         for (var i = 1; i <= 3; i++)
         {
-            game.Until(() => game.IsShown<UI_GameSlots>(), 3, "slots game " + i);
+            // A box the forced daubs won may come first; the player puts it aside.
+            game.Until(() =>
+            {
+                game.WaveAwayBoxes();
+                return game.IsShown<UI_GameSlots>();
+            }, 3, "slots game " + i);
             machines++;
             game.Until(game.WaveAwayBigWin, 7, "the big win of slots game " + i);
             game.RunFor(UIAnimation.PopCloseTotal + 0.1);
@@ -239,11 +244,14 @@ public class WholeGameTests
         {
             if (frames++ > 500 * 60)
             {
-                throw new HeadlessStepException("the wheel did not come within 500 s of game time");
+                throw new HeadlessStepException("the wheel did not come within 500 s of game time; on the popup layer: "
+                    + string.Join(", ", UIManager.Instance.StackOf(UILayers.PopupLayer).Select(v => v.ViewName))
+                    + $"; game {GamePlayManager.GameState}, paused {GamePlayManager.IsPause}");
             }
             game.TapCalledCells(view);
             game.DeclineExtraBalls();
             game.WaveAwayBigWin();
+            game.WaveAwayBoxes();
             if (waveAwayRating)
             {
                 game.WaveAwayRating();

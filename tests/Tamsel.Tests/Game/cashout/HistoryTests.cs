@@ -1,10 +1,10 @@
 using Tamsel.Engine.Scene;
-using Tamsel.Tests.Game.Screens;
 using Tamsel.Game.App;
 using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Tests.Game.Screens;
 using static Tamsel.Tests.Game.Cashout.CashOutGame;
 
 namespace Tamsel.Tests.Game.Cashout;

@@ -315,7 +315,7 @@ public class FlyRewardManagerTests
     [Fact]
     public void Without_the_balloon_layout_a_show_logs_and_nothing_else_happens()
     {
-        var game = HeadlessGame.Start();
+        var game = HeadlessGame.Start(assets: new MemoryAssetSource(FileAssetSource.BesideExecutable()).Without(FlyRewardManager.GiftBallonPath));
 
         game.Step("show the balloon", () => Fly.ShowBallon());
 

@@ -103,6 +103,54 @@ public static class PopupGame
     public static bool WaveAwayBigWin(this HeadlessGame game) =>
         game.IsShown<UI_BigWin>() && game.Find(Popups + nameof(UI_BigWin) + "/Main/NoThanksButton") is { } button && game.TapNode(button);
 
+    /// <summary>
+    /// Puts the bonus boxes a game brings aside as a player in a hurry would: a mystery box is closed (the
+    /// first one, which cannot be, is opened); the draw box spends its keys and is left by no-thanks or
+    /// continue; the reward popups its boxes open are declined; and the giveaways screen a caught balloon
+    /// opened is left. True when a tap was given.
+    /// </summary>
+    public static bool WaveAwayBoxes(this HeadlessGame game)
+    {
+        const string box = Popups + "UI_BoxReward/Main/";
+        const string draw = Popups + "UI_DrawBox/Connect/";
+        if (game.IsShown<Tamsel.Game.Bonus.UI_BoxReward>())
+        {
+            return game.Shows(box + "CloseButton") ? game.Tap(box + "CloseButton") : game.Shows(box + "ClaimButton") && game.Tap(box + "ClaimButton");
+        }
+        foreach (var close in BoxPopupCloses)
+        {
+            if (game.Shows(Popups + close) && game.Tap(Popups + close))
+            {
+                return true;
+            }
+        }
+        // A balloon caught by a tap meant for a card opens the giveaways; the player goes back to the game.
+        if (game.IsShown<Tamsel.Game.Screens.UI_Giveaways>() && UIManager.Instance.StackOf(UILayers.PopupLayer).Count == 0)
+        {
+            return game.Tap("MainLayerParent/UI_Giveaways/UpLayer/BackButton");
+        }
+        if (!game.IsShown<Tamsel.Game.Bonus.UI_DrawBox>() || game.Shows(draw + "Mask"))
+        {
+            return false;
+        }
+        foreach (var way in new[] { "NoThanksButton", "CloseButton" })
+        {
+            if (game.Shows(draw + way))
+            {
+                return game.Tap(draw + way);
+            }
+        }
+        if (MainController.UserData.Key <= 0)
+        {
+            return false;
+        }
+        var closed = game.View<Tamsel.Game.Bonus.UI_DrawBox>()!.Boxes.FirstOrDefault(b => !b.mHasOpen);
+        return closed?.boxButton is { } button && game.TapNode(button);
+    }
+
+    private static readonly string[] BoxPopupCloses =
+        ["UI_GetCash/Main/CloseButton", "UI_GetMoreBingoCards/base/CloseBtn", "UI_GetReward/Main/CloseButton", "UI_GetKey/base/CloseBtn"];
+
     /// <summary>True while <typeparamref name="T"/> is on the popup layer.</summary>
     public static bool Showing<T>(this HeadlessGame game) where T : UIView => game.IsShown<T>();
 

@@ -8,23 +8,24 @@ namespace Tamsel.Tests.Game.Analytics;
 public class NetMgrUserGuidTests
 {
     [Fact]
-    public void Without_an_advertising_id_the_user_id_is_QZ_and_a_device_identifier_that_stays_across_starts()
+    public void Without_an_advertising_id_the_user_id_is_QZ_and_the_device_identifier_kept_from_the_first_start()
     {
         var store = new MemoryPreferenceStore();
-        var first = HeadlessGame.Start(store: store);
-        string id;
+        var device = new MemoryDeviceInfo { UniqueIdentifier = "first-device-id" };
+        var first = HeadlessGame.Start(store: store, device: device);
         using (first.Enter())
         {
-            id = NetMgr.Instance.UserGuid;
+            Assert.Equal("QZfirst-device-id", NetMgr.Instance.UserGuid);
         }
-        var again = HeadlessGame.Start(store: store);
+        // The desktop answers a new id on every read: the stored one is what counts.
+        device.UniqueIdentifier = "another-id-on-the-next-read";
+        var again = HeadlessGame.Start(store: store, device: device);
 
         using (again.Enter())
         {
-            Assert.Equal(id, NetMgr.Instance.UserGuid);
+            Assert.Equal("QZfirst-device-id", NetMgr.Instance.UserGuid);
         }
-        Assert.Equal("QZ" + store.GetString(LocalDataKeys.UserGuid, ""), id);
-        Assert.True(id.Length > 2);
+        Assert.Equal("first-device-id", store.GetString(LocalDataKeys.UserGuid, ""));
     }
 
     [Fact]
@@ -41,20 +42,11 @@ public class NetMgrUserGuidTests
     }
 
     [Fact]
-    public void Two_installations_on_one_machine_get_two_user_ids()
+    public void The_desktop_gives_every_installation_an_identifier_of_its_own()
     {
-        var a = HeadlessGame.Start();
-        var b = HeadlessGame.Start();
-        string idA, idB;
-        using (a.Enter())
-        {
-            idA = NetMgr.Instance.UserGuid;
-        }
-        using (b.Enter())
-        {
-            idB = NetMgr.Instance.UserGuid;
-        }
+        var desktop = new SystemDeviceInfo();
 
-        Assert.NotEqual(idA, idB);
+        Assert.NotEqual(desktop.UniqueIdentifier, desktop.UniqueIdentifier);
+        Assert.Matches("^[0-9a-f]{32}$", desktop.UniqueIdentifier);
     }
 }

@@ -22,4 +22,10 @@ public static class ServiceRoutes
 
     /// <summary>GET how many events of each name are stored (optionally ?app_id=...).</summary>
     public const string AnalyticsCounts = Analytics + "/counts";
+
+    /// <summary>GET this followed by a package name, with ?dev_key=...&amp;af_id=..., answers the installation's conversion data.</summary>
+    public const string AttributionPrefix = "/attribution/";
+
+    /// <summary>POST an installation's first start with the link it came from (an <see cref="Attribution.InstallReport"/>).</summary>
+    public const string AttributionInstalls = "/attribution-installs";
 }

@@ -8,6 +8,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Tamsel.Contracts;
 using Tamsel.Services.Analytics;
+using Tamsel.Services.Attribution;
 using Tamsel.Services.Config;
 
 namespace Tamsel.Services;
@@ -58,6 +59,7 @@ public sealed class ServiceApp : IAsyncDisposable
         {
             ConfigEndpoints.Map(app, options);
             AnalyticsEndpoints.Map(app, options, limits);
+            AttributionEndpoints.Map(app, options);
         }
         catch
         {

@@ -8,8 +8,5 @@ internal static class InviterSeam
 {
     public static string UserId => NetMgr.Instance.UserGuid;
 
-    public static void BeInvite(string inviterId)
-    {
-        Core.LogUtil.Log("attribution: invited by " + inviterId);
-    }
+    public static void BeInvite(string inviterId) => NetMgr.Instance.BeInvite(inviterId);
 }

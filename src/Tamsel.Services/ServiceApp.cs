@@ -8,6 +8,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Tamsel.Contracts;
 using Tamsel.Services.Analytics;
+using Tamsel.Services.Attribution;
 using Tamsel.Services.Config;
 using Tamsel.Services.Invite;
 
@@ -61,6 +62,7 @@ public sealed class ServiceApp : IAsyncDisposable
             var tuning = ConfigEndpoints.Map(app, options);
             AnalyticsEndpoints.Map(app, options, limits);
             InviteEndpoints.Map(app, options, tuning.InviteKeys, clock ?? TimeProvider.System);
+            AttributionEndpoints.Map(app, options);
         }
         catch
         {

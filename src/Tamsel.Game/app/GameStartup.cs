@@ -87,8 +87,10 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitRest()
     {
         InitAudio();
+        KeepInviteLink();
         LoadPlayerRecord();
         InitStatistics();
+        StartAttribution();
         InitAds();
         LoadDailyTasks();
         InitCashOutTasks();
@@ -181,6 +183,21 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitStatistics()
     {
         StatisticsManager.Instance.Init();
+    }
+
+    // Before the record is made: an invite link the host gives marks only a new installation's origin.
+    private static void KeepInviteLink()
+    {
+        if (StartOptions.InviteLink is { } link && !LocalDataUtil.HasKey(LocalDataKeys.PlayerRecord))
+        {
+            AttributionSdk.KeepInstallLink(link);
+        }
+    }
+
+    // Alive from now on, so that it hears every start check.
+    private static void StartAttribution()
+    {
+        _ = AppsFlyerManager.Instance;
     }
 
     // The first interstitial is not held back by the cooldown, so the facade's clock starts before the sources.

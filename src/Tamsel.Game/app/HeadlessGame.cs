@@ -51,12 +51,14 @@ public sealed class HeadlessGame
     /// A new game before its first frame; pass a store to continue a player's data from an earlier game, a
     /// device to set its language and region (an English US device otherwise), start options as the
     /// command line gives them, an HTTP client made on the game's dispatcher (offline otherwise), and an
-    /// analytics SDK made on the game's platform (one that records in memory otherwise), and ad networks made
-    /// on it (simulated from the packaged profile otherwise).
+    /// analytics SDK made on the game's platform (one that records in memory otherwise), ad networks made
+    /// on it (simulated from the packaged profile otherwise), and any other service of the platform
+    /// replaced by <paramref name="platformWith"/> (the attribution and Firebase collectors, the clipboard).
     /// </summary>
     public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
-        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null)
+        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
+        Func<GamePlatform, GamePlatform>? platformWith = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
@@ -81,15 +83,20 @@ public sealed class HeadlessGame
         {
             platform = platform with { Ads = ads(platform) };
         }
+        if (platformWith is not null)
+        {
+            platform = platformWith(platform);
+        }
         return new HeadlessGame(platform, store, clock, log, audio, options);
     }
 
     /// <summary>As <see cref="Create"/>, with start-up done: the first frame has run, and no time has passed.</summary>
     public static HeadlessGame Start(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
-        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null)
+        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
+        Func<GamePlatform, GamePlatform>? platformWith = null)
     {
-        var game = Create(seed, start, store, assets, device, options, http, analytics, ads);
+        var game = Create(seed, start, store, assets, device, options, http, analytics, ads, platformWith);
         game.Step(0f);
         return game;
     }

@@ -39,4 +39,18 @@ public static partial class GameSet
         get => LocalDataUtil.GetBool(LocalDataKeys.GameSetOpenAdTips);
         set => LocalDataUtil.SetBool(LocalDataKeys.GameSetOpenAdTips, value);
     }
+
+    /// <summary>With the test mode: the value of the pack flag earned through attribution.</summary>
+    public static bool IsABTestMode
+    {
+        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsAbTestMode);
+        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetIsAbTestMode, value);
+    }
+
+    /// <summary>With the test mode: the language chosen at start-up instead of the device's.</summary>
+    public static int CurLanguage
+    {
+        get => LocalDataUtil.GetInt(LocalDataKeys.GameSetCurLanguage);
+        set => LocalDataUtil.SetInt(LocalDataKeys.GameSetCurLanguage, value);
+    }
 }

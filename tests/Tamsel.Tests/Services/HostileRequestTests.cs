@@ -7,7 +7,8 @@ namespace Tamsel.Tests.Services;
 
 /// <summary>
 /// Every route of the services with hostile text where a client puts its own: the package name, the
-/// app id of the counts, a query of the health check and every text of a posted batch. Each answer is
+/// app id of the counts, a query of the health check, every text of a posted batch, the package and id
+/// of a conversion request and every text of an install report. Each answer is
 /// a success or a 4xx with a JSON error; never a 500, and the service answers on afterwards.
 /// </summary>
 public class HostileRequestTests
@@ -32,7 +33,7 @@ public class HostileRequestTests
         ["a very long text"] = (new string('a', 6000), Ascii(new string('a', 6000))),
     };
 
-    private static readonly string[] Routes = ["config", "counts", "health", "events", "invite-info", "be-invited", "invite-body"];
+    private static readonly string[] Routes = ["config", "counts", "health", "events", "attribution", "conversion", "installs", "invite-info", "be-invited", "invite-body"];
 
     public static TheoryData<string, string> Cases()
     {
@@ -97,6 +98,9 @@ public class HostileRequestTests
             Json(InvitePayloadWith(json, "{\"bi_name\":\"tamsel_bingo\",\"inviter_id\":\"|\",\"invited_id\":\"QZ|\"}"))),
         "invite-body" => collector.Client.PostAsync(collector.BaseUrl + "/invite/info", Json(Encoding.UTF8.GetBytes("{\"data\":\"|\",\"sign\":\"|\"}").SelectMany(
             b => b == (byte)'|' ? json : [b]).ToArray())),
+        "attribution" => collector.Client.GetAsync(collector.BaseUrl + "/attribution/" + url + "?dev_key=k&af_id=a"),
+        "conversion" => collector.Client.GetAsync(collector.BaseUrl + "/attribution/com.tamsel.bingo?dev_key=k&af_id=" + url),
+        "installs" => collector.Client.PostAsync(collector.BaseUrl + "/attribution-installs", InstallWith(json)),
         _ => collector.Client.PostAsync(collector.BaseUrl + "/analytics/events", BatchWith(json)),
     };
 
@@ -147,6 +151,24 @@ public class HostileRequestTests
     private static ByteArrayContent Json(byte[] body)
     {
         var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json");
+        return content;
+    }
+
+    /// <summary>An install report with the hostile bytes in every text: the package, the id, the key and the link.</summary>
+    private static ByteArrayContent InstallWith(byte[] hostile)
+    {
+        var parts = "{\"package\":\"p|\",\"af_id\":\"a|\",\"dev_key\":\"k|\",\"invite_link\":\"https://tamsel.example/i?deep_link_sub1=|\"}".Split('|');
+        var body = new List<byte>();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            body.AddRange(Encoding.UTF8.GetBytes(parts[i]));
+            if (i < parts.Length - 1)
+            {
+                body.AddRange(hostile);
+            }
+        }
+        var content = new ByteArrayContent([.. body]);
         content.Headers.ContentType = new("application/json");
         return content;
     }

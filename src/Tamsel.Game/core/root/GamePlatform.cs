@@ -35,6 +35,15 @@ public sealed record GamePlatform(
     /// <summary>The event analytics SDK; unless the host gives one that delivers, events are only kept in memory.</summary>
     public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();
 
+    /// <summary>Where the attribution SDK's events go (an app id of their own at the collector); kept in memory unless the host gives one that delivers.</summary>
+    public IEventAnalytics AttributionAnalytics { get; init; } = new RecordingEventAnalytics();
+
+    /// <summary>Where Firebase's events go (an app id of their own at the collector); kept in memory unless the host gives one that delivers.</summary>
+    public IEventAnalytics FirebaseAnalytics { get; init; } = new RecordingEventAnalytics();
+
+    /// <summary>The system clipboard; one in memory unless the host gives the system's.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>
     /// The ad networks; unless the host gives its own, they are simulated from the packaged profile with a
     /// random source of their own, so that they never change the game's own sequence of draws.

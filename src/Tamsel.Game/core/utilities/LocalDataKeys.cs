@@ -32,4 +32,8 @@ public static class LocalDataKeys
     public const string TaichiTroasCache = "TaichiTroasCache";
     public const string AdIdUtilAdId = "adidutil_adid";
     public const string UserGuid = "USER_GUID";
+    public const string AttributionId = "af_sdk_id";
+    public const string AttributionReferrer = "af_sdk_referrer";
+    public const string AttributionRegistered = "af_sdk_registered";
+    public const string AttributionConversionTold = "af_sdk_conversion_told";
 }

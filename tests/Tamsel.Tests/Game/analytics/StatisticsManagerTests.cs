@@ -143,5 +143,5 @@ public class StatisticsManagerTests
     }
 
     private static List<string> Posted(HeadlessGame game) =>
-        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST").SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
+        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST" && r.Url.StartsWith(Collector, StringComparison.Ordinal)).SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
 }

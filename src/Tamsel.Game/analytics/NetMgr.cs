@@ -53,5 +53,5 @@ public sealed partial class NetMgr : Singleton<NetMgr>
 
     // The desktop has no hardware id to give, and one shared by every installation of a machine would make
     // two players one; a random identifier made once per installation is the device's id here.
-    private static string NewDeviceIdentifier() => Guid.NewGuid().ToString("N");
+    private static string NewDeviceIdentifier() => AndroidUtil.GetDeviceUniqueIdentifier();
 }

@@ -10,7 +10,7 @@ public class NetMgrUserGuidTests
     [Fact]
     public void Without_an_advertising_id_the_user_id_is_QZ_and_a_device_identifier_that_stays_across_starts()
     {
-        var store = new MemoryPreferenceStore();
+        var store = WithoutAdvertisingId();
         var first = HeadlessGame.Start(store: store);
         string id;
         using (first.Enter())
@@ -30,7 +30,7 @@ public class NetMgrUserGuidTests
     [Fact]
     public void A_stored_device_identifier_is_used_as_it_is()
     {
-        var store = new MemoryPreferenceStore();
+        var store = WithoutAdvertisingId();
         store.SetString(LocalDataKeys.UserGuid, "kept-device-7");
         var game = HeadlessGame.Start(store: store);
 
@@ -56,5 +56,13 @@ public class NetMgrUserGuidTests
         }
 
         Assert.NotEqual(idA, idB);
+    }
+
+    // A device without the advertising-id service: its first fetch kept "000", which reads as no id.
+    private static MemoryPreferenceStore WithoutAdvertisingId()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(LocalDataKeys.AdIdUtilAdId, ADIDUtil.NoId);
+        return store;
     }
 }

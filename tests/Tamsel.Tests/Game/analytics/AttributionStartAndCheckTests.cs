@@ -139,7 +139,7 @@ public class AttributionStartAndCheckTests
             Assert.Equal("facebook ads", ABPackManager.Instance.MS);
             Assert.True(ABPackManager.Instance.RealP);
             Assert.True(ABPackManager.Instance.HasRealSet);
-            Assert.Equal(1, game.Recorder().Named("packb").Count);
+            Assert.Single(game.Recorder().Named("packb"));
         }
         int Conversions() => http!.Requests.Count(r => r.Url.Contains("/attribution/com.tamsel.bingo?dev_key=tamsel-dev-attribution-key&af_id=", StringComparison.Ordinal));
         var asked = Conversions();
@@ -147,8 +147,9 @@ public class AttributionStartAndCheckTests
         game.RunFor(3.0);
         Assert.Equal(asked, Conversions());
 
-        var next = HeadlessGame.Start(store: game.Store, http: d => http = new ScriptedHttpClient(d));
+        ScriptedHttpClient? again = null;
+        var next = HeadlessGame.Start(store: game.Store, http: d => again = new ScriptedHttpClient(d));
         next.RunFor(AppsFlyerManager.FirstCheckSeconds + 3);
-        Assert.DoesNotContain(http.Requests, r => r.Url.Contains("/attribution/", StringComparison.Ordinal));
+        Assert.DoesNotContain(again!.Requests, r => r.Url.Contains("/attribution/", StringComparison.Ordinal));
     }
 }

@@ -143,10 +143,16 @@ public class UI_SettingTests
         Assert.Equal(0, GameSet.OpenRequests);
         TapDebug(game, 1);
         Assert.Equal(1, GameSet.OpenRequests);
-        TapDebug(game, 2);
-        Assert.Equal(3, GameSet.OpenRequests);
-        // The panel itself comes with the developer tools; its layout is not in the game yet.
-        Assert.True(game.Log.Contains("没有加载到预制体," + GameSet.LayoutPath));
+        Assert.True(GameSet.IsShowGameSet);
+        for (var opening = 2; opening <= 3; opening++)
+        {
+            Assert.True(game.Tap("GameSet/" + GameSetPanel.PreClosePath)); // the panel covers the spot
+            Assert.False(GameSet.IsShowGameSet);
+            TapDebug(game, 1);
+            Assert.Equal(opening, GameSet.OpenRequests);
+            Assert.True(GameSet.IsShowGameSet);
+        }
+        Assert.Single(game.Stage.Root.Children, n => n.Name == "GameSet");
     }
 
     [Fact]

@@ -156,7 +156,7 @@ public sealed class DesktopApp
         while (true)
         {
             var timeUp = _options.RunSeconds is { } limit && elapsed >= limit;
-            var closing = _quitRequested || Raylib.WindowShouldClose() || timeUp;
+            var closing = _quitRequested || game.QuitRequested || Raylib.WindowShouldClose() || timeUp;
             watch.Deliver(runner);
             var dt = (float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             frameStart = Stopwatch.GetTimestamp();

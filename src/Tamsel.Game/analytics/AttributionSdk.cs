@@ -22,9 +22,8 @@ public sealed class AttributionSdk : Singleton<AttributionSdk>
     /// <summary>Attribution requests are given up this long after they were sent.</summary>
     public const float RequestSeconds = 10f;
 
-    // The retries and the collector's flush each need a timer, and a timer is one per owner.
+    // The install report's retry clock (the collector is flushed with the game's other SDKs).
     private readonly object mRetryOwner = new();
-    private readonly object mFlushOwner = new();
     private IConversionListener? mListener;
     private string mDevKey = "";
 
@@ -59,7 +58,6 @@ public sealed class AttributionSdk : Singleton<AttributionSdk>
         AppsFlyerId = InstallationId();
         var collector = ConfigManager.Instance.dataEye.ServerUrl ?? "";
         Events.Start(AnalyticsSources.Attribution, collector);
-        mFlushOwner.StartTimer(1f, -1, () => Events.Flush(), 1f);
         if (LocalDataUtil.GetBool(LocalDataKeys.AttributionRegistered))
         {
             TellConversion();

@@ -168,6 +168,8 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitViews()
     {
         UIManager.Instance.Init(GameStage.Current.Root);
+        // The developer panel is built outside the view manager, on demand; its behaviour comes from the screens.
+        GameSet.SetUpPanelWith(GameSetPanel.SetUp);
     }
 
     private static void InitAudio()

@@ -26,10 +26,12 @@ public class StatisticsManagerTests
         game.Step(0f);
         var sdk = game.Recorder();
         var group = MainController.UserData.GroupId;
+        var adid = ADIDUtil.ADID;
 
+        Assert.True(Guid.TryParse(adid, out _), adid);
         Assert.Equal(("tamsel-app", Collector, 1), (sdk.AppId, sdk.ServerUrl, sdk.StartCount));
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = "" }, sdk.SuperProperties);
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = "" }, sdk.UserProperties);
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = adid }, sdk.SuperProperties);
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = adid }, sdk.UserProperties);
         Assert.Equal(51, (int)sdk.AutoTrack);
         Assert.Contains("Init()", Attribution);
     }

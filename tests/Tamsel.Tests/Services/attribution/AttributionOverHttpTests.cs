@@ -87,6 +87,46 @@ public sealed class AttributionOverHttpTests : IAsyncLifetime
         Assert.Equal("", ABPackManager.Instance.MS);
     }
 
+    [Fact]
+    public async Task Attribution_and_firebase_events_reach_the_collector_counted_apart_from_the_games_own()
+    {
+        HttpEventAnalytics? attribution = null, firebase = null;
+        var game = HeadlessGame.Create(options: new GameStartOptions { ServerUrl = _services.BaseUrl }, http: Client,
+            platformWith: p => p with
+            {
+                AttributionAnalytics = attribution = new HttpEventAnalytics(p.Http, p.Dispatcher, p.Clock, new MemoryAnalyticsQueueFile(), p.Log),
+                FirebaseAnalytics = firebase = new HttpEventAnalytics(p.Http, p.Dispatcher, p.Clock, new MemoryAnalyticsQueueFile(), p.Log),
+            });
+        game.Step(0f);
+        PassStartRule(game);
+        game.Frames(2); // Firebase's check answers on a later frame; it reports nothing before
+        game.Step("an impression and the end of a game", () =>
+        {
+            StatisticsManager.Instance.SendAdRevenuePaidEvent("RewardedVideo", "bigobd", "DoubleReward", 0.02, "unit-1");
+            StatisticsManager.Instance.SendEndGamePlayEvent(2, 1);
+        });
+
+        WaitFor(game, () => AttributionSdk.Instance.AppsFlyerId.Length > 0 && AppsFlyerEventManager.Instance.Waiting.Count == 0
+            && attribution!.QueuedCount == 0 && !attribution.IsSending && firebase!.QueuedCount == 0 && !firebase.IsSending, "the deliveries");
+
+        var attributionCounts = await _services.CountsAsync("?app_id=appsflyer");
+        var firebaseCounts = await _services.CountsAsync("?app_id=firebase");
+        Assert.Equal(1, attributionCounts["af_ad_imp"]);
+        Assert.Equal(1, attributionCounts["af_rv_imp"]);
+        Assert.Equal(1, attributionCounts["af_stage_end"]);
+        Assert.Equal(1, attributionCounts["af_open"]);
+        Assert.Equal(1, attributionCounts["af_d1_ltv_1"]);
+        Assert.Equal(new Dictionary<string, long> { ["Ad_Impression_Revenue"] = 1, ["Total_Ads_Revenue_001"] = 1, ["ad_impression"] = 1 }, firebaseCounts);
+        Assert.DoesNotContain("ad_impression", attributionCounts.Keys);
+    }
+
+    private IHttpClient Client(Tamsel.Engine.Host.MainThreadDispatcher d)
+    {
+        var client = new SystemHttpClient(d);
+        _clients.Add(client);
+        return client;
+    }
+
     private const string InviteLink_MediaSource = "af_app_invites";
 
     private HeadlessGame Started(GameStartOptions options, MemoryPreferenceStore? store = null)

@@ -32,7 +32,7 @@ public sealed class TwoInstallationsTests : IAsyncLifetime
     {
         var first = new MemoryPreferenceStore();
         var clipboard = new MemoryClipboard();
-        var a = Started(first, GameStartOptions.None, clipboard, "device-of-a");
+        var a = Started(first, GameStartOptions.None, clipboard);
         PassStartRule(a);
         WaitFor(a, () => AppsFlyerManager.HasInit && NetMgr.Instance.ServerOk, "the first installation's attribution");
         a.Step("share the invite link", () => AppsFlyerManager.Instance!.generateAppsFlyerLink());
@@ -42,7 +42,7 @@ public sealed class TwoInstallationsTests : IAsyncLifetime
         Quit(a);
 
         var second = new MemoryPreferenceStore();
-        var b = Started(second, new GameStartOptions { InviteLink = link }, deviceId: "device-of-b");
+        var b = Started(second, new GameStartOptions { InviteLink = link });
         PassStartRule(b);
         WaitFor(b, () => b.Recorder().Tracked.Any(e => e.Name == "invited_ok") && NetMgr.Instance.ServerOk, "the invite report");
         Assert.NotEqual(inviter, UserId(b));
@@ -74,11 +74,9 @@ public sealed class TwoInstallationsTests : IAsyncLifetime
         }
     }
 
-    // Each installation's device identifier is its own, as the desktop makes one per data folder.
-    private HeadlessGame Started(MemoryPreferenceStore store, GameStartOptions options, MemoryClipboard? clipboard = null, string deviceId = "unused")
+    private HeadlessGame Started(MemoryPreferenceStore store, GameStartOptions options, MemoryClipboard? clipboard = null)
     {
-        var device = new MemoryDeviceInfo { UniqueIdentifier = deviceId };
-        var game = HeadlessGame.Create(store: store, device: device, options: options with { ServerUrl = _services.BaseUrl }, http: d =>
+        var game = HeadlessGame.Create(store: store, options: options with { ServerUrl = _services.BaseUrl }, http: d =>
         {
             var client = new SystemHttpClient(d);
             _clients.Add(client);

@@ -91,6 +91,23 @@ public class InviteEndpointTests
     }
 
     [Fact]
+    public async Task Reports_of_one_new_player_from_many_inviters_at_once_count_once()
+    {
+        await using var service = await InviteServiceFixture.StartAsync();
+        var inviters = Enumerable.Range(0, 16).Select(i => "QZinviter" + i).ToArray();
+        foreach (var inviter in inviters)
+        {
+            await service.CountAsync(inviter);
+        }
+
+        var counted = await Task.WhenAll(inviters.Select(inviter => service.CountedAsync(inviter, "QZcontested")));
+
+        Assert.Single(counted, c => c);
+        var counts = await Task.WhenAll(inviters.Select(service.CountAsync));
+        Assert.Equal(1, counts.Sum());
+    }
+
+    [Fact]
     public async Task The_counts_survive_a_restart_of_the_services()
     {
         await using var service = await InviteServiceFixture.StartAsync();
@@ -102,6 +119,24 @@ public class InviteEndpointTests
 
         Assert.Equal(1, await service.CountAsync("QZa"));
         Assert.False(await service.CountedAsync("QZa", "QZb"));
+    }
+
+    [Fact]
+    public async Task A_damaged_invite_database_is_set_aside_and_the_services_start_on_a_new_one()
+    {
+        await using var service = await InviteServiceFixture.StartAsync();
+        await service.StopAsync();
+        var path = Path.Combine(service.DataDir, InviteStore.FileName);
+        var damaged = System.Text.Encoding.ASCII.GetBytes("SQLite format 3\0 but nothing of a database after it " + new string('x', 4000));
+        File.WriteAllBytes(path, damaged);
+        File.Delete(path + "-wal");
+        File.Delete(path + "-shm");
+
+        await service.StartAgainAsync();
+
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".corrupt.1"));
+        Assert.Equal(0, await service.CountAsync("QZa"));
+        Assert.True(await service.CountedAsync("QZa", "QZb"));
     }
 
     public static TheoryData<string, string, string> Refused() => new()

@@ -31,6 +31,17 @@ public class ServiceRoutesTests
     }
 
     [Fact]
+    public void The_packaged_invite_addresses_lead_to_the_invite_routes()
+    {
+        var game = HeadlessGame.Create(options: new GameStartOptions { ServerUrl = Services });
+        game.Step(0f);
+
+        using var scope = game.Enter();
+        Assert.Equal(Services + ServiceRoutes.InviteInfo, ConfigManager.Instance.InviteInfoUrl);
+        Assert.Equal(Services + ServiceRoutes.BeInvited, ConfigManager.Instance.BeInviteUrl);
+    }
+
+    [Fact]
     public void The_sdks_batches_fit_in_what_the_collector_takes() =>
         Assert.InRange(new HttpEventAnalyticsOptions().MaxBatchEvents, 1, AnalyticsFields.MaxEventsPerBatch);
 }

@@ -29,6 +29,8 @@ public static class SpriteSet
         .. GuideSprites.All(),
         .. CashOutLogoSprites.All(),
         .. DrawBoxSprites.All(),
+        .. InviteSprites.All(),
+        .. PrivacySprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

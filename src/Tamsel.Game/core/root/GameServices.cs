@@ -28,6 +28,7 @@ public static class GameServices
     public static IHttpClient Http => Platform.Http;
 
     public static Tamsel.Engine.Sdk.IAnalyticsQueueFile? PayoutOutboxFile => Platform.PayoutOutboxFile;
+    public static IClipboard Clipboard => Platform.Clipboard;
 
     /// <summary>The frame rate the game asks the window for.</summary>
     public static int TargetFrameRate

@@ -26,10 +26,12 @@ public class StatisticsManagerTests
         game.Step(0f);
         var sdk = game.Recorder();
         var group = MainController.UserData.GroupId;
+        var adid = ADIDUtil.ADID;
 
+        Assert.True(Guid.TryParse(adid, out _), adid);
         Assert.Equal(("tamsel-app", Collector, 1), (sdk.AppId, sdk.ServerUrl, sdk.StartCount));
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = "" }, sdk.SuperProperties);
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = "" }, sdk.UserProperties);
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = adid }, sdk.SuperProperties);
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = adid }, sdk.UserProperties);
         Assert.Equal(51, (int)sdk.AutoTrack);
         Assert.Contains("Init()", Attribution);
     }
@@ -143,5 +145,5 @@ public class StatisticsManagerTests
     }
 
     private static List<string> Posted(HeadlessGame game) =>
-        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST").SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
+        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST" && r.Url.StartsWith(Collector, StringComparison.Ordinal)).SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
 }

@@ -165,7 +165,7 @@ public sealed class GamePayoutsOverHttpTests : IDisposable
             }
         }));
         return HeadlessGame.Start(start: Now, store: store, options: new GameStartOptions { ServerUrl = serverUrl },
-            http: http ?? (serverUrl is null ? null : d => new SystemHttpClient(d)), payoutOutbox: file ?? new MemoryAnalyticsQueueFile());
+            http: http ?? (serverUrl is null ? null : d => new SystemHttpClient(d)), platformWith: p => p with { PayoutOutboxFile = file ?? new MemoryAnalyticsQueueFile() });
     }
 
     private static void Submit(HeadlessGame game, TCashOutTaskType type, int index)

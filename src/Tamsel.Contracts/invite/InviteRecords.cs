@@ -42,7 +42,7 @@ public sealed class InviteInfo
     public KeyValuePair<string, string?>[] Parameters() => [new("bi_name", bi_name), new("user_id", user_id)];
 }
 
-/// <summary>What the service answers: "data" holds the player's count (and, for a report, whether it counted).</summary>
+/// <summary>What the service answers: "data" holds the player's count, or for a report whether it counted.</summary>
 public sealed class InviteReply
 {
     [JsonPropertyName("data")]
@@ -52,7 +52,8 @@ public sealed class InviteReply
 public sealed class InviteReplyData
 {
     [JsonPropertyName("invitation_count")]
-    public int invitation_count { get; set; }
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? invitation_count { get; set; }
 
     /// <summary>For a report: whether this report added an invitation (false for a replay or an id the service knew).</summary>
     [JsonPropertyName("counted")]

@@ -86,6 +86,7 @@ public sealed class DesktopApp
             AttributionAnalytics = attribution,
             FirebaseAnalytics = firebase,
             Clipboard = new RaylibClipboard(),
+            HasAdvertisingId = true,
             Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));

@@ -224,8 +224,10 @@ internal sealed class GameStartup : IGameSubsystems
         SaveFailureNotice.Instance.ShowPending();
     }
 
+    // The count the invite screen shows is fresh by the time the player can reach it; without an answer the stored one stays.
     private static void AskInviteInfo()
     {
+        NetMgr.Instance.GetInfo();
     }
 
     // The open event waits for Firebase, which answers on a later frame.

@@ -33,7 +33,7 @@ public class HostileRequestTests
         ["a very long text"] = (new string('a', 6000), Ascii(new string('a', 6000))),
     };
 
-    private static readonly string[] Routes = ["config", "counts", "health", "events", "attribution", "conversion", "installs"];
+    private static readonly string[] Routes = ["config", "counts", "health", "events", "attribution", "conversion", "installs", "invite-info", "be-invited", "invite-body"];
 
     public static TheoryData<string, string> Cases()
     {
@@ -93,6 +93,11 @@ public class HostileRequestTests
         "config" => collector.Client.GetAsync(collector.BaseUrl + "/config/" + url),
         "counts" => collector.Client.GetAsync(collector.BaseUrl + "/analytics/counts?app_id=" + url),
         "health" => collector.Client.GetAsync(collector.BaseUrl + "/health?probe=" + url),
+        "invite-info" => collector.Client.PostAsync(collector.BaseUrl + "/invite/info", Json(InvitePayloadWith(json, "{\"bi_name\":\"tamsel_bingo\",\"user_id\":\"|\"}"))),
+        "be-invited" => collector.Client.PostAsync(collector.BaseUrl + "/invite/be-invited",
+            Json(InvitePayloadWith(json, "{\"bi_name\":\"tamsel_bingo\",\"inviter_id\":\"|\",\"invited_id\":\"QZ|\"}"))),
+        "invite-body" => collector.Client.PostAsync(collector.BaseUrl + "/invite/info", Json(Encoding.UTF8.GetBytes("{\"data\":\"|\",\"sign\":\"|\"}").SelectMany(
+            b => b == (byte)'|' ? json : [b]).ToArray())),
         "attribution" => collector.Client.GetAsync(collector.BaseUrl + "/attribution/" + url + "?dev_key=k&af_id=a"),
         "conversion" => collector.Client.GetAsync(collector.BaseUrl + "/attribution/com.tamsel.bingo?dev_key=k&af_id=" + url),
         "installs" => collector.Client.PostAsync(collector.BaseUrl + "/attribution-installs", InstallWith(json)),
@@ -114,6 +119,38 @@ public class HostileRequestTests
             }
         }
         var content = new ByteArrayContent([.. body]);
+        content.Headers.ContentType = new("application/json");
+        return content;
+    }
+
+    /// <summary>
+    /// An enciphered invite request whose ids hold the hostile bytes, signed over the values as the game
+    /// would sign them where they read as JSON: the service must refuse those that are no text or no id of
+    /// a player after deciphering them, and store the others as the plain texts they are.
+    /// </summary>
+    private static byte[] InvitePayloadWith(byte[] hostile, string template)
+    {
+        var payload = Encoding.UTF8.GetBytes(template).SelectMany(b => b == (byte)'|' ? hostile : [b]).ToArray();
+        var sign = "unsigned";
+        try
+        {
+            using var doc = JsonDocument.Parse(payload);
+            sign = Tamsel.Contracts.Invite.InviteSignature.Generate(
+                doc.RootElement.EnumerateObject().Select(p => new KeyValuePair<string, string?>(p.Name, p.Value.GetString())).ToArray());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // Not JSON, or a text that does not decode: there are no values to sign.
+        }
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes("invite-dev-key16");
+        var data = Convert.ToBase64String(aes.EncryptCbc(payload, new byte[16]));
+        return Encoding.UTF8.GetBytes($"{{\"data\":\"{data}\",\"sign\":\"{sign}\"}}");
+    }
+
+    private static ByteArrayContent Json(byte[] body)
+    {
+        var content = new ByteArrayContent(body);
         content.Headers.ContentType = new("application/json");
         return content;
     }

@@ -27,6 +27,7 @@ public static class SpriteSet
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
         .. PrivacySprites.All(),
+        .. InviteSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

@@ -26,14 +26,24 @@ public class StatisticsManagerTests
         game.Step(0f);
         var sdk = game.Recorder();
         var group = MainController.UserData.GroupId;
+
+        Assert.Equal(("tamsel-app", Collector, 1), (sdk.AppId, sdk.ServerUrl, sdk.StartCount));
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = "" }, sdk.SuperProperties);
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = "" }, sdk.UserProperties);
+        Assert.Equal(51, (int)sdk.AutoTrack);
+        Assert.Contains("Init()", Attribution);
+    }
+
+    [Fact]
+    public void With_an_advertising_id_service_the_installations_id_is_the_gaid_of_every_event()
+    {
+        var game = HeadlessGame.Start(start: Now, platformWith: p => p with { HasAdvertisingId = true });
+        var sdk = game.Recorder();
         var adid = ADIDUtil.ADID;
 
         Assert.True(Guid.TryParse(adid, out _), adid);
-        Assert.Equal(("tamsel-app", Collector, 1), (sdk.AppId, sdk.ServerUrl, sdk.StartCount));
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = adid }, sdk.SuperProperties);
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = adid }, sdk.UserProperties);
-        Assert.Equal(51, (int)sdk.AutoTrack);
-        Assert.Contains("Init()", Attribution);
+        Assert.Equal(adid, sdk.SuperProperties["#gaid"]);
+        Assert.Equal(adid, sdk.UserProperties["#gaid"]);
     }
 
     [Fact]
@@ -145,5 +155,5 @@ public class StatisticsManagerTests
     }
 
     private static List<string> Posted(HeadlessGame game) =>
-        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST").SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
+        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST" && r.Url.StartsWith(Collector, StringComparison.Ordinal)).SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
 }

@@ -22,9 +22,10 @@ public static class HomeGame
     /// for the home.
     /// </summary>
     public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null, long seed = 1,
-        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null, GameStartOptions? options = null)
+        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null, GameStartOptions? options = null,
+        Func<GamePlatform, GamePlatform>? platformWith = null)
     {
-        var game = HeadlessGame.Create(seed, store: store, assets: assets, ads: ads, options: options);
+        var game = HeadlessGame.Create(seed, store: store, assets: assets, ads: ads, options: options, platformWith: platformWith);
         beforeFirstFrame?.Invoke(game);
         game.Step();
         game.Step("shape the player and answer the configuration check", () =>

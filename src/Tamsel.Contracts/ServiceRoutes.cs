@@ -34,4 +34,13 @@ public static class ServiceRoutes
 
     /// <summary>POST an installation's first start with the link it came from (an <see cref="Attribution.InstallReport"/>).</summary>
     public const string AttributionInstalls = "/attribution-installs";
+
+    /// <summary>POST a <see cref="Payouts.PayoutRequest"/>; GET the stored requests (operators).</summary>
+    public const string Payouts = "/payouts";
+
+    /// <summary>GET one stored request by its id, below <see cref="Payouts"/> (operators).</summary>
+    public const string PayoutById = Payouts + "/{id}";
+
+    /// <summary>POST a <see cref="Payouts.PayoutMark"/> to mark a request paid or refused (operators).</summary>
+    public const string PayoutStatusById = PayoutById + "/status";
 }

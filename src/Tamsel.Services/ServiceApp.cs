@@ -11,6 +11,7 @@ using Tamsel.Services.Analytics;
 using Tamsel.Services.Attribution;
 using Tamsel.Services.Config;
 using Tamsel.Services.Invite;
+using Tamsel.Services.Payouts;
 
 namespace Tamsel.Services;
 
@@ -63,6 +64,7 @@ public sealed class ServiceApp : IAsyncDisposable
             AnalyticsEndpoints.Map(app, options, limits);
             InviteEndpoints.Map(app, options, tuning.InviteKeys, clock ?? TimeProvider.System);
             AttributionEndpoints.Map(app, options);
+            PayoutEndpoints.Map(app, options);
         }
         catch
         {

@@ -10,6 +10,7 @@ using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
 
@@ -87,6 +88,7 @@ public sealed class DesktopApp
             FirebaseAnalytics = firebase,
             Clipboard = new RaylibClipboard(),
             HasAdvertisingId = true,
+            PayoutOutboxFile = DiskAnalyticsQueueFile.InFolder(dataDir, log, PayoutOutbox.FileName, "payouts"),
             Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));

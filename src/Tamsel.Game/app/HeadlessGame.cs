@@ -52,13 +52,14 @@ public sealed class HeadlessGame
     /// device to set its language and region (an English US device otherwise), start options as the
     /// command line gives them, an HTTP client made on the game's dispatcher (offline otherwise), and an
     /// analytics SDK made on the game's platform (one that records in memory otherwise), ad networks made
-    /// on it (simulated from the packaged profile otherwise), and any other service of the platform
-    /// replaced by <paramref name="platformWith"/> (the attribution and Firebase collectors, the clipboard).
+    /// on it (simulated from the packaged profile otherwise), any other service of the platform replaced by
+    /// <paramref name="platformWith"/> (the attribution and Firebase collectors, the clipboard); the payout
+    /// requests wait in memory unless a file is given.
     /// </summary>
     public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
         Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
-        Func<GamePlatform, GamePlatform>? platformWith = null)
+        Func<GamePlatform, GamePlatform>? platformWith = null, IAnalyticsQueueFile? payoutOutbox = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
@@ -70,6 +71,7 @@ public sealed class HeadlessGame
         {
             Device = device ?? new MemoryDeviceInfo(),
             Audio = audio,
+            PayoutOutboxFile = payoutOutbox,
         };
         if (http is not null)
         {
@@ -94,9 +96,9 @@ public sealed class HeadlessGame
     public static HeadlessGame Start(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
         Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
-        Func<GamePlatform, GamePlatform>? platformWith = null)
+        Func<GamePlatform, GamePlatform>? platformWith = null, IAnalyticsQueueFile? payoutOutbox = null)
     {
-        var game = Create(seed, start, store, assets, device, options, http, analytics, ads, platformWith);
+        var game = Create(seed, start, store, assets, device, options, http, analytics, ads, platformWith, payoutOutbox);
         game.Step(0f);
         return game;
     }

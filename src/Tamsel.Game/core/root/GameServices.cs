@@ -29,6 +29,8 @@ public static class GameServices
 
     public static IClipboard Clipboard => Platform.Clipboard;
 
+    public static Tamsel.Engine.Sdk.IAnalyticsQueueFile? PayoutOutboxFile => Platform.PayoutOutboxFile;
+
     /// <summary>The frame rate the game asks the window for.</summary>
     public static int TargetFrameRate
     {

@@ -143,6 +143,25 @@ public class StatisticsManagerTests
         Assert.Empty(testMode.Recorder().Named("packb"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pack_event_goes_once_whether_attribution_or_the_end_of_loading_comes_first(bool attributionFirst)
+    {
+        var game = Started();
+        if (attributionFirst)
+        {
+            game.Step("attribution earns the pack flag", () => ABPackManager.Instance.SetPackB());
+        }
+        game.Until(() => ABPackManager.Instance.isSetOver, 16, "the end of loading");
+        game.Step("attribution earns the pack flag, or again", () => ABPackManager.Instance.SetPackB());
+        game.Step("attribution earns it once more", () => ABPackManager.Instance.SetPackB());
+
+        Assert.Single(game.Recorder().Named("packb"));
+        Assert.Single(AppsFlyerEventManager.Instance.Waiting, m => m.Key == "af_packb");
+        Assert.True(ABPackManager.Instance.RealP);
+    }
+
     private static (HeadlessGame Game, HttpEventAnalytics Sdk) StartedAgainstCollector(MemoryPreferenceStore store)
     {
         HttpEventAnalytics? sdk = null;

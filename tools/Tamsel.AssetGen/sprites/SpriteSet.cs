@@ -28,6 +28,7 @@ public static class SpriteSet
         .. GuideSprites.All(),
         .. PrivacySprites.All(),
         .. InviteSprites.All(),
+        .. CashOutLogoSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

@@ -114,7 +114,7 @@ public class UI_InviteTests
         game.Frames(30);
 
         Assert.False(game.IsShown<UI_Invite>());
-        Assert.True(game.AskedFor(view));
+        Assert.True(game.Opened(view));
     }
 
     [Fact]

@@ -84,10 +84,11 @@ public sealed class DesktopApp
             Audio = audio.Backend,
             Http = services.Http,
             Analytics = analytics,
-            PayoutOutboxFile = DiskAnalyticsQueueFile.InFolder(dataDir, log, PayoutOutbox.FileName, "payouts"),
             AttributionAnalytics = attribution,
             FirebaseAnalytics = firebase,
             Clipboard = new RaylibClipboard(),
+            HasAdvertisingId = true,
+            PayoutOutboxFile = DiskAnalyticsQueueFile.InFolder(dataDir, log, PayoutOutbox.FileName, "payouts"),
             Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));

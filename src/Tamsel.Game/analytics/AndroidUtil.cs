@@ -5,8 +5,8 @@ namespace Tamsel.Game.Analytics;
 
 /// <summary>
 /// What the phone's runtime gives the game, on this platform: the locale's country and language, the
-/// advertising id and a device identifier (random ids made once per installation and kept in the
-/// store, as the desktop has neither), and sharing a link, which puts the share text on the clipboard
+/// advertising id (a random id made once per installation and kept in the store, as the desktop has
+/// none), the platform's device identifier, and sharing a link, which puts the share text on the clipboard
 /// and says so in a toast.
 /// </summary>
 public static class AndroidUtil
@@ -25,9 +25,13 @@ public static class AndroidUtil
 
     public static string GetLanguage() => GameServices.Device.LocaleLanguage;
 
-    /// <summary>The advertising id: the installation's own, the all-zero id with tracking off, "000" when the store has none to give.</summary>
+    /// <summary>The advertising id: the installation's own, the all-zero id with tracking off, "000" when the platform has no such service.</summary>
     public static string GetAdvertisingId()
     {
+        if (!GameContext.Current.Platform.HasAdvertisingId)
+        {
+            return ADIDUtil.NoId;
+        }
         if (AdTrackingOff)
         {
             return ZeroAdvertisingId;
@@ -36,8 +40,8 @@ public static class AndroidUtil
         return string.IsNullOrEmpty(id) ? ADIDUtil.NoId : id;
     }
 
-    /// <summary>The device's unique identifier: a second random id of the installation, kept beside the advertising id.</summary>
-    public static string GetDeviceUniqueIdentifier() => KeptId(LocalDataKeys.DeviceUniqueId);
+    /// <summary>The platform's unique device identifier (the invite service keeps the first it reads).</summary>
+    public static string GetDeviceUniqueIdentifier() => GameServices.Device.UniqueIdentifier;
 
     private static string KeptId(string key)
     {

@@ -38,7 +38,7 @@ public sealed partial class NetMgr : Singleton<NetMgr>
             }
             if (!LocalDataUtil.HasKey(LocalDataKeys.UserGuid))
             {
-                LocalDataUtil.SetString(LocalDataKeys.UserGuid, NewDeviceIdentifier());
+                LocalDataUtil.SetString(LocalDataKeys.UserGuid, GameServices.Device.UniqueIdentifier);
             }
             return DeviceIdPrefix + LocalDataUtil.GetString(LocalDataKeys.UserGuid);
         }
@@ -50,8 +50,4 @@ public sealed partial class NetMgr : Singleton<NetMgr>
     /// <summary>The payload cipher: AES-CBC, PKCS#7, zero IV, Base64.</summary>
     /// <exception cref="ConfigCipherException">A key that is not 16, 24 or 32 bytes.</exception>
     public static string Encrypt(string plainText, string? key) => InviteCipher.Encrypt(plainText, key);
-
-    // The desktop has no hardware id to give, and one shared by every installation of a machine would make
-    // two players one; a random identifier made once per installation is the device's id here.
-    private static string NewDeviceIdentifier() => AndroidUtil.GetDeviceUniqueIdentifier();
 }

@@ -26,8 +26,11 @@ public static partial class GameSet
         }
     }
 
-    /// <summary>Whether test mode was ever switched on on this installation: what it earned may not be real (payouts say so).</summary>
-    public static bool EverTestMode => LocalDataUtil.GetBool(LocalDataKeys.GameSetEverTestMode);
+    /// <summary>
+    /// Whether test mode was ever switched on on this installation, what it earned may then not be real
+    /// (payouts say so); a test mode on from before this memory existed counts too.
+    /// </summary>
+    public static bool EverTestMode => LocalDataUtil.GetBool(LocalDataKeys.GameSetEverTestMode) || IsTestMode;
 
     /// <summary>With the test mode: ads are skipped and their rewards paid at once.</summary>
     public static bool IsADTestMode

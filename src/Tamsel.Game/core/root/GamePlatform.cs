@@ -41,6 +41,12 @@ public sealed record GamePlatform(
     /// <summary>Where Firebase's events go (an app id of their own at the collector); kept in memory unless the host gives one that delivers.</summary>
     public IEventAnalytics FirebaseAnalytics { get; init; } = new RecordingEventAnalytics();
 
+    /// <summary>
+    /// Whether the platform has an advertising-id service. The desktop gives each installation a random
+    /// id of its own; without the service (a headless game unless it asks for one) there is no id.
+    /// </summary>
+    public bool HasAdvertisingId { get; init; }
+
     /// <summary>The system clipboard; one in memory unless the host gives the system's.</summary>
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 

@@ -39,6 +39,5 @@ public static class LocalDataKeys
     public const string AttributionConversionTold = "af_sdk_conversion_told";
     public const string AdTrackingOff = "ad_tracking_off";
     public const string DeviceAdvertisingId = "device_advertising_id";
-    public const string DeviceUniqueId = "device_unique_id";
     public const string GameSetEverTestMode = "GameSet_EverTestMode";
 }

@@ -19,14 +19,13 @@ internal static class AnalyticsTestSupport
     public static IReadOnlyList<string> Firebase => FireBaseManager.Instance.Forwarded.Calls;
 
     /// <summary>
-    /// A store of one device: the advertising id and device identifier an installation draws at random
-    /// are given, so that two games on it report the same ids.
+    /// A store of one device: the advertising id an installation draws at random is given, so that two
+    /// games on it report the same id.
     /// </summary>
     public static MemoryPreferenceStore OneDevice()
     {
         var store = new MemoryPreferenceStore();
         store.SetString(LocalDataKeys.DeviceAdvertisingId, "4b0c1a3e-6f7d-4a44-9d1e-1c0f00000001");
-        store.SetString(LocalDataKeys.DeviceUniqueId, "4b0c1a3e-6f7d-4a44-9d1e-1c0f00000002");
         return store;
     }
 

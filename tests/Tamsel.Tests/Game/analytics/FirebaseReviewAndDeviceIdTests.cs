@@ -78,14 +78,14 @@ public class FirebaseReviewAndDeviceIdTests
     [Fact]
     public void The_advertising_id_is_made_once_per_installation_and_kept_across_starts()
     {
-        var first = HeadlessGame.Start();
+        var first = WithAdvertisingId();
         string id;
         using (first.Enter())
         {
             id = ADIDUtil.ADID;
         }
-        var again = HeadlessGame.Start(store: first.Store);
-        var other = HeadlessGame.Start();
+        var again = WithAdvertisingId(first.Store);
+        var other = WithAdvertisingId();
 
         Assert.True(Guid.TryParse(id, out _), id);
         using (again.Enter())
@@ -95,7 +95,7 @@ public class FirebaseReviewAndDeviceIdTests
         using (other.Enter())
         {
             Assert.NotEqual(id, ADIDUtil.ADID);
-            Assert.NotEqual(ADIDUtil.ADID, AndroidUtil.GetDeviceUniqueIdentifier());
+            Assert.NotEqual(ADIDUtil.ADID, NetMgr.DeviceIdPrefix + GameServices.Device.UniqueIdentifier);
         }
     }
 
@@ -109,13 +109,13 @@ public class FirebaseReviewAndDeviceIdTests
         using var scope = game.Enter();
         Assert.Equal("", ADIDUtil.ADID);
         Assert.Equal(ADIDUtil.NoId, store.GetString(LocalDataKeys.AdIdUtilAdId, ""));
-        Assert.Equal("QZ" + AndroidUtil.GetDeviceUniqueIdentifier(), NetMgr.Instance.UserGuid);
+        Assert.Equal("QZ" + game.Platform.Device.UniqueIdentifier, NetMgr.Instance.UserGuid);
     }
 
     [Fact]
     public void Turning_ad_tracking_off_gives_the_all_zero_id_and_the_user_id_of_the_device_and_on_again_the_installations_id()
     {
-        var game = HeadlessGame.Start();
+        var game = WithAdvertisingId();
         using var scope = game.Enter();
         var id = ADIDUtil.ADID;
         Assert.Equal(id, NetMgr.Instance.UserGuid);
@@ -124,7 +124,7 @@ public class FirebaseReviewAndDeviceIdTests
         ADIDUtil.GetAdID();
 
         Assert.Equal("00000000-0000-0000-0000-000000000000", ADIDUtil.ADID);
-        Assert.Equal("QZ" + AndroidUtil.GetDeviceUniqueIdentifier(), NetMgr.Instance.UserGuid);
+        Assert.Equal("QZ" + game.Platform.Device.UniqueIdentifier, NetMgr.Instance.UserGuid);
 
         AndroidUtil.AdTrackingOff = false;
         ADIDUtil.GetAdID();
@@ -146,6 +146,25 @@ public class FirebaseReviewAndDeviceIdTests
         Assert.True(game.Log.Contains(logged));
         Assert.True(UrlOpener.IsAllowed(AppReviewManager.ReviewPageUrl));
     }
+
+    [Fact]
+    public void A_platform_without_the_advertising_id_service_stores_000_and_reports_no_id_for_good()
+    {
+        var game = HeadlessGame.Start();
+        using (game.Enter())
+        {
+            Assert.Equal("", ADIDUtil.ADID);
+        }
+        Assert.Equal(ADIDUtil.NoId, game.Store.GetString(LocalDataKeys.AdIdUtilAdId, ""));
+
+        var later = WithAdvertisingId(game.Store);
+
+        using var scope = later.Enter();
+        Assert.Equal("", ADIDUtil.ADID); // the fetch is not repeated
+    }
+
+    private static HeadlessGame WithAdvertisingId(MemoryPreferenceStore? store = null) =>
+        HeadlessGame.Start(store: store, platformWith: p => p with { HasAdvertisingId = true });
 
     // The Firebase check answers on the frame after start-up.
     private static HeadlessGame Started()

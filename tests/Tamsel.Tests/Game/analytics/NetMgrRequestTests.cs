@@ -152,8 +152,6 @@ public class NetMgrRequestTests
     private static HeadlessGame Game(Func<MainThreadDispatcher, IHttpClient> http, Action? before = null, Action<GameData>? edit = null)
     {
         var store = edit is null ? new MemoryPreferenceStore() : Tamsel.Tests.Game.Economy.PlayerRecordTestSupport.StoreWith(edit);
-        // No advertising id: the user id is "QZ" and the kept device identifier, as in the vectors.
-        store.SetString(LocalDataKeys.AdIdUtilAdId, ADIDUtil.NoId);
         store.SetString(LocalDataKeys.UserGuid, DeviceId);
         var game = HeadlessGame.Create(store: store, http: http);
         if (before is not null)

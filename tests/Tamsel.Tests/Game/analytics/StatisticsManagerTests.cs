@@ -26,14 +26,24 @@ public class StatisticsManagerTests
         game.Step(0f);
         var sdk = game.Recorder();
         var group = MainController.UserData.GroupId;
+
+        Assert.Equal(("tamsel-app", Collector, 1), (sdk.AppId, sdk.ServerUrl, sdk.StartCount));
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = "" }, sdk.SuperProperties);
+        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = "" }, sdk.UserProperties);
+        Assert.Equal(51, (int)sdk.AutoTrack);
+        Assert.Contains("Init()", Attribution);
+    }
+
+    [Fact]
+    public void With_an_advertising_id_service_the_installations_id_is_the_gaid_of_every_event()
+    {
+        var game = HeadlessGame.Start(start: Now, platformWith: p => p with { HasAdvertisingId = true });
+        var sdk = game.Recorder();
         var adid = ADIDUtil.ADID;
 
         Assert.True(Guid.TryParse(adid, out _), adid);
-        Assert.Equal(("tamsel-app", Collector, 1), (sdk.AppId, sdk.ServerUrl, sdk.StartCount));
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["app_version"] = StatisticsManager.AppVersion, ["#gaid"] = adid }, sdk.SuperProperties);
-        Assert.Equal(new Dictionary<string, object?> { ["group_id"] = group, ["#gaid"] = adid }, sdk.UserProperties);
-        Assert.Equal(51, (int)sdk.AutoTrack);
-        Assert.Contains("Init()", Attribution);
+        Assert.Equal(adid, sdk.SuperProperties["#gaid"]);
+        Assert.Equal(adid, sdk.UserProperties["#gaid"]);
     }
 
     [Fact]
@@ -131,6 +141,25 @@ public class StatisticsManagerTests
         var testMode = Started(store);
         testMode.Until(() => ABPackManager.Instance.isSetOver, 16, "the end of loading");
         Assert.Empty(testMode.Recorder().Named("packb"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pack_event_goes_once_whether_attribution_or_the_end_of_loading_comes_first(bool attributionFirst)
+    {
+        var game = Started();
+        if (attributionFirst)
+        {
+            game.Step("attribution earns the pack flag", () => ABPackManager.Instance.SetPackB());
+        }
+        game.Until(() => ABPackManager.Instance.isSetOver, 16, "the end of loading");
+        game.Step("attribution earns the pack flag, or again", () => ABPackManager.Instance.SetPackB());
+        game.Step("attribution earns it once more", () => ABPackManager.Instance.SetPackB());
+
+        Assert.Single(game.Recorder().Named("packb"));
+        Assert.Single(AppsFlyerEventManager.Instance.Waiting, m => m.Key == "af_packb");
+        Assert.True(ABPackManager.Instance.RealP);
     }
 
     private static (HeadlessGame Game, HttpEventAnalytics Sdk) StartedAgainstCollector(MemoryPreferenceStore store)

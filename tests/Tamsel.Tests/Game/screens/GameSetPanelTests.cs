@@ -228,6 +228,17 @@ public class GameSetPanelTests
     }
 
     [Fact]
+    public void A_test_mode_stored_before_the_memory_existed_counts_as_switched_on()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(LocalDataKeys.GameSetIsTestMode, 1);
+        var game = Start(Veteran, store);
+
+        Assert.True(GameSet.EverTestMode);
+        Assert.False(game.Store.HasKey(LocalDataKeys.GameSetEverTestMode));
+    }
+
+    [Fact]
     public void Test_mode_off_from_outside_the_game_hides_the_panel_and_keeps_the_game_running()
     {
         var game = Unlocked(inGame: false);

@@ -50,9 +50,10 @@ public class UI_SettingTests
     public void Turning_ad_tracking_off_gives_the_all_zero_advertising_id_at_once_and_is_remembered()
     {
         var store = new MemoryPreferenceStore();
-        var game = Start(Veteran, store);
+        var game = Start(Veteran, store, platformWith: WithAdvertisingId);
         OpenSettings(game);
         var id = ADIDUtil.ADID;
+        Assert.True(Guid.TryParse(id, out _), id);
         AssertRow(game, UI_Setting.AdTrackingRowPath, on: true);
 
         Assert.True(game.Tap(Setting + UI_Setting.AdTrackingRowPath));
@@ -62,7 +63,7 @@ public class UI_SettingTests
         Assert.StartsWith(NetMgr.DeviceIdPrefix, NetMgr.Instance.UserGuid, StringComparison.Ordinal);
         game.Main.OnQuit();
 
-        var again = Start(Veteran, store);
+        var again = Start(Veteran, store, platformWith: WithAdvertisingId);
         OpenSettings(again);
         AssertRow(again, UI_Setting.AdTrackingRowPath, on: false);
         Assert.Equal(AndroidUtil.ZeroAdvertisingId, ADIDUtil.ADID);
@@ -172,6 +173,8 @@ public class UI_SettingTests
         Assert.Equal(0, GameSet.OpenRequests);
         Assert.False(GameSet.IsShowGameSet);
     }
+
+    private static GamePlatform WithAdvertisingId(GamePlatform platform) => platform with { HasAdvertisingId = true };
 
     private static void OpenSettings(HeadlessGame game)
     {

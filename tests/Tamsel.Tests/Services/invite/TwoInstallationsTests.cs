@@ -76,7 +76,9 @@ public sealed class TwoInstallationsTests : IAsyncLifetime
 
     private HeadlessGame Started(MemoryPreferenceStore store, GameStartOptions options, MemoryClipboard? clipboard = null)
     {
-        var game = HeadlessGame.Create(store: store, options: options with { ServerUrl = _services.BaseUrl }, http: d =>
+        // Each installation is a device of its own; a restart keeps the user id the first start stored.
+        var device = new MemoryDeviceInfo { UniqueIdentifier = Guid.NewGuid().ToString("N") };
+        var game = HeadlessGame.Create(store: store, device: device, options: options with { ServerUrl = _services.BaseUrl }, http: d =>
         {
             var client = new SystemHttpClient(d);
             _clients.Add(client);

@@ -54,6 +54,11 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
             analytics: p => game_ = Sdk(p),
             platformWith: p => p with { AttributionAnalytics = attribution = Sdk(p), FirebaseAnalytics = firebase = Sdk(p), HasAdvertisingId = true });
 
+        // The operator's answer first, in real time: frames run much faster than a busy machine answers,
+        // and the check's time-out on the frame clock would keep the packaged values.
+        game.Step(0f);
+        Assert.True(game.RunUntilPosted(() => game.Log.Contains("config: the configuration check answered"), TimeSpan.FromSeconds(30)),
+            "the configuration check to answer");
         PlayTheFirstSession(game);
         var all = new[] { game_!, attribution!, firebase! };
         Assert.True(game.RunUntilPosted(() =>
@@ -61,7 +66,7 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
             game.RunFor(0.5);
             return ABPackManager.Instance.MS.Length > 0 && AppsFlyerEventManager.Instance.Waiting.Count == 0
                 && all.All(s => s is { QueuedCount: 0, IsSending: false });
-        }, TimeSpan.FromSeconds(30)), "the reports to arrive");
+        }, TimeSpan.FromSeconds(30)), "the reports to arrive: " + ReportState(game, all));
 
         using var scope = game.Enter();
         Assert.Equal("af_app_invites", ABPackManager.Instance.MS);
@@ -76,6 +81,14 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         Assert.Equal(1, own["packb"]);
         var stored = services.StoredEvents().Where(e => e.AppId == "appsflyer").ToList();
         Assert.All(stored, e => Assert.Equal(attribution!.PlayerId, e.PlayerId));
+    }
+
+    private static string ReportState(HeadlessGame game, HttpEventAnalytics[] senders)
+    {
+        using var scope = game.Enter();
+        return $"media source \"{ABPackManager.Instance.MS}\", {AppsFlyerEventManager.Instance.Waiting.Count} attribution events waiting, "
+            + string.Join(", ", senders.Select(s => $"{s.QueuedCount} queued{(s.IsSending ? " (sending)" : "")}"))
+            + "\n" + string.Join("\n", game.Log.Lines.Where(l => l.Level >= PlatformLogLevel.Warning).TakeLast(10).Select(l => l.Message));
     }
 
     private static HttpEventAnalytics Sdk(GamePlatform p) => new(p.Http, p.Dispatcher, p.Clock, new Tamsel.Testing.MemoryAnalyticsQueueFile(), p.Log);

@@ -6,6 +6,7 @@ using Tamsel.Game.Bingo;
 using Tamsel.Game.Bonus;
 using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
+using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
 using Tamsel.Tests.Game.Bingo;
@@ -18,9 +19,9 @@ using static Tamsel.Tests.Game.Cashout.CashOutGame;
 namespace Tamsel.Tests.Services.Attribution;
 
 /// <summary>
-/// A brand-new player installed from an invite link plays the first session through taps, against the
-/// real services on a loopback port; the attribution and Firebase events its rules send are read back
-/// from the collector.
+/// A brand-new player installed from an invite link plays the first session and a second game through
+/// taps against the real services on a loopback port; the attribution
+/// and Firebase events its rules send are read back from the collector.
 /// </summary>
 public sealed class FirstSessionAttributionTests : IAsyncDisposable
 {
@@ -60,6 +61,7 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         Assert.True(game.RunUntilPosted(() => game.Log.Contains("config: the configuration check answered"), TimeSpan.FromSeconds(30)),
             "the configuration check to answer");
         PlayTheFirstSession(game);
+        PlayASecondGame(game);
         var all = new[] { game_!, attribution!, firebase! };
         Assert.True(game.RunUntilPosted(() =>
         {
@@ -73,7 +75,7 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         Assert.True(ABPackManager.Instance.RealP);
         var counts = await services.CountsAsync("?app_id=appsflyer");
         Assert.Equal(1, counts["af_open"]);
-        Assert.Equal(1, counts["af_stage_end"]);
+        Assert.Equal(2, counts["af_stage_end"]);
         Assert.Equal(1, counts["af_packb"]);
         Assert.DoesNotContain(counts.Keys, n => n.StartsWith("af_retention_d", StringComparison.Ordinal));
         var own = await services.CountsAsync("?app_id=" + Tamsel.Game.Data.ConfigManager.Instance.dataEye.AppID);
@@ -81,6 +83,30 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         Assert.Equal(1, own["packb"]);
         var stored = services.StoredEvents().Where(e => e.AppId == "appsflyer").ToList();
         Assert.All(stored, e => Assert.Equal(attribution!.PlayerId, e.PlayerId));
+    }
+
+    // A second game from the home; a new player's record has the daily tasks unlocked from the start,
+    // so the task button is there after it, with no unlock guide to wait for.
+    private static void PlayASecondGame(HeadlessGame game)
+    {
+        Assert.True(game.Tap(HomeGame.Main + UI_Main.PlayPath));
+        game.Until(() => game.IsShown<UI_Game>(), 5, "the second game");
+        game.PlayToTheEnd(game.View<UI_Game>()!);
+        game.Until(() =>
+        {
+            game.WaveAwayBigWin();
+            game.WaveAwayRating();
+            if (game.IsShown<UI_Wheel>())
+            {
+                game.SpinTheWheel();
+            }
+            return game.IsShown<UI_GameOver>();
+        }, 20, "the second game's results");
+        game.LeaveFromResults();
+        game.Until(() => game.IsShown<UI_Main>() && !game.IsShown<UI_Game>() && game.Stage.InputEnabled, 10, "the home after the second game");
+        Assert.True(game.Shows(HomeGame.Menu + UI_MainMenu.TaskPath), "the task button on the home");
+        using var scope = game.Enter();
+        Assert.Equal(2, MainController.UserData.CompleteGameTimes);
     }
 
     private static string ReportState(HeadlessGame game, HttpEventAnalytics[] senders)

@@ -85,8 +85,30 @@ public sealed class CashOutPace
             return from;
         }
         var share = (at - fractions[row]) / (nextFraction - fractions[row]);
-        return Math.Max(1, (int)Math.Ceiling(from + (to.Value - from) * share));
+        // Rounded up, but not for the last bit of a sum that is whole on paper (0.7 of the way is 0.6999...).
+        return Math.Max(1, (int)Math.Ceiling(from + (to.Value - from) * share - 1e-9));
     }
+
+    /// <summary>
+    /// The line under a card not reached yet, in the player's language: "about 40 more games" for the
+    /// player's balance of the card's kind and the player's own way with videos; empty when the table
+    /// has nothing to say, so the card shows no line rather than a guess.
+    /// </summary>
+    public string LineFor(TCashOutTaskType type, int index, GameData record)
+    {
+        var balance = type switch
+        {
+            TCashOutTaskType.Cash => record.CommonCash,
+            TCashOutTaskType.Gold => record.Gold,
+            _ => 0L,
+        };
+        return GamesLeft(type, index, balance, ProfileOf(record)) is { } games ? Line(games) : "";
+    }
+
+    /// <summary>The text for <paramref name="games"/> more games, one game in the singular.</summary>
+    public static string Line(int games) => games == 1
+        ? MainController.GetString(LanguageEnum.CashOut_PaceOneGame)
+        : MainController.GetString(LanguageEnum.CashOut_PaceGames, games.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Which profile the player's own record shows: no rewarded video yet is none, at least one per game

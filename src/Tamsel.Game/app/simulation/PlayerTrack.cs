@@ -27,6 +27,15 @@ public sealed class PlayerTrack
         }
     }
 
+    /// <summary>A track as a run left it (for reading figures back without playing).</summary>
+    internal PlayerTrack(int games, int[][] crossedAt, int[] reachedGame, int[] reachedDay)
+    {
+        Games = games;
+        CrossedAt = crossedAt;
+        ReachedGame = reachedGame;
+        ReachedDay = reachedDay;
+    }
+
     public int Games { get; private set; }
 
     public int VideosWatched { get; set; }

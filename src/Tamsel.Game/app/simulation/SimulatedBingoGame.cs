@@ -39,15 +39,27 @@ public sealed class SimulatedBingoGame
 
     public SimulatedBingoGame(AdChoice ads) => mAds = ads;
 
+    /// <summary>The slots games of the last game: one for every daub that scored a bingo.</summary>
+    public int SlotsGames => mSlotsGames;
+
+    /// <summary>The big wins of the last game whose cash was claimed with a video.</summary>
+    public int BigWins { get; private set; }
+
+    /// <summary>The balls of the last game, extra balls included.</summary>
+    public int Balls { get; private set; }
+
     /// <summary>Plays one game of <paramref name="cards"/> cards (1, 2 or 4) the player holds; returns its length in seconds.</summary>
     public double Play(int cards)
     {
         var videosBefore = mAds.Watched;
         mSlotsGames = 0;
+        BigWins = 0;
         mData.AddReward(Reward.GameCard, -cards);
         MainController.UserData.PreCardNum = cards switch { 2 => 1, 4 => 2, _ => 0 };
         mGame.NewGame(cards);
         mGame.SetUpCardDatas(mGame.GenerateCard(cards));
+        // As the game screen's ball ring does when a game's draw starts.
+        mGame.hasShowBallNums.Clear();
         GamePlayManager.GameState = TGameState.Playing;
         mBarCapacity = cards switch { 1 => 2, 2 => 3, _ => 4 };
         mBarFill = 0;
@@ -57,6 +69,7 @@ public sealed class SimulatedBingoGame
         {
             balls += OfferExtraBalls();
         }
+        Balls = balls;
         GamePlayManager.GameState = TGameState.GameOver;
         SpinWheel();
         CountTheGame();
@@ -134,6 +147,7 @@ public sealed class SimulatedBingoGame
         // The arrow stops wherever it swings when the video ends: any angle alike.
         var angle = random.Range(-(int)BigWinArrow.Limit, (int)BigWinArrow.Limit + 1);
         mData.AddReward(Reward.Cash, baseReward * BigWinArrow.RateAt(angle), updateText: true);
+        BigWins++;
     }
 
     private void FillBar()

@@ -75,7 +75,9 @@ public static class SimulationReport
 
     /// <summary>
     /// The pace table from one run per profile: per card, per fraction of its value, the median of the
-    /// games the players who reached the card played from that fraction on; null where none reached it.
+    /// games left to the card over every player whose balance stood there, counting one who never got to
+    /// the card as more than any; so where half of them never got there the median is unknown, null,
+    /// and the card shows no line rather than the pace of the lucky few.
     /// </summary>
     public static CashOutPaceTable PaceTable(IReadOnlyDictionary<AdsProfile, SimulationResult> runs, string command)
     {
@@ -96,6 +98,8 @@ public static class SimulationReport
         return table;
     }
 
+    private const int NeverThere = int.MaxValue;
+
     private static List<int?> Column(IReadOnlyDictionary<AdsProfile, SimulationResult> runs, AdsProfile profile, int goal)
     {
         var column = new List<int?>();
@@ -109,12 +113,12 @@ public static class SimulationReport
             var left = new List<int>();
             foreach (var track in run.Tracks)
             {
-                if (track.Reached(goal) && track.CrossedAt[goal][k] != PlayerTrack.NotYet)
+                if (track.CrossedAt[goal][k] != PlayerTrack.NotYet)
                 {
-                    left.Add(track.ReachedGame[goal] - track.CrossedAt[goal][k]);
+                    left.Add(track.Reached(goal) ? track.ReachedGame[goal] - track.CrossedAt[goal][k] : NeverThere);
                 }
             }
-            column.Add(Percentile(left, 0.5));
+            column.Add(Percentile(left, 0.5) is { } median and not NeverThere ? median : null);
         }
         return column;
     }

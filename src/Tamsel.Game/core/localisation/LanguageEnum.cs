@@ -252,5 +252,9 @@ public enum LanguageEnum
 
     // Under the slot machine's reels while they spin.
     Slots_Tip = 501,
+
+    // Under a cash-out card not reached yet: how many more games it is likely to take (one, or {0}).
+    CashOut_PaceOneGame = 830,
+    CashOut_PaceGames = 831,
     LanguageEnumCount = 230,
 }

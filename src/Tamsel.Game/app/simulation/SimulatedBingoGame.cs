@@ -29,6 +29,10 @@ public sealed class SimulatedBingoGame
     /// <summary>A rewarded video.</summary>
     public const double SecondsPerVideo = 30;
 
+    /// <summary>The gift-box points of a bingo banner, and the points at which the bar's last box opens.</summary>
+    public const int GiftBoxPointsPerBingo = BingoCelebration.BingoGiftBoxPoints;
+    public const int GiftBoxBarEnd = 225;
+
     private readonly AdChoice mAds;
     private readonly GamePlayManager mGame = GamePlayManager.Instance;
     private readonly GameDataManager mData = GameDataManager.Instance;
@@ -127,7 +131,13 @@ public sealed class SimulatedBingoGame
         mData.GiftBoxScore += 2;
         if (mGame.GGlCount > bingosBefore)
         {
+            mData.GiftBoxScore += GiftBoxPointsPerBingo;
             SlotsAndBigWin();
+        }
+        // The game screen's gift-box bar starts again once its last box is reached (its boxes pay nothing yet).
+        if (mData.GiftBoxScore >= GiftBoxBarEnd)
+        {
+            mData.GiftBoxScore = 0;
         }
     }
 

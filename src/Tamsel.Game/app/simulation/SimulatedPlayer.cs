@@ -39,7 +39,7 @@ public sealed class SimulatedPlayer
 
     public SimulatedPlayer(long seed, AdsProfile ads)
     {
-        mGame = HeadlessGame.Start(seed, start: DayStart(0));
+        mGame = HeadlessGame.Start(seed, start: DayStart(0), analytics: _ => new UnreadAnalytics());
         mAds = new AdChoice(ads, seed);
         mHabits = new SeededRandom(seed * 7919 + 17);
         mGamesADay = mHabits.Range(FewestGamesADay, MostGamesADay + 1);
@@ -51,6 +51,8 @@ public sealed class SimulatedPlayer
     }
 
     public PlayerTrack Track { get; }
+
+    internal HeadlessGame Context => mGame;
 
     public IReadOnlyList<CashOutGoal> Goals => mGoals;
 
@@ -116,6 +118,12 @@ public sealed class SimulatedPlayer
     // at its moment (so the next is due 600 s later), and a new day is rolled over when it is reached.
     private void PassTime(DateTime until)
     {
+        // The sounds of a game end as the time passes; left playing, every bingo's sound would take one
+        // more player from the game's pool of them, and every later sound would look through them all.
+        if (until > mGame.Clock.Now)
+        {
+            mGame.Audio.Update((float)(until - mGame.Clock.Now).TotalSeconds);
+        }
         var record = MainController.UserData;
         while (record.CardNum < ConstDefine.MaxRegeneratedBingoCardNum && record.NextGetCardTime < until)
         {

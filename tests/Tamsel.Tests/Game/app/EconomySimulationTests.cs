@@ -133,6 +133,22 @@ public class EconomySimulationTests
     }
 
     [Fact]
+    public void Months_of_play_leave_the_game_no_more_sound_players_than_a_game_overlaps()
+    {
+        var player = new SimulatedPlayer(6, AdsProfile.All);
+
+        for (var d = 0; d < 20; d++)
+        {
+            player.PlayDay();
+        }
+
+        // A bingo's sound that never ended would keep its player, one more for every bingo of every game.
+        Assert.InRange(player.Context.Audio.Players.Count, 1, 24);
+        using var scope = player.Context.Enter();
+        Assert.InRange(MainController.UserData.GiftBoxScore, 0, SimulatedBingoGame.GiftBoxBarEnd - 1);
+    }
+
+    [Fact]
     public void A_card_once_reached_keeps_the_game_and_day_it_was_first_reached()
     {
         var result = EconomySimulation.Run(4, 3, AdsProfile.All, seed: 8);

@@ -15,6 +15,7 @@ internal sealed class ProgressBar : IDisposable
     private readonly string mLabel;
     private readonly object mGate = new();
     private int mShown = -1;
+    private bool mCleared;
 
     private ProgressBar(TextWriter? output, int total, string label)
     {
@@ -38,7 +39,7 @@ internal sealed class ProgressBar : IDisposable
         var filled = done * Width / mTotal;
         lock (mGate)
         {
-            if (filled <= mShown && done != mTotal)
+            if (mCleared || (filled <= mShown && done != mTotal))
             {
                 return;
             }
@@ -57,6 +58,11 @@ internal sealed class ProgressBar : IDisposable
         }
         lock (mGate)
         {
+            if (mCleared)
+            {
+                return;
+            }
+            mCleared = true;
             mOut.Write("\r" + new string(' ', mLabel.Length + Width + 30) + "\r");
             mOut.Flush();
         }

@@ -56,6 +56,7 @@ public static class CliApp
             Bingo.CardsCensusCommand.Definition(cli),
             Config.ConfigCommand.Definition(cli),
             Economy.SimulateCommand.Definition(cli),
+            Payouts.PayoutsCommand.Definition(cli),
             help,
         };
         ShowUsageWhenBare(root, cli);

@@ -22,4 +22,13 @@ public static class ServiceRoutes
 
     /// <summary>GET how many events of each name are stored (optionally ?app_id=...).</summary>
     public const string AnalyticsCounts = Analytics + "/counts";
+
+    /// <summary>POST a <see cref="Payouts.PayoutRequest"/>; GET the stored requests (operators).</summary>
+    public const string Payouts = "/payouts";
+
+    /// <summary>GET one stored request by its id, below <see cref="Payouts"/> (operators).</summary>
+    public const string PayoutById = Payouts + "/{id}";
+
+    /// <summary>POST a <see cref="Payouts.PayoutMark"/> to mark a request paid or refused (operators).</summary>
+    public const string PayoutStatusById = PayoutById + "/status";
 }

@@ -9,6 +9,7 @@ using Microsoft.Extensions.Logging;
 using Tamsel.Contracts;
 using Tamsel.Services.Analytics;
 using Tamsel.Services.Config;
+using Tamsel.Services.Payouts;
 
 namespace Tamsel.Services;
 
@@ -58,6 +59,7 @@ public sealed class ServiceApp : IAsyncDisposable
         {
             ConfigEndpoints.Map(app, options);
             AnalyticsEndpoints.Map(app, options, limits);
+            PayoutEndpoints.Map(app, options);
         }
         catch
         {

@@ -15,7 +15,7 @@ internal sealed class ServiceCommandLine
         Root = new Command("Tamsel.Services",
             "The game's services on loopback. Once listening, one line goes to stdout: \"" + ListeningLine.Prefix + "http://127.0.0.1:PORT\".")
         {
-            Urls, DataDir, Config, Database, RequestsPerSecond, ExitWhenStdinCloses, Help,
+            Urls, DataDir, Config, Database, OperatorKeyFile, RequestsPerSecond, ExitWhenStdinCloses, Help,
         };
     }
 
@@ -32,9 +32,13 @@ internal sealed class ServiceCommandLine
         "the operator's tuning values (default: config.json in the data folder, else built-in development values)", text => text);
 
     public Option<string> Database { get; } = CommandLineRules.Value("--db", "CONNECTION",
-        "keep the analytics events in this PostgreSQL database (\"Host=...;Database=...;Username=...\", shared by several services processes) " +
+        "keep the analytics events and the payout requests in this PostgreSQL database (\"Host=...;Database=...;Username=...\", shared by several services processes) " +
         "instead of SQLite in the data folder; the password comes from the PGPASSWORD variable, and a connection string holding one is refused",
         DatabaseConnection.Check);
+
+    public Option<string> OperatorKeyFile { get; } = CommandLineRules.Value("--operator-key-file", "FILE",
+        "the operator's key that listing, showing and marking payout requests asks for (default: operator.token in the data folder, made with a random key at the first start); give several processes on one database the same file",
+        text => string.IsNullOrWhiteSpace(text) ? throw new ArgumentException("--operator-key-file needs a file") : text);
 
     public Option<string> RequestsPerSecond { get; } = CommandLineRules.Value("--requests-per-second", "N",
         "requests one client address may make a second, in bursts of three times that (default 100; a load test on loopback raises it)",

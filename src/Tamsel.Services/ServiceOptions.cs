@@ -17,6 +17,9 @@ public sealed record ServiceOptions
     /// <summary>The PostgreSQL connection string of the shared store (no password in it); null keeps SQLite in <see cref="DataDir"/>.</summary>
     public string? Database { get; init; }
 
+    /// <summary>The file of the operator's key for the payout requests; null keeps (or makes) operator.token in <see cref="DataDir"/>.</summary>
+    public string? OperatorKeyFile { get; init; }
+
     /// <summary>Requests one remote address may make a second; null keeps the services' own limit.</summary>
     public int? RequestsPerSecond { get; init; }
 
@@ -41,6 +44,7 @@ public sealed record ServiceOptions
             DataDir = result.GetValue(line.DataDir) ?? defaults.DataDir,
             ConfigFile = result.GetValue(line.Config),
             Database = result.GetValue(line.Database),
+            OperatorKeyFile = result.GetValue(line.OperatorKeyFile),
             RequestsPerSecond = result.GetValue(line.RequestsPerSecond) is { } rate ? int.Parse(rate, System.Globalization.CultureInfo.InvariantCulture) : null,
             ExitWhenStdinCloses = result.GetValue(line.ExitWhenStdinCloses),
             ShowHelp = result.GetValue(line.Help),

@@ -10,6 +10,7 @@ using Tamsel.Engine.Host;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
 using Tamsel.Engine.Sdk.Ads;
+using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
 
@@ -77,6 +78,7 @@ public sealed class DesktopApp
             Audio = audio.Backend,
             Http = services.Http,
             Analytics = analytics,
+            PayoutOutboxFile = DiskAnalyticsQueueFile.InFolder(dataDir, log, PayoutOutbox.FileName, "payouts"),
             Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
         var game = GameHost.CreateGame(platform, StartOptions(services.ServerUrl));

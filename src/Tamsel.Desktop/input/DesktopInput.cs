@@ -26,9 +26,10 @@ internal static class DesktopInput
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c <= 0xFFFF)
+            // Above U+FFFF (an emoji) the character is a surrogate pair, typed as one.
+            if (System.Text.Rune.IsValid(c))
             {
-                stage.Keyboard.Type((char)c);
+                stage.Keyboard.Type(new System.Text.Rune(c));
             }
         }
         var erase = keys.Count(KeyboardKey.Backspace) + (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);

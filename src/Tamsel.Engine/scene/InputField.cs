@@ -53,21 +53,27 @@ public sealed class InputField : Selectable
         }
     }
 
-    internal void Append(char c)
+    internal void Append(char c) => Append(c.ToString());
+
+    /// <summary>One typed character, which may be a surrogate pair (an emoji): it goes in whole or not at all.</summary>
+    internal void Append(string character)
     {
-        if (!Accepts(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit))
+        if (character.Length == 0 || !character.All(Accepts) || (CharacterLimit > 0 && _text.Length + character.Length > CharacterLimit))
         {
             return;
         }
-        Text = _text + c;
+        Text = _text + character;
     }
 
+    // A surrogate pair goes as one character, so no half of an emoji is left behind.
     internal void Backspace()
     {
-        if (_text.Length > 0)
+        if (_text.Length == 0)
         {
-            Text = _text[..^1];
+            return;
         }
+        var cut = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]) ? 2 : 1;
+        Text = _text[..^cut];
     }
 
     internal void BeginEdit() => IsFocused = true;
@@ -105,6 +111,7 @@ public sealed class InputField : Selectable
     private bool Accepts(char c) => ContentType switch
     {
         _ when char.IsControl(c) => false,
+        _ when char.IsSurrogate(c) => ContentType is InputContentType.Standard or InputContentType.Email,
         InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && _text.Length == 0),
         InputContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '.' && !_text.Contains('.')) || (c == '-' && _text.Length == 0),
         InputContentType.Alphanumeric => char.IsAsciiLetterOrDigit(c),

@@ -20,11 +20,20 @@ public sealed class KeyboardInput
         }
     }
 
+    /// <summary>Types <paramref name="text"/> a character at a time; a surrogate pair is one character.</summary>
     public void Type(string text)
     {
-        foreach (var c in text)
+        foreach (var rune in text.EnumerateRunes())
         {
-            Type(c);
+            Type(rune);
+        }
+    }
+
+    public void Type(System.Text.Rune rune)
+    {
+        if (Focused is { IsActiveAndEnabled: true } field)
+        {
+            field.Append(rune.ToString());
         }
     }
 

@@ -20,8 +20,12 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
     private bool _writing;
     private bool _commitFailing; // touched by the one running drain only
 
-    public DiskAnalyticsQueueFile(string path, IPlatformLog? log = null)
+    private readonly string _subject;
+
+    /// <param name="subject">What the file queues, at the head of its log lines.</param>
+    public DiskAnalyticsQueueFile(string path, IPlatformLog? log = null, string subject = "analytics")
     {
+        _subject = subject;
         Path = path;
         TempPath = path + ".tmp";
         _log = log;
@@ -31,7 +35,8 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
     /// The queue file in <paramref name="dataFolder"/> (the player's data folder on the desktop). A
     /// folder that cannot be made is logged and the game goes on: the events then wait in memory.
     /// </summary>
-    public static DiskAnalyticsQueueFile InFolder(string dataFolder, IPlatformLog? log = null)
+    /// <remarks>Other queues of unsent requests (the payout requests) keep a file of the same kind under another name.</remarks>
+    public static DiskAnalyticsQueueFile InFolder(string dataFolder, IPlatformLog? log = null, string fileName = DefaultFileName, string subject = "analytics")
     {
         try
         {
@@ -39,9 +44,9 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
         }
         catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
         {
-            log?.Write(PlatformLogLevel.Error, $"analytics: could not create the folder {dataFolder} for the unsent queue ({e.Message}); events are kept in memory only");
+            log?.Write(PlatformLogLevel.Error, $"{subject}: could not create the folder {dataFolder} for the unsent queue ({e.Message}); they are kept in memory only");
         }
-        return new DiskAnalyticsQueueFile(System.IO.Path.Combine(dataFolder, DefaultFileName), log);
+        return new DiskAnalyticsQueueFile(System.IO.Path.Combine(dataFolder, fileName), log, subject);
     }
 
     public string Path { get; }
@@ -62,7 +67,7 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the unsent queue {Path} ({e.Message}); starting with an empty one");
+            _log?.Write(PlatformLogLevel.Error, $"{_subject}: could not read the unsent queue {Path} ({e.Message}); starting with an empty one");
             return null;
         }
         return Lines(reader);
@@ -87,7 +92,7 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
         }
         if (unreadable > 0)
         {
-            _log?.Write(PlatformLogLevel.Error, $"analytics: dropped {unreadable} unreadable lines of the unsent queue {Path}");
+            _log?.Write(PlatformLogLevel.Error, $"{_subject}: dropped {unreadable} unreadable lines of the unsent queue {Path}");
         }
     }
 
@@ -99,7 +104,7 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Write(PlatformLogLevel.Error, $"analytics: could not read the rest of the unsent queue {Path} ({e.Message}); keeping what was read");
+            _log?.Write(PlatformLogLevel.Error, $"{_subject}: could not read the rest of the unsent queue {Path} ({e.Message}); keeping what was read");
             return null;
         }
     }
@@ -186,7 +191,7 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
             if (_commitFailing)
             {
                 _commitFailing = false;
-                _log?.Write(PlatformLogLevel.Info, $"analytics: the unsent queue {Path} is written again");
+                _log?.Write(PlatformLogLevel.Info, $"{_subject}: the unsent queue {Path} is written again");
             }
         }
         catch (Exception e) when (DiskStoreFileSystem.IsFailure(e))
@@ -196,7 +201,7 @@ public sealed class DiskAnalyticsQueueFile : IAnalyticsQueueFile
             if (!_commitFailing)
             {
                 _commitFailing = true;
-                _log?.Write(PlatformLogLevel.Error, $"analytics: could not write the unsent queue {Path} ({e.Message})");
+                _log?.Write(PlatformLogLevel.Error, $"{_subject}: could not write the unsent queue {Path} ({e.Message})");
             }
         }
     }

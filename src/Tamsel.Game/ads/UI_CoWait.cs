@@ -12,8 +12,8 @@ namespace Tamsel.Game.Ads;
 /// </summary>
 public sealed class UI_CoWait : UIView
 {
-    public const string LogoAtlas = "NewCashout";
-    public const string LogoPrefix = "card_logo_";
+    public const string LogoAtlas = CashOutMethods.LogoAtlas;
+    public const string LogoPrefix = CashOutMethods.LogoPrefix;
 
     /// <summary>The amounts of the gold and gift-card cards, in the game's cash units.</summary>
     public const int GoldCardAmount = 50000;
@@ -94,22 +94,15 @@ public sealed class UI_CoWait : UIView
         }
     }
 
-    // The payment methods are named with the cash-out screens; until their names and logos are in the
-    // game, the logo stays empty rather than showing the wrong wallet.
+    // A request without a method (made before methods were kept) shows no logo rather than a wrong wallet.
     private void ShowLogo(CashOutTaskData data)
     {
-        var sprite = PaymentMethodName(data.CashOutType) is { } name ? ResourceUtil.GetSprite(LogoAtlas, LogoPrefix + name) : null;
+        var sprite = CashOutMethods.LogoName(data.CashOutType) is { } name ? ResourceUtil.GetSprite(LogoAtlas, name) : null;
         if (mLogo is not null)
         {
             mLogo.Sprite = sprite;
             mLogo.Enabled = sprite is not null;
         }
-    }
-
-    private static string? PaymentMethodName(int cashOutType)
-    {
-        _ = cashOutType;
-        return null;
     }
 
     private static void SetText(Label? label, string text)

@@ -92,6 +92,7 @@ internal sealed class GameStartup : IGameSubsystems
         InitAds();
         LoadDailyTasks();
         InitCashOutTasks();
+        StartPayoutOutbox();
         InitTips();
         AskInviteInfo();
     }
@@ -197,6 +198,13 @@ internal sealed class GameStartup : IGameSubsystems
 
     private static void InitCashOutTasks()
     {
+        CashOutTaskManager.Instance.Init();
+    }
+
+    // Requests an earlier run could not send go out now; the submissions of this run follow them.
+    private static void StartPayoutOutbox()
+    {
+        PayoutOutbox.Instance.Start();
     }
 
     private static void InitTips()
@@ -221,7 +229,10 @@ internal sealed class GameStartup : IGameSubsystems
         MainController.ShowUI<UI_Loading>();
     }
 
+    // A delay of 0 ticks at once: a review that ended while the game was closed finishes on the first frame.
     private static void StartCashOutTaskClock()
     {
+        var tasks = CashOutTaskManager.Instance;
+        tasks.StartTimer(1f, -1, tasks.Update, 0f);
     }
 }

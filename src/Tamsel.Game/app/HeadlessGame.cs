@@ -52,11 +52,12 @@ public sealed class HeadlessGame
     /// device to set its language and region (an English US device otherwise), start options as the
     /// command line gives them, an HTTP client made on the game's dispatcher (offline otherwise), and an
     /// analytics SDK made on the game's platform (one that records in memory otherwise), and ad networks made
-    /// on it (simulated from the packaged profile otherwise).
+    /// on it (simulated from the packaged profile otherwise); the payout requests wait in memory unless a file is given.
     /// </summary>
     public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
-        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null)
+        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
+        IAnalyticsQueueFile? payoutOutbox = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
@@ -68,6 +69,7 @@ public sealed class HeadlessGame
         {
             Device = device ?? new MemoryDeviceInfo(),
             Audio = audio,
+            PayoutOutboxFile = payoutOutbox,
         };
         if (http is not null)
         {
@@ -87,9 +89,10 @@ public sealed class HeadlessGame
     /// <summary>As <see cref="Create"/>, with start-up done: the first frame has run, and no time has passed.</summary>
     public static HeadlessGame Start(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
-        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null)
+        Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
+        IAnalyticsQueueFile? payoutOutbox = null)
     {
-        var game = Create(seed, start, store, assets, device, options, http, analytics, ads);
+        var game = Create(seed, start, store, assets, device, options, http, analytics, ads, payoutOutbox);
         game.Step(0f);
         return game;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Tamsel.Game.Core;
 
@@ -31,24 +30,12 @@ internal static class PlayerRecordReader
         }
         if (data is null)
         {
-            var backupKey = KeepUnreadable(text);
+            var backupKey = UnreadableText.Keep(UnreadableKeyPrefix, text);
             LogUtil.Err($"the stored player record cannot be read ({problem}); its text is kept under \"{backupKey}\" and a new player starts");
             return null;
         }
         MendLists(data);
         return data;
-    }
-
-    private static string KeepUnreadable(string text)
-    {
-        var stamp = TimeUtil.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var backupKey = UnreadableKeyPrefix + stamp;
-        for (var n = 2; LocalDataUtil.HasKey(backupKey); n++)
-        {
-            backupKey = UnreadableKeyPrefix + stamp + "_" + n;
-        }
-        LocalDataUtil.SetString(backupKey, text);
-        return backupKey;
     }
 
     // The fixed-size lists are indexed by kind everywhere; a record with a short or missing list

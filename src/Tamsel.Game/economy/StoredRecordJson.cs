@@ -14,6 +14,8 @@ internal static class StoredRecordJson
     public static JsonTypeInfo<DailyTaskData> DailyTaskData { get; } = Options.TypeInfo<DailyTaskData>();
 
     public static JsonTypeInfo<CashOutTaskData> CashOutTaskData { get; } = Options.TypeInfo<CashOutTaskData>();
+
+    public static JsonTypeInfo<CashOutTasks> CashOutTasks { get; } = Options.TypeInfo<CashOutTasks>();
 }
 
 /// <summary>The generated metadata of the stored records; <see cref="StoredRecordJson"/> gives them their rules.</summary>
@@ -21,4 +23,5 @@ internal static class StoredRecordJson
 [JsonSerializable(typeof(GameData))]
 [JsonSerializable(typeof(DailyTaskData))]
 [JsonSerializable(typeof(CashOutTaskData))]
+[JsonSerializable(typeof(CashOutTasks))]
 internal sealed partial class StoredRecordJsonContext : JsonSerializerContext;

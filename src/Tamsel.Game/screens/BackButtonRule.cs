@@ -27,7 +27,7 @@ public enum BackKeyResult
 public static class BackButtonRule
 {
     /// <summary>The names a close button goes by in the game's layouts.</summary>
-    public static readonly IReadOnlyList<string> CloseButtonNames = ["CloseBtn", "CloseButton"];
+    public static readonly IReadOnlyList<string> CloseButtonNames = ["CloseBtn", "CloseButton", "BackBtn"];
 
     // Top first. A screen on a mask or loading layer (tutorial mask, ad mask) must be dealt with on screen.
     private static readonly UILayers[] BlockingLayers = [UILayers.LoadingLayer, UILayers.PromptLayer, UILayers.MaskLayer];

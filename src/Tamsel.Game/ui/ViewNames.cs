@@ -17,4 +17,6 @@ public static class ViewNames
     public const string UI_DailyTask = "UI_DailyTask";
     public const string UI_Invite = "UI_Invite";
     public const string UI_ADMask = "UI_ADMask";
+    public const string UI_CoWait = "UI_CoWait";
+    public const string UI_History = "UI_History";
 }

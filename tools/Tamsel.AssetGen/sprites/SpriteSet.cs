@@ -26,6 +26,7 @@ public static class SpriteSet
         .. ResultSprites.All(),
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
+        .. CashOutLogoSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

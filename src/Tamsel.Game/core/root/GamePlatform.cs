@@ -36,6 +36,12 @@ public sealed record GamePlatform(
     public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();
 
     /// <summary>
+    /// Where the payout requests that could not be sent yet wait between runs (beside the analytics
+    /// queue on the desktop); unless the host gives one, they wait in memory only.
+    /// </summary>
+    public IAnalyticsQueueFile? PayoutOutboxFile { get; init; }
+
+    /// <summary>
     /// The ad networks; unless the host gives its own, they are simulated from the packaged profile with a
     /// random source of their own, so that they never change the game's own sequence of draws.
     /// Made on first read, so a host that gives its own never reads the profile for nothing.

@@ -32,4 +32,5 @@ public static class LocalDataKeys
     public const string TaichiTroasCache = "TaichiTroasCache";
     public const string AdIdUtilAdId = "adidutil_adid";
     public const string UserGuid = "USER_GUID";
+    public const string InstallId = "install_id";
 }

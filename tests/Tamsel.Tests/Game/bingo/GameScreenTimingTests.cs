@@ -172,7 +172,7 @@ public class GameScreenTimingTests
         {
             Veteran(data);
             data.HasShowCoPre = introSeen;
-        });
+        }, missing: [view]);
         var screen = game.OpenPlaying(1);
         game.FramesUntilBall(1);
         game.RunFor(UI_MainMenu.ToGameLength);

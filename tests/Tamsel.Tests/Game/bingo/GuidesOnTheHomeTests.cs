@@ -58,6 +58,7 @@ public class GuidesOnTheHomeTests
         var game = Start(d =>
         {
             d.FirstGetCash = true;
+            d.GuideStep = 0;
             d.HoldCards(20);
         });
         Assert.True(game.IsShown<UI_MainGuide>());

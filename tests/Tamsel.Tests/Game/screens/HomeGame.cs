@@ -6,6 +6,7 @@ using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Tests.Game.Screens;
 
@@ -19,20 +20,36 @@ public static class HomeGame
     /// <summary>
     /// Starts a game, lets <paramref name="player"/> shape the player record while the loading screen
     /// shows (so the home opens on it), answers the configuration check so loading is short, and waits
-    /// for the home.
+    /// for the home. The player has been through the first session (<see cref="PastFirstSession"/>)
+    /// before <paramref name="player"/> shapes it, unless <paramref name="firstSession"/> asks for a
+    /// brand-new player, whose home opens the cash-out introduction.
     /// </summary>
     public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null, long seed = 1,
-        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null, GameStartOptions? options = null)
+        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null, GameStartOptions? options = null, bool firstSession = false)
     {
         var game = HeadlessGame.Create(seed, store: store, assets: assets, ads: ads, options: options);
         beforeFirstFrame?.Invoke(game);
         game.Step();
+        if (!firstSession)
+        {
+            game.Step("the player has been through the first session", () => PastFirstSession(MainController.UserData));
+        }
         game.Step("shape the player and answer the configuration check", () =>
         {
             player?.Invoke(MainController.UserData);
             MainController.InitOk = true;
         });
         return WaitForHome(game);
+    }
+
+    /// <summary>
+    /// A player whose first session is over: the cash-out introduction seen, its welcome cash had and
+    /// the tutorial finished, so the home opens with no introduction or guide on it.
+    /// </summary>
+    public static void PastFirstSession(GameData data)
+    {
+        data.HasShowCoPre = true;
+        Veteran(data);
     }
 
     public static HeadlessGame WaitForHome(HeadlessGame game) =>
@@ -56,6 +73,14 @@ public static class HomeGame
         game.Find(path)?.GetComponent<Button>() ?? throw new ArgumentException($"no button at \"{path}\"");
 
     public static bool Shows(this HeadlessGame game, string path) => game.Find(path)?.ActiveInHierarchy ?? false;
+
+    /// <summary>True when the view of that class name is on screen, or was asked for and is not in the game yet.</summary>
+    public static bool Opened(this HeadlessGame game, string viewName)
+    {
+        using var scope = game.Enter();
+        return UIManager.Instance.IsBuilt(viewName) && UIManager.Instance.FindView(viewName) is { } view && view.Node.ActiveInHierarchy
+            || game.AskedFor(viewName);
+    }
 
     /// <summary>True when the view manager was asked for a view that the game has no layout for yet.</summary>
     public static bool AskedFor(this HeadlessGame game, string viewName) => game.Log.Contains("加载失败" + viewName);

@@ -141,6 +141,7 @@ public class MainToGameTransitionTests
         var game = Start(data =>
         {
             data.FirstGetCash = true;
+            data.GuideStep = 0;
             data.HoldCards(20);
         });
         var menu = game.View<UI_MainMenu>()!;
@@ -168,6 +169,7 @@ public class MainToGameTransitionTests
         var game = Start(data =>
         {
             data.FirstGetCash = true;
+            data.GuideStep = 0;
             data.HoldCards(0);
         });
 

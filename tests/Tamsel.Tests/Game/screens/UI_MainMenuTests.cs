@@ -1,5 +1,6 @@
 using Tamsel.Engine.Scene;
 using Tamsel.Game.Bingo;
+using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
 using Tamsel.Game.Economy;
@@ -118,7 +119,7 @@ public class UI_MainMenuTests
 
         Assert.True(game.Tap(Menu + button));
 
-        Assert.True(game.AskedFor(view));
+        Assert.True(game.Opened(view));
     }
 
     [Fact]
@@ -148,7 +149,7 @@ public class UI_MainMenuTests
 
         game.Tap(Menu + button);
 
-        var asked = game.AskedFor(ViewNames.UI_CashCashOut) || game.AskedFor(ViewNames.UI_Giveaways);
+        var asked = game.Opened(ViewNames.UI_CashCashOut) || game.Opened(ViewNames.UI_Giveaways);
         Assert.Equal(opens, asked);
     }
 
@@ -159,9 +160,9 @@ public class UI_MainMenuTests
         {
             Veteran(data);
             data.HasShowCoPre = true;
-        }, assets: StandIns.Assets([typeof(UI_CashCashOut)], []));
-        game.Step("build the cash-out stand-in", () => StandIns.Build([typeof(UI_CashCashOut)]));
-        var cashOut = game.Get<UI_CashCashOut>();
+        }, assets: StandIns.Assets([typeof(Bingo.UI_CashCashOut)], []));
+        game.Step("build the cash-out stand-in", () => StandIns.Build([typeof(Bingo.UI_CashCashOut)]));
+        var cashOut = game.Get<Bingo.UI_CashCashOut>();
         game.Step("a game is in play", () => GamePlayManager.GameState = TGameState.Playing);
 
         game.Tap(Menu + UI_MainMenu.PaypalPath);
@@ -193,7 +194,7 @@ public class UI_MainMenuTests
         game.RunFor(61);
 
         Assert.Equal(flightsIn2Minutes, menu.GiftBalloonLaunches);
-        Assert.Equal(!firstCash, game.AskedFor(ViewNames.UI_CashoutPre));
+        Assert.Equal(!firstCash, game.IsShown<UI_CashoutPre>());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tamsel.Game.Bingo;
+using Tamsel.Game.Cashout;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
 using Tamsel.Game.Economy;
@@ -14,7 +15,7 @@ public class UI_MainTests
     [Fact]
     public void Loading_ends_on_the_menu_and_the_main_screen_with_the_players_cards_and_balances()
     {
-        var game = Start();
+        var game = Start(firstSession: true);
 
         Assert.True(game.IsShown<UI_MainMenu>());
         Assert.True(game.IsShown<UI_Main>());
@@ -26,8 +27,8 @@ public class UI_MainTests
         Assert.Equal("0", game.Text(Menu + UI_MainMenu.GoldPath + "/num"));
         Assert.Equal("$0.00", game.Text(Menu + UI_MainMenu.CashPath + "/num"));
         Assert.Equal(TGameState.None, GamePlayManager.GameState);
-        // A new player has not had the first cash yet: the cash-out preview is asked for.
-        Assert.True(game.AskedFor(ViewNames.UI_CashoutPre));
+        // A new player has not had the first cash yet: the cash-out introduction opens over the home.
+        Assert.True(game.IsShown<UI_CashoutPre>());
     }
 
     [Theory]

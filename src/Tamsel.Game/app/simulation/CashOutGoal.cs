@@ -8,7 +8,7 @@ namespace Tamsel.Game.App;
 public sealed record CashOutGoal(TCashOutTaskType Type, int Index, long Value, string Name)
 {
     /// <summary>The gold card's fixed price.</summary>
-    public const long GoldCardValue = 5_000_000;
+    public const long GoldCardValue = CashOutTaskManager.GoldCardPrice;
 
     /// <summary>Every card of the cash-out list: each cash row, then the gold card, then the Amazon card.</summary>
     public static IReadOnlyList<CashOutGoal> All()

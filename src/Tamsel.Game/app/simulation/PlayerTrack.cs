@@ -40,6 +40,9 @@ public sealed class PlayerTrack
 
     public int VideosWatched { get; set; }
 
+    /// <summary>Games whose cards were spent but could not be dealt (the dealer's every try failed).</summary>
+    public int LostGames { get; set; }
+
     /// <summary>The balances after the last game: cash in hundredths, and gold.</summary>
     public long Cash { get; private set; }
 

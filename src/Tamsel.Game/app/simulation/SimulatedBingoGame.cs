@@ -61,7 +61,11 @@ public sealed class SimulatedBingoGame
         mData.AddReward(Reward.GameCard, -cards);
         MainController.UserData.PreCardNum = cards switch { 2 => 1, 4 => 2, _ => 0 };
         mGame.NewGame(cards);
-        mGame.SetUpCardDatas(mGame.GenerateCard(cards));
+        if (!Deal(cards))
+        {
+            GamePlayManager.GameState = TGameState.None;
+            return SecondsAroundAGame;
+        }
         // As the game screen's ball ring does when a game's draw starts.
         mGame.hasShowBallNums.Clear();
         GamePlayManager.GameState = TGameState.Playing;
@@ -80,6 +84,26 @@ public sealed class SimulatedBingoGame
         GamePlayManager.GameState = TGameState.None;
         return SecondsAroundAGame + balls * SecondsPerBall + mSlotsGames * SecondsPerSlotsGame
             + (mAds.Watched - videosBefore) * SecondsPerVideo;
+    }
+
+    /// <summary>False when the last game could not be dealt: every try of the dealer failed, and its cards were spent for nothing.</summary>
+    public bool Dealt { get; private set; }
+
+    // Every try of the dealer failing is as rare as it is in the game, where it ends that frame; here
+    // the game is lost and the player goes on with the next.
+    private bool Deal(int cards)
+    {
+        try
+        {
+            mGame.SetUpCardDatas(mGame.GenerateCard(cards));
+            Dealt = true;
+        }
+        catch (ArgumentOutOfRangeException e) when (e.Message == GamePlayManager.FillBingoError)
+        {
+            LogUtil.Warning($"simulated game of {cards} cards: {e.Message}; the game is lost");
+            Dealt = false;
+        }
+        return Dealt;
     }
 
     // Balls come in random order; the game ends early once every card has its three bingos.

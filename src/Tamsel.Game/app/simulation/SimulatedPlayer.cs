@@ -73,6 +73,11 @@ public sealed class SimulatedPlayer
             }
             var seconds = bingo.Play(CardsForThisGame());
             PassTime(mGame.Clock.Now.AddSeconds(seconds));
+            if (!bingo.Dealt)
+            {
+                Track.LostGames++;
+                continue;
+            }
             Track.Note(mGoals, mDay, gamePlayed: true);
         }
         Track.VideosWatched = mAds.Watched;

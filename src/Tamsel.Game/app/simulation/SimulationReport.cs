@@ -56,6 +56,11 @@ public static class SimulationReport
         var videos = result.Tracks.Sum(t => (long)t.VideosWatched);
         var playerDays = Math.Max(1L, (long)result.Players * result.Days);
         s.AppendLine(string.Create(inv, $"{result.Players} players, {result.Days} days, ads {result.Ads.ToString().ToLowerInvariant()}, seed {result.Seed}: {games / (double)playerDays:0.0} games and {videos / (double)playerDays:0.0} videos a player a day"));
+        var lost = result.Tracks.Sum(t => (long)t.LostGames);
+        if (lost > 0)
+        {
+            s.AppendLine(string.Create(inv, $"{lost} games could not be dealt (their cards were spent, as in the game)"));
+        }
         var cash = Percentile(result.Tracks.Select(t => (int)t.Cash).ToList(), 0.5) ?? 0;
         var gold = Percentile(result.Tracks.Select(t => (int)t.Gold).ToList(), 0.5) ?? 0;
         s.AppendLine(string.Create(inv, $"at the end a median player holds {ExtendsUtil.GetShowCashString(cash, 1, false)} cash and {ExtendsUtil.GetTokenShowString(gold)} gold"));

@@ -55,6 +55,7 @@ public static class CliApp
             Bingo.CardsCommand.Definition(cli),
             Bingo.CardsCensusCommand.Definition(cli),
             Config.ConfigCommand.Definition(cli),
+            Economy.SimulateCommand.Definition(cli),
             Payouts.PayoutsCommand.Definition(cli),
             help,
         };

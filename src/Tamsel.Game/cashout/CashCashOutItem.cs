@@ -25,6 +25,7 @@ public sealed class CashCashOutItem : Component
     private Node? mProgress;
     private Image? mBar;
     private Label? mProgressText;
+    private Label? mPace;
     private Node? mGemIcon;
     private Node? mGoldIcon;
     private bool mBound;
@@ -48,6 +49,7 @@ public sealed class CashCashOutItem : Component
         mProgress = Node.Find("Progress");
         mBar = Node.Find("Progress/Bar")?.GetComponent<Image>();
         mProgressText = Node.Find("Progress/Text")?.GetComponent<Label>();
+        mPace = Node.Find("Pace")?.GetComponent<Label>();
         mGemIcon = Node.Find("Progress/Gem");
         mGoldIcon = Node.Find("Progress/Gold");
         SetText(Node.Find("Wait/Text")?.GetComponent<Label>(), MainController.GetString(LanguageEnum.co_wait_des));
@@ -85,6 +87,7 @@ public sealed class CashCashOutItem : Component
         mButton?.SetActive(false);
         mWait?.SetActive(false);
         mProgress?.SetActive(false);
+        SetText(mPace, PaceLine(data));
         if (data is null)
         {
             var gem = MainController.UserData.Gem;
@@ -227,6 +230,11 @@ public sealed class CashCashOutItem : Component
         }
         CashOutTaskManager.Instance.NextState((TCashOutTaskType)task.Type, task.Index, true);
     }
+
+    // Only a card still to reach says how far it is; the simulator's table says it, or nothing does.
+    private static string PaceLine(CashOutTaskData? data) => data is { State: (int)TCashOutState.None }
+        ? CashOutPace.Packaged.LineFor((TCashOutTaskType)data.Type, data.Index, MainController.UserData)
+        : "";
 
     private static void SetText(Label? label, string text)
     {

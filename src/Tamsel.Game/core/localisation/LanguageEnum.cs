@@ -255,5 +255,9 @@ public enum LanguageEnum
 
     // The settings row that lets the player turn ad tracking off (the advertising id becomes all zeros).
     Setting_AdTracking = 610,
+
+    // Under a cash-out card not reached yet: how many more games it is likely to take (one, or {0}).
+    CashOut_PaceOneGame = 830,
+    CashOut_PaceGames = 831,
     LanguageEnumCount = 230,
 }

@@ -12,7 +12,7 @@ public partial class ShippedLanguageDataTests
     {
         LanguageTypeEnum.English, LanguageTypeEnum.Portuguese, LanguageTypeEnum.Spanish, LanguageTypeEnum.German,
         LanguageTypeEnum.French, LanguageTypeEnum.Indonesian, LanguageTypeEnum.Russian, LanguageTypeEnum.Pilipinas,
-        LanguageTypeEnum.Japanese, LanguageTypeEnum.Korean,
+        LanguageTypeEnum.Japanese, LanguageTypeEnum.Korean, LanguageTypeEnum.ChineseTraditional,
     };
 
     public static readonly TheoryData<LanguageTypeEnum> ShippedLanguages = new(Shipped);
@@ -115,6 +115,7 @@ public partial class ShippedLanguageDataTests
     [InlineData(LanguageTypeEnum.German, 1, "1 Karte(n)")]
     [InlineData(LanguageTypeEnum.Japanese, 3, "3枚ビンゴ")]
     [InlineData(LanguageTypeEnum.Korean, 2, "카드 2장 빙고")]
+    [InlineData(LanguageTypeEnum.ChineseTraditional, 4, "4張卡賓果")]
     public void A_card_count_reads_as_a_whole_phrase(LanguageTypeEnum language, int cards, string label)
     {
         var words = Entry(language).allValue.Single(v => v.languageEnum == LanguageEnum.Main_CardTip).value;

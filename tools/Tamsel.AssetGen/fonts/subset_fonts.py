@@ -105,6 +105,12 @@ def to_quadratic(font):
     post.glyphOrder = order
 
 
+def drop_variation_sequences(font):
+    """The game's font check reads the usual character maps only; no text uses variation selectors."""
+    cmap = font["cmap"]
+    cmap.tables = [t for t in cmap.tables if t.format != 14]
+
+
 def map_glyph_ids(font):
     order = font.getGlyphOrder()
     if GLYPH_ID_BASE + len(order) > 0xF8FF:
@@ -128,6 +134,7 @@ def main():
             font = open_face(source, weight, family)
             cut(font, chars)
             to_quadratic(font)
+            drop_variation_sequences(font)
             if shaped:
                 map_glyph_ids(font)
             font["head"].created = FIXED_TIME

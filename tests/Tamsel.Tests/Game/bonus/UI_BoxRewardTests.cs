@@ -1,5 +1,4 @@
 using Tamsel.Game.Bingo;
-using Tamsel.Game.Bonus;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
 using Tamsel.Game.UI;

@@ -218,4 +218,45 @@ public class ScriptFontTests
         // The sign's quad starts left of the consonant's although it follows it in the text.
         Assert.True(list.Commands[0].Dest.X < list.Commands[1].Dest.X);
     }
+
+    [Fact]
+    public void Without_its_bold_file_a_language_draws_its_bold_text_with_the_regular_script_face()
+    {
+        var log = new MemoryLog();
+        using var fonts = new FontSet(new FileAssetSource(FolderWith("NotoSansDevanagari-Regular.ttf"), log), log, new MemoryGlyphPageTextures());
+
+        fonts.UseLanguage(LanguageTypeEnum.Hindi);
+
+        Assert.Contains(log.Lines, l => l.Message.Contains("NotoSansDevanagari-Bold not found", StringComparison.Ordinal));
+        var bold = Assert.IsType<ScriptFace>(fonts.Face(bold: true));
+        Assert.Equal(fonts.Face(bold: false).Measure("हिन्दी", 1f), bold.Measure("हिन्दी", 1f), 4);
+        Assert.NotNull(bold.ShapeAt("हिन्दी", 0, out _));
+    }
+
+    [Fact]
+    public void A_broken_script_font_is_logged_and_the_game_draws_with_the_latin_face()
+    {
+        var log = new MemoryLog();
+        var folder = FolderWith();
+        File.WriteAllBytes(Path.Combine(folder, "Fonts", "NotoSansCJKjp-Regular.ttf"), File.ReadAllBytes(FontPath("Fonts/NotoSansCJKjp-Regular.ttf"))[..600]);
+        using var fonts = new FontSet(new FileAssetSource(folder, log), log, new MemoryGlyphPageTextures());
+
+        fonts.UseLanguage(LanguageTypeEnum.Japanese);
+
+        Assert.Contains(log.Lines, l => l.Message.Contains("NotoSansCJKjp-Regular.ttf is broken", StringComparison.Ordinal));
+        Assert.IsType<TrueTypeFace>(fonts.Face(bold: false));
+        Assert.True(fonts.Measure("日本語", 20f, bold: false) > 0f);
+    }
+
+    // A packaged asset folder holding the Latin fonts and the named script fonts only.
+    private static string FolderWith(params string[] scriptFonts)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tamsel-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        foreach (var font in scriptFonts.Append("DejaVuSans.ttf").Append("DejaVuSans-Bold.ttf"))
+        {
+            File.Copy(FontPath("Fonts/" + font), Path.Combine(root, "Fonts", font));
+        }
+        return root;
+    }
 }

@@ -77,8 +77,9 @@ internal sealed class FontSet : IFontMetrics, IDisposable
         {
             return;
         }
-        // Without its bold face the language's bold text is drawn regular, in the script at least.
-        var bold = LoadFace(_assets, files.Bold, _pages, _log) ?? LoadFace(_assets, files.Regular, _pages, _log)!;
+        // Without its bold face the language's bold text is drawn regular, in the script at least
+        // (a face let go twice is let go once: its second release finds nothing left).
+        var bold = LoadFace(_assets, files.Bold, _pages, _log) ?? regular;
         _regular = new ScriptFace(latinRegular, regular, files.Shaped, _log);
         _bold = new ScriptFace(latinBold, bold, files.Shaped, _log);
     }

@@ -1,8 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
+using Raylib_cs;
 using Tamsel.Desktop.Fonts;
+using Tamsel.Desktop.Render;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Scene;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Desktop.Fonts;
@@ -185,5 +189,74 @@ public class ScriptFontTests
         fonts.UseLanguage(LanguageTypeEnum.Spanish);
         Assert.IsType<TrueTypeFace>(fonts.Face(bold: false));
         Assert.Empty(log.Lines.Where(l => l.Level == PlatformLogLevel.Warning).Select(l => l.Message.Replace(AppContext.BaseDirectory, "", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_hindi_label_draws_the_shaped_glyphs_with_the_vowel_sign_before_its_consonant()
+    {
+        var log = new MemoryLog();
+        using var fonts = new FontSet(FileAssetSource.BesideExecutable(log), log, new MemoryGlyphPageTextures());
+        fonts.UseLanguage(LanguageTypeEnum.Hindi);
+        var stage = new Stage { Fonts = fonts.Metrics };
+        var node = new Node("Text") { SizeDelta = new Vector2(600f, 100f) };
+        node.SetParent(stage.Root);
+        var label = node.AddComponent<Label>();
+        label.Text = "कि";
+        label.FontSize = 40f;
+        var list = new DrawList();
+        using var renderer = new SceneRenderer(fonts, list);
+
+        list.Begin();
+        renderer.Record(stage, Letterbox.Fit(1080, 1920), new PixelRect(0, 0, 1080, 1920), 1);
+
+        var face = fonts.Face(bold: false);
+        var glyphs = face.GlyphsFor(40f, 1);
+        var expected = face.ShapeAt("कि", 0, out _)!.Glyphs.Select(g => glyphs.GetShaped(g.GlyphId).Source).ToList();
+        var drawn = list.Commands.Select(c => new Rectangle(c.Source.X, c.Source.Y, c.Source.Z, c.Source.W)).ToList();
+        Assert.Equal(2, expected.Count);
+        Assert.Equal(expected, drawn);
+        // The sign's quad starts left of the consonant's although it follows it in the text.
+        Assert.True(list.Commands[0].Dest.X < list.Commands[1].Dest.X);
+    }
+
+    [Fact]
+    public void Without_its_bold_file_a_language_draws_its_bold_text_with_the_regular_script_face()
+    {
+        var log = new MemoryLog();
+        using var fonts = new FontSet(new FileAssetSource(FolderWith("NotoSansDevanagari-Regular.ttf"), log), log, new MemoryGlyphPageTextures());
+
+        fonts.UseLanguage(LanguageTypeEnum.Hindi);
+
+        Assert.Contains(log.Lines, l => l.Message.Contains("NotoSansDevanagari-Bold not found", StringComparison.Ordinal));
+        var bold = Assert.IsType<ScriptFace>(fonts.Face(bold: true));
+        Assert.Equal(fonts.Face(bold: false).Measure("हिन्दी", 1f), bold.Measure("हिन्दी", 1f), 4);
+        Assert.NotNull(bold.ShapeAt("हिन्दी", 0, out _));
+    }
+
+    [Fact]
+    public void A_broken_script_font_is_logged_and_the_game_draws_with_the_latin_face()
+    {
+        var log = new MemoryLog();
+        var folder = FolderWith();
+        File.WriteAllBytes(Path.Combine(folder, "Fonts", "NotoSansCJKjp-Regular.ttf"), File.ReadAllBytes(FontPath("Fonts/NotoSansCJKjp-Regular.ttf"))[..600]);
+        using var fonts = new FontSet(new FileAssetSource(folder, log), log, new MemoryGlyphPageTextures());
+
+        fonts.UseLanguage(LanguageTypeEnum.Japanese);
+
+        Assert.Contains(log.Lines, l => l.Message.Contains("NotoSansCJKjp-Regular.ttf is broken", StringComparison.Ordinal));
+        Assert.IsType<TrueTypeFace>(fonts.Face(bold: false));
+        Assert.True(fonts.Measure("日本語", 20f, bold: false) > 0f);
+    }
+
+    // A packaged asset folder holding the Latin fonts and the named script fonts only.
+    private static string FolderWith(params string[] scriptFonts)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tamsel-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        foreach (var font in scriptFonts.Append("DejaVuSans.ttf").Append("DejaVuSans-Bold.ttf"))
+        {
+            File.Copy(FontPath("Fonts/" + font), Path.Combine(root, "Fonts", font));
+        }
+        return root;
     }
 }

@@ -1,10 +1,11 @@
 using Tamsel.AssetGen.Audio;
+using Tamsel.AssetGen.Fonts;
 using Tamsel.AssetGen.Sprites;
 
-// Regenerates the packaged assets that are made by code: pictures and sounds.
-// Usage: Tamsel.AssetGen [sprites|audio] [ASSETS_DIR]
+// Regenerates the packaged assets that are made by code: pictures, sounds and the cut script fonts.
+// Usage: Tamsel.AssetGen [sprites|audio|fonts] [ASSETS_DIR]
 // (both kinds when none is named; default folder: the assets/ folder of the repository this is run from).
-var kind = args.Length > 0 && args[0] is "sprites" or "audio" ? args[0] : "all";
+var kind = args.Length > 0 && args[0] is "sprites" or "audio" or "fonts" ? args[0] : "all";
 var rest = kind == "all" ? args : args[1..];
 var assetsRoot = rest.Length > 0 ? Path.GetFullPath(rest[0]) : RepositoryAssets.Find();
 if (kind is "all" or "sprites")
@@ -15,6 +16,10 @@ if (kind is "all" or "sprites")
 if (kind is "all" or "audio")
 {
     AudioGenerator.Run(assetsRoot);
+}
+if (kind is "all" or "fonts")
+{
+    FontSubsets.Run(assetsRoot);
 }
 return 0;
 

@@ -169,6 +169,11 @@ public sealed class DesktopApp
             var updateStart = Stopwatch.GetTimestamp();
             runner.Step(dt);
             var updateTime = Stopwatch.GetElapsedTime(updateStart);
+            // The texts' language, once the game has chosen it: its script's faces load then, no sooner.
+            if (MainController.LanguageMgr.curLanguage is { } language)
+            {
+                canvas.UseLanguage(language.languageTypeEnum);
+            }
             opener.Tick();
             tree.Tick(game.Stage, elapsed);
             // Asked every frame, so a window dragged beyond the bounds is put back even while out of sight.

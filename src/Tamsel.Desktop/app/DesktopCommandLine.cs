@@ -48,7 +48,7 @@ internal sealed class DesktopCommandLine
         "show the language text TEXT_ID as a toast shortly before a timed run ends, to check its look", text => TextId(text));
 
     public Option<object> Language { get; } = Boxed("--language", "NAME",
-        "play in this language for this run (English, Portuguese, Spanish, German, French, Indonesian, Russian, Pilipinas); the system locale decides otherwise",
+        "play in this language for this run (English, Portuguese, Spanish, German, French, Indonesian, Russian, Pilipinas, Japanese, Korean, ChineseTraditional, Hindi); the system locale decides otherwise",
         text => LanguageName(text));
 
     public Option<string> Country { get; } = Given("--country", "CODE",

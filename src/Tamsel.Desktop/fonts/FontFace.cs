@@ -8,6 +8,9 @@ internal interface IGlyphSource
     int PixelSize { get; }
 
     AtlasGlyph Get(int codepoint);
+
+    /// <summary>The glyph of a shaped run by its glyph id; blank for a source whose face shapes nothing.</summary>
+    AtlasGlyph GetShaped(int glyphId) => default;
 }
 
 /// <summary>
@@ -35,13 +38,36 @@ internal abstract class FontFace : IDisposable
 
     public abstract void Dispose();
 
+    /// <summary>Whether some runs of text are shaped rather than drawn a character at a time.</summary>
+    public virtual bool Shapes => false;
+
+    /// <summary>
+    /// The shaped run of text that starts at <paramref name="at"/> and its length in chars, or null when
+    /// the character there is drawn on its own.
+    /// </summary>
+    public virtual ShapedRun? ShapeAt(ReadOnlySpan<char> text, int at, out int length)
+    {
+        length = 0;
+        return null;
+    }
+
     /// <summary>The width of <paramref name="text"/> at <paramref name="size"/>; the widest line when it holds line breaks.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
         var widest = 0f;
         var line = 0f;
-        foreach (var rune in text.EnumerateRunes())
+        var shapes = Shapes;
+        var i = 0;
+        while (i < text.Length)
         {
+            if (shapes && ShapeAt(text, i, out var length) is { } run)
+            {
+                line += run.Advance;
+                i += length;
+                continue;
+            }
+            Rune.DecodeFromUtf16(text[i..], out var rune, out var used);
+            i += used;
             if (rune.Value == '\n')
             {
                 widest = MathF.Max(widest, line);

@@ -80,6 +80,15 @@ internal sealed class TrueTypeFace : FontFace
         return Math.Clamp((int)MathF.Round(ExactUpTo * MathF.Pow(2f, quarterOctaves / 4f)), 4, Largest);
     }
 
+    /// <summary>Whether the face has a glyph of its own for <paramref name="codepoint"/>.</summary>
+    public bool Has(int codepoint) => IsRune(codepoint) && _metrics.Has(codepoint);
+
+    /// <summary>The font file's bytes, for a shaper that reads the same face.</summary>
+    internal byte[] Bytes => _file;
+
+    /// <summary>Font units to pixels per pixel of font size.</summary>
+    internal float UnitsToSize => _metrics.UnitsToSize;
+
     public override int Resolve(int codepoint) => IsRune(codepoint) && _metrics.Has(codepoint) ? codepoint : _fallback;
 
     public override float Advance(int codepoint) => _metrics.Advance(codepoint);

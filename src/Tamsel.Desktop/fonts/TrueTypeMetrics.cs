@@ -52,6 +52,9 @@ internal sealed class TrueTypeMetrics
         }
     }
 
+    /// <summary>Font units to pixels per pixel of font size, as the rasteriser scales them.</summary>
+    public float UnitsToSize => _unitsToSize;
+
     /// <summary>Whether the font draws <paramref name="codepoint"/> (glyph 0 is the font's "missing" box).</summary>
     public bool Has(int codepoint) => Lookup(codepoint).Has;
 

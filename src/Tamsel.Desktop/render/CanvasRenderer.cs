@@ -5,6 +5,7 @@ using Tamsel.Desktop.Fonts;
 using Tamsel.Engine.Assets;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Desktop.Render;
 
@@ -41,7 +42,17 @@ internal sealed class CanvasRenderer : IDisposable
         _scene = new SceneRenderer(_fonts, _list);
         _stage = stage;
         // Layouts measure text with the font that draws it.
-        stage.Fonts = _fonts;
+        stage.Fonts = _fonts.Metrics;
+    }
+
+    /// <summary>Draws in <paramref name="language"/>: its script's faces load when it first differs from the last frame's.</summary>
+    public void UseLanguage(LanguageTypeEnum language)
+    {
+        if (_fonts.Language != language)
+        {
+            _fonts.UseLanguage(language);
+            _stage.Fonts = _fonts.Metrics;
+        }
     }
 
     /// <summary>Whether the last frame showed anything of the game (not only its background).</summary>

@@ -20,6 +20,9 @@ internal sealed class DrawList
 
     public int Count => _current.Count;
 
+    /// <summary>This frame's commands so far, in drawing order.</summary>
+    internal IReadOnlyList<DrawCommand> Commands => _current;
+
     /// <summary>Starts a new frame; the frame just recorded becomes the one to compare against.</summary>
     public void Begin()
     {

@@ -85,25 +85,48 @@ internal sealed partial class SceneRenderer
             }
         }
         var pen = 0f;
-        foreach (var rune in text.EnumerateRunes())
+        var shapes = face.Shapes;
+        var i = 0;
+        while (i < text.Length)
         {
-            var c = face.Resolve(rune.Value);
-            var glyph = glyphs.Get(c);
-            if (glyph.HasInk)
+            if (shapes && face.ShapeAt(text, i, out var length) is { } run)
             {
-                var local = new Vector2(pen + glyph.OffsetX * f, glyph.OffsetY * f);
-                var size = new Vector2(glyph.Source.Width * f, glyph.Source.Height * f);
-                if (upright)
+                // The shaper's glyphs, at the places it gave them: a conjunct is one glyph, a vowel sign
+                // may sit before the consonant it follows in the text.
+                foreach (var shaped in run.Glyphs)
                 {
-                    var p = at + local;
-                    _list.Textured(glyph.Page, glyph.Source, new Rectangle(MathF.Round(p.X), MathF.Round(p.Y), size.X, size.Y), Vector2.Zero, 0f, tint);
+                    var place = new Vector2(pen + shaped.OffsetX * pixels, shaped.OffsetY * pixels);
+                    PutGlyph(glyphs.GetShaped(shaped.GlyphId), at, place, f, upright, degrees, tint);
+                    pen += shaped.Advance * pixels;
                 }
-                else
-                {
-                    _list.Textured(glyph.Page, glyph.Source, new Rectangle(at.X, at.Y, size.X, size.Y), -local, degrees, tint);
-                }
+                i += length;
+                continue;
             }
+            System.Text.Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
+            i += used;
+            var c = face.Resolve(rune.Value);
+            PutGlyph(glyphs.Get(c), at, new Vector2(pen, 0f), f, upright, degrees, tint);
             pen += face.Advance(c) * pixels;
+        }
+    }
+
+    /// <summary>One glyph's quad, its pen position <paramref name="pen"/> from the run's top left <paramref name="at"/>.</summary>
+    private void PutGlyph(AtlasGlyph glyph, Vector2 at, Vector2 pen, float f, bool upright, float degrees, Raylib_cs.Color tint)
+    {
+        if (!glyph.HasInk)
+        {
+            return;
+        }
+        var local = new Vector2(pen.X + glyph.OffsetX * f, pen.Y + glyph.OffsetY * f);
+        var size = new Vector2(glyph.Source.Width * f, glyph.Source.Height * f);
+        if (upright)
+        {
+            var p = at + local;
+            _list.Textured(glyph.Page, glyph.Source, new Rectangle(MathF.Round(p.X), MathF.Round(p.Y), size.X, size.Y), Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            _list.Textured(glyph.Page, glyph.Source, new Rectangle(at.X, at.Y, size.X, size.Y), -local, degrees, tint);
         }
     }
 

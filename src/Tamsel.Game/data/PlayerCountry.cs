@@ -49,8 +49,8 @@ public static class PlayerCountry
     {
         /// <summary>
         /// The first payment method of the player's country, or else the usual one for the language chosen
-        /// for the player, even where that language ships no texts and English ones are shown: a Korean
-        /// player reading English texts still pays with Npay. Sprite names are built from it ("Icon_" +
+        /// for the player, even where the text data lacks that language and English texts are shown: a
+        /// Korean player reading English stand-in texts still pays with Npay. Sprite names are built from it ("Icon_" +
         /// name, "Card_" + name, "window_top_" + name ...).
         /// </summary>
         public string GetDifferentCountryPayName()

@@ -64,9 +64,12 @@ public sealed class TextFit : Component
         }
         foreach (var word in label.Text.Split(' ', '\n'))
         {
-            if (label.MeasureLine(word) > box.X + 0.5f)
+            foreach (var piece in Unbreakable(word))
             {
-                return false;
+                if (label.MeasureLine(piece) > box.X + 0.5f)
+                {
+                    return false;
+                }
             }
         }
         // A label that keeps to one line (a button's) must fit whole, not word by word.
@@ -79,4 +82,39 @@ public sealed class TextFit : Component
         }
         return true;
     }
+
+    // Japanese and Chinese run on without spaces and may break after any character, so within a word
+    // each of their characters stands alone; only the runs between them must fit whole. Otherwise a
+    // whole sentence would count as one word and shrink the type to its floor.
+    private static IEnumerable<string> Unbreakable(string word)
+    {
+        var start = 0;
+        for (var i = 0; i < word.Length; i++)
+        {
+            if (!BreaksAnywhere(word[i]))
+            {
+                continue;
+            }
+            if (i > start)
+            {
+                yield return word[start..i];
+            }
+            yield return word[i].ToString();
+            start = i + 1;
+        }
+        if (start < word.Length)
+        {
+            yield return word[start..];
+        }
+    }
+
+    private static bool BreaksAnywhere(char c) => c switch
+    {
+        >= '\u3000' and <= '\u30FF' => true, // CJK punctuation, hiragana, katakana
+        >= '\u3400' and <= '\u4DBF' => true, // CJK ideographs, extension A
+        >= '\u4E00' and <= '\u9FFF' => true, // CJK ideographs
+        >= '\uF900' and <= '\uFAFF' => true, // CJK compatibility ideographs
+        >= '\uFF00' and <= '\uFF60' => true, // full-width forms
+        _ => false,
+    };
 }

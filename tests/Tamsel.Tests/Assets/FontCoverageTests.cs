@@ -1,11 +1,12 @@
 using System.Text;
+using Tamsel.Desktop.Fonts;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 
 namespace Tamsel.Tests.Assets;
 
-/// <summary>The packaged fonts must draw every character the game can show, in every shipped language.</summary>
+/// <summary>The packaged Latin fonts must draw every character the game can show in every language written in their script.</summary>
 public class FontCoverageTests
 {
     public static readonly TheoryData<string> Fonts = new() { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
@@ -20,7 +21,12 @@ public class FontCoverageTests
         var symbols = MainController.GetRecords<Country_Record>().Select(c => c.Symbol).ToList();
         Assert.NotEmpty(symbols);
         var ascii = Enumerable.Range(0x20, 0x7F - 0x20);
-        return LanguageManager.Instance.GetLanguageCharacters()
+        // The languages with a script face of their own are drawn by it and checked against it (ScriptFontTests).
+        LanguageManager.Instance.GetLanguageCharacters();
+        var latinTexts = LanguageManager.Instance.languageData!.language
+            .Where(l => ScriptFonts.For(l.languageTypeEnum) is null)
+            .SelectMany(l => l.allValue).Select(v => v.value);
+        return LanguageManager.DistinctCodePoints(latinTexts)
             .Concat(LanguageManager.DistinctCodePoints(symbols))
             .Concat(ascii)
             .Distinct();

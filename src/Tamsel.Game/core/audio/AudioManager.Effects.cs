@@ -15,9 +15,9 @@ public sealed partial class AudioManager
     internal readonly List<IAudioPlayer> allPlayer = new();
     internal readonly List<string> allPlayerType = new();
 
-    // The language chosen for the player, not the one whose texts are shown: voices ship for languages
-    // that ship no texts (Japanese), and a player reading English stand-in texts still hears their own
-    // language. It is fixed for the life of the process, so the voice cache never mixes two languages.
+    // The language chosen for the player, not the one whose texts are shown: a player whose language the
+    // text data lacks reads English stand-in texts but still hears their own language.
+    // It is fixed for the life of the process, so the voice cache never mixes two languages.
     private static LanguageTypeEnum CurrentLanguage => MainController.LanguageMgr.ChosenLanguage;
 
     /// <summary>Plays the effect at <see cref="AudioModel.LoadPath"/> + <paramref name="name"/>; null when it cannot.</summary>

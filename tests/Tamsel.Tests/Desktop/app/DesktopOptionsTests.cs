@@ -25,6 +25,18 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_language_help_names_exactly_the_shipped_languages_and_each_name_is_accepted()
+    {
+        var description = new DesktopCommandLine().Language.Description!;
+        var list = description[(description.IndexOf('(') + 1)..description.IndexOf(')')];
+        var named = list.Split(", ").ToList();
+        var shipped = Tamsel.Tests.Game.Core.ShippedLanguageDataTests.LoadPackaged().language.Select(l => l.languageTypeEnum.ToString());
+
+        Assert.Equal(shipped.Order(), named.Order());
+        Assert.All(named, name => Assert.Equal(name, DesktopOptions.Parse(["--language", name]).Language.ToString()));
+    }
+
+    [Fact]
     public void No_options_mean_the_defaults()
     {
         var options = DesktopOptions.Parse([]);

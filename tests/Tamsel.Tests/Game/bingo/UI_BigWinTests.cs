@@ -54,6 +54,10 @@ public class UI_BigWinTests
     [InlineData(LanguageTypeEnum.Pilipinas)]
     [InlineData(LanguageTypeEnum.German)]
     [InlineData(LanguageTypeEnum.Russian)]
+    [InlineData(LanguageTypeEnum.Japanese)]
+    [InlineData(LanguageTypeEnum.Korean)]
+    [InlineData(LanguageTypeEnum.ChineseTraditional)]
+    [InlineData(LanguageTypeEnum.Hindi)]
     public void The_video_button_says_its_words_on_one_line_beside_the_video_sign(LanguageTypeEnum language)
     {
         var (game, _) = Start(options: new GameStartOptions { Language = language });

@@ -77,6 +77,10 @@ public class UI_SettingTests
     [InlineData(LanguageTypeEnum.German)]
     [InlineData(LanguageTypeEnum.Russian)]
     [InlineData(LanguageTypeEnum.Pilipinas)]
+    [InlineData(LanguageTypeEnum.Japanese)]
+    [InlineData(LanguageTypeEnum.Korean)]
+    [InlineData(LanguageTypeEnum.ChineseTraditional)]
+    [InlineData(LanguageTypeEnum.Hindi)]
     public void The_five_rows_name_themselves_in_one_type_size_that_fits_each_row(LanguageTypeEnum language)
     {
         var game = Start(Veteran, options: new GameStartOptions { Language = language });

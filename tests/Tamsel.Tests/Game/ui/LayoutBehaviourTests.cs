@@ -17,7 +17,10 @@ public class LayoutBehaviourTests
           {"name": "Art", "anchor": "center", "size": [200, 100], "Image": {}, "ScaleAuto": {}},
           {"name": "Word", "anchor": "center", "size": [300, 60], "Text": {"text": "Nutzungsbedingungen", "size": 48, "bold": true}, "TextFit": {"min": 20}},
           {"name": "Short", "anchor": "center", "size": [300, 60], "Text": {"text": "Stay", "size": 48, "bold": true}, "TextFit": {"min": 20}},
-          {"name": "Floor", "anchor": "center", "size": [40, 60], "Text": {"text": "Nutzungsbedingungen", "size": 48}, "TextFit": {"min": 30}}
+          {"name": "Floor", "anchor": "center", "size": [40, 60], "Text": {"text": "Nutzungsbedingungen", "size": 48}, "TextFit": {"min": 30}},
+          {"name": "Japanese", "anchor": "center", "size": [300, 200], "Text": {"text": "Tamsel Bingoをプレイしてキャッシュ報酬を獲得。換金カードの金額に達するまでキャッシュを集めよう。", "size": 32}, "TextFit": {"min": 20}},
+          {"name": "Chinese", "anchor": "center", "size": [300, 200], "Text": {"text": "收集現金，直到達到提領卡的金額。選擇你的錢包並送出申請。", "size": 32}, "TextFit": {"min": 20}},
+          {"name": "Crowded", "anchor": "center", "size": [300, 40], "Text": {"text": "收集現金，直到達到提領卡的金額。選擇你的錢包並送出申請。", "size": 32}, "TextFit": {"min": 20}}
         ]}
         """;
 
@@ -52,6 +55,29 @@ public class LayoutBehaviourTests
         game.Step("a shorter text", () => word.Text = "Stay");
         game.Step();
         Assert.Equal(48f, word.FontSize);
+    }
+
+    [Theory]
+    [InlineData("Japanese")]
+    [InlineData("Chinese")]
+    public void A_sentence_without_spaces_wraps_between_its_characters_at_full_size(string name)
+    {
+        var (_, view) = Show(0f);
+
+        var label = view.Node.Find(name)!.GetComponent<Label>()!;
+        Assert.Equal(32f, label.FontSize);
+        Assert.True(label.GetLines().Count > 1);
+        Assert.All(label.GetLines(), line => Assert.True(label.MeasureLine(line) <= 300.5f, $"\"{line}\" is wider than its box"));
+        Assert.True(label.PreferredHeight <= 200.5f);
+    }
+
+    [Fact]
+    public void A_sentence_without_spaces_still_shrinks_when_its_lines_are_too_tall_for_the_box()
+    {
+        var (_, view) = Show(0f);
+
+        var label = view.Node.Find("Crowded")!.GetComponent<Label>()!;
+        Assert.True(label.FontSize < 32f);
     }
 
     private static (HeadlessGame Game, UIView View) Show(float notch)

@@ -150,13 +150,12 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_Japanese_player_hears_Japanese_ball_numbers_while_reading_the_English_texts()
+    public void A_Japanese_player_hears_Japanese_ball_numbers_while_reading_the_Japanese_texts()
     {
-        // No Japanese texts ship, so the texts fall back to English; the voices do ship.
         _sounds.With("BallNum/Japanese/7", 0.4);
         var game = HeadlessGame.Create(assets: _sounds.Assets, options: new GameStartOptions { Language = LanguageTypeEnum.Japanese });
         game.Step();
-        Assert.Equal(LanguageTypeEnum.English, MainController.LanguageMgr.curLanguage?.languageTypeEnum);
+        Assert.Equal(LanguageTypeEnum.Japanese, MainController.LanguageMgr.curLanguage?.languageTypeEnum);
 
         var player = MainController.PlayBallNum(7)!;
 

@@ -31,6 +31,9 @@ public class LanguageChoiceTests
     [InlineData("ko-KR", "ko", LanguageTypeEnum.Korean)]
     [InlineData("zh-TW", "zh", LanguageTypeEnum.ChineseTraditional)]
     [InlineData("zh-Hant-HK", "zh", LanguageTypeEnum.ChineseTraditional)]
+    [InlineData("zh-HK", "zh", LanguageTypeEnum.ChineseTraditional)]
+    [InlineData("zh-Hant", "zh", LanguageTypeEnum.ChineseTraditional)]
+    [InlineData("zh-Hans", "zh", LanguageTypeEnum.English)]
     [InlineData("zh-CN", "zh", LanguageTypeEnum.English)]
     [InlineData("nl-NL", "nl", LanguageTypeEnum.English)]
     [InlineData("", "", LanguageTypeEnum.English)]
@@ -46,6 +49,10 @@ public class LanguageChoiceTests
     [InlineData("hi_IN.UTF-8", LanguageTypeEnum.Hindi)]
     [InlineData("pt_PT.UTF-8", LanguageTypeEnum.Portuguese)]
     [InlineData("zh_TW.UTF-8", LanguageTypeEnum.ChineseTraditional)]
+    [InlineData("zh_HK.UTF-8", LanguageTypeEnum.ChineseTraditional)]
+    [InlineData("zh_CN.UTF-8", LanguageTypeEnum.English)]
+    [InlineData("ja_JP.UTF-8", LanguageTypeEnum.Japanese)]
+    [InlineData("ko_KR.UTF-8", LanguageTypeEnum.Korean)]
     public void A_desktop_locale_chooses_the_language_through_the_same_rules(string lang, LanguageTypeEnum expected)
     {
         var device = new SystemDeviceInfo(name => name == "LANG" ? lang : null, () => System.Globalization.CultureInfo.InvariantCulture);
@@ -55,22 +62,26 @@ public class LanguageChoiceTests
         Assert.Equal(expected, LanguageManager.Instance.ChosenLanguage);
     }
 
-    [Fact]
-    public void A_shipped_language_is_the_one_whose_texts_are_shown()
+    [Theory]
+    [InlineData("ru-RU", "ru", LanguageTypeEnum.Russian, "Забрать")]
+    [InlineData("ja-JP", "ja", LanguageTypeEnum.Japanese, "受け取る")]
+    [InlineData("ko-KR", "ko", LanguageTypeEnum.Korean, "받기")]
+    [InlineData("zh-Hant-TW", "zh", LanguageTypeEnum.ChineseTraditional, "領取")]
+    public void A_shipped_language_is_the_one_whose_texts_are_shown(string system, string locale, LanguageTypeEnum language, string claim)
     {
-        Start("ru-RU", "ru");
+        Start(system, locale);
 
-        Assert.Equal(LanguageTypeEnum.Russian, LanguageManager.Instance.curLanguage!.languageTypeEnum);
-        Assert.Equal("Забрать", MainController.GetString(LanguageEnum.CLAIM));
+        Assert.Equal(language, LanguageManager.Instance.curLanguage!.languageTypeEnum);
+        Assert.Equal(claim, MainController.GetString(LanguageEnum.CLAIM));
     }
 
     [Fact]
-    public void Hindi_is_chosen_but_not_shipped_so_English_texts_are_shown()
+    public void Hindi_known_only_from_the_locale_code_shows_the_Hindi_texts()
     {
-        Start("hi-IN", "hi");
+        Start("en-IN", "hi");
 
-        Assert.Equal(LanguageTypeEnum.English, LanguageManager.Instance.curLanguage!.languageTypeEnum);
-        Assert.Equal("Claim", MainController.GetString(LanguageEnum.CLAIM));
+        Assert.Equal(LanguageTypeEnum.Hindi, LanguageManager.Instance.curLanguage!.languageTypeEnum);
+        Assert.Equal("लें", MainController.GetString(LanguageEnum.CLAIM));
     }
 
     [Theory]

@@ -16,6 +16,11 @@ public class PayNameTests
         ]}
         """;
 
+    // English alone, so that every other language falls back to the English texts.
+    private const string EnglishOnly = """
+        {"language": [{"languageTypeName": "English", "languageTypeEnum": 0, "allValue": []}]}
+        """;
+
     private static HeadlessGame Start(string system, string country, string? storedCode = null, string? languageData = null, string? countryTable = null)
     {
         var assets = new MemoryAssetSource(FileAssetSource.BesideExecutable(new MemoryLog()));
@@ -73,10 +78,10 @@ public class PayNameTests
     [InlineData("ko-KR", LanguageTypeEnum.Korean, "Npay")]
     [InlineData("ja-JP", LanguageTypeEnum.Japanese, "PayPay")]
     [InlineData("hi-IN", LanguageTypeEnum.Hindi, "Paytm")]
-    public void A_player_whose_language_ships_no_texts_still_sees_the_method_of_that_language(string system, LanguageTypeEnum chosen, string expected)
+    public void A_player_whose_language_the_data_lacks_still_sees_the_method_of_that_language(string system, LanguageTypeEnum chosen, string expected)
     {
-        // None of these languages ships texts: the English ones stand in, but the pictures follow the player.
-        Start(system, "ZZ");
+        // The English texts stand in, but the pictures follow the player.
+        Start(system, "ZZ", languageData: EnglishOnly);
 
         Assert.Equal(chosen, LanguageManager.Instance.ChosenLanguage);
         Assert.Equal(LanguageTypeEnum.English, LanguageManager.Instance.curLanguage?.languageTypeEnum);

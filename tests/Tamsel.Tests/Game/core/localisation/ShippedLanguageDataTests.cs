@@ -12,6 +12,8 @@ public partial class ShippedLanguageDataTests
     {
         LanguageTypeEnum.English, LanguageTypeEnum.Portuguese, LanguageTypeEnum.Spanish, LanguageTypeEnum.German,
         LanguageTypeEnum.French, LanguageTypeEnum.Indonesian, LanguageTypeEnum.Russian, LanguageTypeEnum.Pilipinas,
+        LanguageTypeEnum.Japanese, LanguageTypeEnum.Korean, LanguageTypeEnum.ChineseTraditional,
+        LanguageTypeEnum.Hindi,
     };
 
     public static readonly TheoryData<LanguageTypeEnum> ShippedLanguages = new(Shipped);
@@ -112,6 +114,10 @@ public partial class ShippedLanguageDataTests
     [InlineData(LanguageTypeEnum.Russian, 4, "Карт: 4")]
     [InlineData(LanguageTypeEnum.English, 2, "2 Card Bingo")]
     [InlineData(LanguageTypeEnum.German, 1, "1 Karte(n)")]
+    [InlineData(LanguageTypeEnum.Japanese, 3, "3枚ビンゴ")]
+    [InlineData(LanguageTypeEnum.Korean, 2, "카드 2장 빙고")]
+    [InlineData(LanguageTypeEnum.ChineseTraditional, 4, "4張卡賓果")]
+    [InlineData(LanguageTypeEnum.Hindi, 3, "3 कार्ड बिंगो")]
     public void A_card_count_reads_as_a_whole_phrase(LanguageTypeEnum language, int cards, string label)
     {
         var words = Entry(language).allValue.Single(v => v.languageEnum == LanguageEnum.Main_CardTip).value;

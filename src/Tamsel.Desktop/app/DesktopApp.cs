@@ -121,6 +121,7 @@ public sealed class DesktopApp
     {
         Language = _options.Language,
         CountryCode = _options.Country,
+        TextScale = _options.TextScale,
         ServerUrl = serverUrl,
         // The window shows the loading screen first; tables, sounds and the record load behind it.
         LoadBehindLoadingScreen = true,

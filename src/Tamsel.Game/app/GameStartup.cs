@@ -167,6 +167,7 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitViews()
     {
         UIManager.Instance.Init(GameStage.Current.Root);
+        TextSizeSetting.Apply(StartOptions.TextScale);
     }
 
     private static void InitAudio()

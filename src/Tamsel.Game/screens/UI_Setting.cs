@@ -18,6 +18,7 @@ public sealed class UI_Setting : UIView
     public const string ContactRowPath = "Bg/AllItems/ContactUs";
     public const string SoundRowPath = "Bg/AllItems/Sound";
     public const string MusicRowPath = "Bg/AllItems/Music";
+    public const string TextSizeRowPath = "Bg/AllItems/TextSize";
     public const string TermsPagePath = "TermOfUs";
     public const string TermsCloseButtonPath = "TermOfUs/MaskBG/CloseButton";
     public const string DebugButtonPath = "TermOfUs/DebugBtn";
@@ -30,6 +31,7 @@ public sealed class UI_Setting : UIView
     private ContentSizeFitter? sizeFitter;
     private Node? soundRow;
     private Node? musicRow;
+    private Label? textSizeValue;
 
     /// <summary>Taps on the hidden button since the popup was shown.</summary>
     public int numInt { get; private set; }
@@ -46,6 +48,8 @@ public sealed class UI_Setting : UIView
         Bind(ContactRowPath, UIUtil.SendEmail);
         Bind(SoundRowPath, FlipSound);
         Bind(MusicRowPath, FlipMusic);
+        textSizeValue = FindChild<Label>(TextSizeRowPath + "/Value");
+        Bind(TextSizeRowPath, NextTextSize);
         Bind(TermsCloseButtonPath, () => mTermOfUsGo?.SetActive(false));
         // Silent: a click would give the hidden spot away.
         FindChild<Button>(DebugButtonPath)?.OnClick.AddListener(OnDebugTap);
@@ -59,6 +63,7 @@ public sealed class UI_Setting : UIView
         language.AddTextAndLanguageEnum(ContactRowPath + "/NameText", LanguageEnum.Module_Setting_ContactUs);
         language.AddTextAndLanguageEnum(SoundRowPath + "/NameText", LanguageEnum.Sound);
         language.AddTextAndLanguageEnum(MusicRowPath + "/NameText", LanguageEnum.Music);
+        language.AddTextAndLanguageEnum(TextSizeRowPath + "/NameText", LanguageEnum.Setting_TextSize);
         language.AddTextAndLanguageEnum("TermOfUs/MaskBG/TitleText", LanguageEnum.Module_Setting_TermOfUs);
         language.AddTextAndLanguageEnum(TermsContentPath + "/Text1", LanguageEnum.Module_Setting_TermOfUs1);
         language.AddTextAndLanguageEnum(TermsContentPath + "/Text2", LanguageEnum.Module_Setting_TermOfUs2);
@@ -71,6 +76,7 @@ public sealed class UI_Setting : UIView
         numInt = 0;
         ShowSwitch(soundRow, MainController.AudioMgr.SoundOn);
         ShowSwitch(musicRow, MainController.AudioMgr.MusicOn);
+        ShowTextSize();
     }
 
     public override void OnHide()
@@ -110,6 +116,20 @@ public sealed class UI_Setting : UIView
         var audio = MainController.AudioMgr;
         audio.SetMusicState(!audio.MusicOn);
         ShowSwitch(musicRow, audio.MusicOn);
+    }
+
+    private void NextTextSize()
+    {
+        TextSizeSetting.Next();
+        ShowTextSize();
+    }
+
+    private void ShowTextSize()
+    {
+        if (textSizeValue is not null)
+        {
+            textSizeValue.Text = TextSizeSetting.Percent(TextSizeSetting.Current);
+        }
     }
 
     private static void ShowSwitch(Node? row, bool on)

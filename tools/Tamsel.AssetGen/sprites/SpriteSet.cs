@@ -29,6 +29,7 @@ public static class SpriteSet
         .. GuideSprites.All(),
         .. CashOutLogoSprites.All(),
         .. DrawBoxSprites.All(),
+        .. TextSizeSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

@@ -252,5 +252,8 @@ public enum LanguageEnum
 
     // Under the slot machine's reels while they spin.
     Slots_Tip = 501,
+
+    // The settings row that steps the text size.
+    Setting_TextSize = 600,
     LanguageEnumCount = 230,
 }

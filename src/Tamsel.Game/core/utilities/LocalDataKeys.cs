@@ -33,4 +33,5 @@ public static class LocalDataKeys
     public const string AdIdUtilAdId = "adidutil_adid";
     public const string UserGuid = "USER_GUID";
     public const string InstallId = "install_id";
+    public const string TextScale = "text_scale";
 }

@@ -30,7 +30,9 @@ BALL_WAIT = 10.0
 NO_CONTROL_WAIT = 8.0
 BACKWARD_WAIT = 4.0
 # How long a player keeps watching an ad before trying to close it again.
-AD_CLOSE_RETRY = 8.0
+AD_CLOSE_RETRY = 3.0
+AD_SECONDS = 3
+KEYS_PER_DRAW_BOX = 3
 
 
 class Fail(Exception):
@@ -49,7 +51,8 @@ class Window:
         self.log_path = os.path.join(work, "game.log")
         data = os.path.join(work, "data")
         command = ["dotnet", "run", "--project", os.path.join(root, "src", "Tamsel.Desktop"), "--no-build", "--",
-                   "--data-dir", data, "--window-size", size, "--ui-tree", self.tree_path, "--log"]
+                   "--data-dir", data, "--window-size", size, "--ui-tree", self.tree_path, "--log",
+                   "--ads", short_ads(root, work)]
         self.log = open(self.log_path, "w")
         self.process = subprocess.Popen(command, stdout=self.log, stderr=subprocess.STDOUT)
         self.window = None
@@ -148,6 +151,20 @@ def describe(nodes):
     return "\n".join(rows) if rows else "    (nothing to tap)"
 
 
+def short_ads(root, work):
+    """The packaged ad simulation with every ad a few seconds long: the ads still come, load and
+    close as in play, without half a minute each of a five-minute run."""
+    with open(os.path.join(root, "assets", "Ads", "ad_networks.json"), encoding="utf-8") as f:
+        profile = json.load(f)
+    for unit in profile.get("units", {}).values():
+        if "duration" in unit:
+            unit["duration"] = min(unit["duration"], AD_SECONDS)
+    path = os.path.join(work, "ads.json")
+    with open(path, "w", encoding="utf-8") as f:
+        json.dump(profile, f)
+    return path
+
+
 class Player:
     def __init__(self, window, deadline):
         self.w = window
@@ -155,6 +172,7 @@ class Player:
         self.seen = []
         self.last_ball = None
         self.last_ball_at = time.time()
+        self.boxes_opened = 0
 
     def note_views(self, nodes):
         for v in sorted(views(nodes)):
@@ -194,6 +212,8 @@ class Player:
         mine = [n for n in controls if view_of(n) == top]
         if top == "AdScreen":
             return self.watch_ad(mine)
+        if top == "UI_DrawBox":
+            mine = self.draw_box(mine)
         leave = [n for n in mine if top in PICK and n["path"].endswith("/" + PICK[top])]
         if leave:
             say(f"tap {leave[0]['path']}")
@@ -210,6 +230,15 @@ class Player:
         say(f"tap {best['path']}" + (f" \"{best['text']}\"" if best.get("text") else ""))
         self.w.tap(best)
         return True
+
+    def draw_box(self, controls):
+        """Opens the boxes the keys pay for, then leaves: more boxes cost a video each."""
+        boxes = [n for n in controls if n["path"].endswith("/Box")]
+        leave = [n for n in controls if n["path"].endswith(("Connect/NoThanksButton", "Connect/CloseButton"))]
+        if boxes and self.boxes_opened < KEYS_PER_DRAW_BOX:
+            self.boxes_opened += 1
+            return boxes[:1]
+        return leave or controls
 
     def watch_ad(self, controls):
         """A simulated ad is watched to its end: closing it early asks to give up, and the player keeps watching."""

@@ -121,8 +121,10 @@ public sealed class Label : Graphic
     {
         var width = IsAttached ? Node.Size.X : float.PositiveInfinity;
         var height = IsAttached ? Node.Size.Y : float.PositiveInfinity;
-        var scale = IsAttached ? Node.Stage?.TextScale ?? 1f : 1f;
-        var metrics = Metrics;
+        // One walk up to the stage for both: this runs for every measure and every draw.
+        var stage = IsAttached ? Node.Stage : null;
+        var scale = stage?.TextScale ?? 1f;
+        IFontMetrics metrics = stage?.Fonts ?? ApproximateFontMetrics.Instance;
         if (width != _laidOutWidth || height != _laidOutHeight || scale != _laidOutScale || !ReferenceEquals(metrics, _laidOutWith))
         {
             _laidOutWidth = width;

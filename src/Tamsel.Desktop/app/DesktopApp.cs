@@ -131,6 +131,7 @@ public sealed class DesktopApp
     {
         Language = _options.Language,
         CountryCode = _options.Country,
+        TextScale = _options.TextScale,
         ServerUrl = serverUrl,
         InviteLink = _options.InviteLink,
         // The window shows the loading screen first; tables, sounds and the record load behind it.

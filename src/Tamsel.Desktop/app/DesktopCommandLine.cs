@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Core;
+using Tamsel.Game.UI;
 using Tamsel.Shared;
 
 namespace Tamsel.Desktop.App;
@@ -16,7 +17,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new Command("Tamsel.Desktop", "Tamsel Bingo, a casual 75-ball bingo game.")
         {
-            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, Offline, Server, Stats, Ads, WindowSize, UiTree, Open, Invite, Help,
+            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, TextScale, Offline, Server, Stats, Ads, WindowSize, UiTree, Open, Invite, Help,
         };
         Root.Validators.Add(result =>
         {
@@ -54,6 +55,10 @@ internal sealed class DesktopCommandLine
     public Option<string> Country { get; } = Given("--country", "CODE",
         "use this country's currency and payment methods (two letters, e.g. BR); remembered for later runs. A code the game's tables do not know is kept, " +
         "with a warning on stderr naming the language's money format and payment method used instead", CountryCode);
+
+    public Option<object> TextScale { get; } = Boxed("--text-scale", "SCALE",
+        "draw every text this much larger for this run (1.0, 1.25 or 1.5), as far as its box allows; the settings screen's choice is kept for later runs",
+        text => TextScaleOf(text));
 
     public Option<bool> Offline { get; } = CommandLineRules.Flag("--offline",
         "run without the game's services: every request fails at once, as with no network");
@@ -187,6 +192,11 @@ internal sealed class DesktopCommandLine
         }
         throw new ArgumentException($"--window-size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide} (e.g. 720x1280), not \"{text}\"");
     }
+
+    private static float TextScaleOf(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && TextSizeSetting.IsChoice(scale)
+            ? scale
+            : throw new ArgumentException($"--text-scale needs 1.0, 1.25 or 1.5, not \"{text}\"");
 
     private static double PositiveSeconds(string text)
     {

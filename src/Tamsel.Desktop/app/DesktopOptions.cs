@@ -19,6 +19,9 @@ public sealed class DesktopOptions
 
     public bool Log { get; private set; }
 
+    /// <summary>The text size of this run from --text-scale; null draws at the stored setting.</summary>
+    public float? TextScale { get; private set; }
+
     public double? RunSeconds { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
@@ -69,6 +72,7 @@ public sealed class DesktopOptions
             Language = LanguageOf(result.GetValue(line.Language)),
             Country = result.GetValue(line.Country),
             Log = result.GetValue(line.Log),
+            TextScale = ScaleOf(result.GetValue(line.TextScale)),
             RunSeconds = SecondsOf(result.GetValue(line.RunSeconds)),
             ScreenshotPath = result.GetValue(line.Screenshot),
             ShowHelp = result.GetValue(line.Help),
@@ -92,6 +96,8 @@ public sealed class DesktopOptions
     private static LanguageTypeEnum? LanguageOf(object? value) => value as LanguageTypeEnum?;
 
     private static LanguageEnum? TextOf(object? value) => value as LanguageEnum?;
+
+    private static float? ScaleOf(object? value) => value as float?;
 
     /// <summary>The options, written from the definitions they are parsed with.</summary>
     public static void WriteHelp(TextWriter to) => CommandLineHelp.Write(new DesktopCommandLine().Root, to);

@@ -27,7 +27,7 @@ internal sealed partial class SceneRenderer
             _ => rect.Y + block,
         };
         var face = _fonts.Face(label.Bold);
-        var pixels = label.FontSize * scale.Y;
+        var pixels = label.DrawnSize * scale.Y;
         var glyphs = face.GlyphsFor(RasterisedSize(pixels, scale.Y / _box.Scale), _frame);
         var tint = Tint(label.Color, alpha);
         for (var i = 0; i < lines.Count; i++)
@@ -40,7 +40,7 @@ internal sealed partial class SceneRenderer
                 1 => rect.X + (rect.Width - width) / 2f,
                 _ => rect.X + rect.Width - width,
             };
-            var y = top - i * lineHeight - (lineHeight - label.FontSize) / 2f;
+            var y = top - i * lineHeight - (lineHeight - label.DrawnSize) / 2f;
             if (label.Shadow is { } shadow)
             {
                 var shadowAt = ToWindow(node.LocalToWorld(new Vector2(x, y) + label.ShadowOffset));
@@ -50,7 +50,7 @@ internal sealed partial class SceneRenderer
             if (i == lines.Count - 1 && IsFocusedField(node) && (int)(Raylib.GetTime() * 2) % 2 == 0)
             {
                 var caretTop = ToWindow(node.LocalToWorld(new Vector2(x + width + 4f, y)));
-                var caretBottom = ToWindow(node.LocalToWorld(new Vector2(x + width + 4f, y - label.FontSize)));
+                var caretBottom = ToWindow(node.LocalToWorld(new Vector2(x + width + 4f, y - label.DrawnSize)));
                 DrawCaret(caretTop, caretBottom, 3f * scale.X, tint);
             }
         }

@@ -53,6 +53,18 @@ public sealed class Stage
     /// <summary>How texts measure; the desktop installs the real font's metrics.</summary>
     public IFontMetrics Fonts { get; set; } = ApproximateFontMetrics.Instance;
 
+    /// <summary>
+    /// The player's text size: every label draws this much larger than its own size, as far as its
+    /// box lets it (see <see cref="Label.DrawnSize"/>).
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>Height of the screen in canvas units and of its safe area (smaller on a notched screen).</summary>
     public float ScreenHeight { get; set; } = CanvasHeight;
 

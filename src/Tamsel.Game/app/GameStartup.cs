@@ -171,6 +171,7 @@ internal sealed class GameStartup : IGameSubsystems
         UIManager.Instance.Init(GameStage.Current.Root);
         // The developer panel is built outside the view manager, on demand; its behaviour comes from the screens.
         GameSet.SetUpPanelWith(GameSetPanel.SetUp);
+        TextSizeSetting.Apply(StartOptions.TextScale);
     }
 
     private static void InitAudio()

@@ -20,6 +20,7 @@ public sealed class UI_Setting : UIView
     public const string SoundRowPath = "Bg/AllItems/Sound";
     public const string MusicRowPath = "Bg/AllItems/Music";
     public const string AdTrackingRowPath = "Bg/AllItems/AdTracking";
+    public const string TextSizeRowPath = "Bg/AllItems/TextSize";
     public const string TermsPagePath = "TermOfUs";
     public const string TermsCloseButtonPath = "TermOfUs/MaskBG/CloseButton";
     public const string DebugButtonPath = "TermOfUs/DebugBtn";
@@ -33,6 +34,7 @@ public sealed class UI_Setting : UIView
     private Node? soundRow;
     private Node? musicRow;
     private Node? adTrackingRow;
+    private Label? textSizeValue;
 
     /// <summary>Taps on the hidden button since the popup was shown.</summary>
     public int numInt { get; private set; }
@@ -51,6 +53,8 @@ public sealed class UI_Setting : UIView
         Bind(SoundRowPath, FlipSound);
         Bind(MusicRowPath, FlipMusic);
         Bind(AdTrackingRowPath, FlipAdTracking);
+        textSizeValue = FindChild<Label>(TextSizeRowPath + "/Value");
+        Bind(TextSizeRowPath, NextTextSize);
         Bind(TermsCloseButtonPath, () => mTermOfUsGo?.SetActive(false));
         // Silent: a click would give the hidden spot away.
         FindChild<Button>(DebugButtonPath)?.OnClick.AddListener(OnDebugTap);
@@ -65,6 +69,7 @@ public sealed class UI_Setting : UIView
         language.AddTextAndLanguageEnum(SoundRowPath + "/NameText", LanguageEnum.Sound);
         language.AddTextAndLanguageEnum(MusicRowPath + "/NameText", LanguageEnum.Music);
         language.AddTextAndLanguageEnum(AdTrackingRowPath + "/NameText", LanguageEnum.Setting_AdTracking);
+        language.AddTextAndLanguageEnum(TextSizeRowPath + "/NameText", LanguageEnum.Setting_TextSize);
         language.AddTextAndLanguageEnum("TermOfUs/MaskBG/TitleText", LanguageEnum.Module_Setting_TermOfUs);
         language.AddTextAndLanguageEnum(TermsContentPath + "/Text1", LanguageEnum.Module_Setting_TermOfUs1);
         language.AddTextAndLanguageEnum(TermsContentPath + "/Text2", LanguageEnum.Module_Setting_TermOfUs2);
@@ -78,6 +83,7 @@ public sealed class UI_Setting : UIView
         ShowSwitch(soundRow, MainController.AudioMgr.SoundOn);
         ShowSwitch(musicRow, MainController.AudioMgr.MusicOn);
         ShowSwitch(adTrackingRow, !AndroidUtil.AdTrackingOff);
+        ShowTextSize();
     }
 
     public override void OnHide()
@@ -125,6 +131,20 @@ public sealed class UI_Setting : UIView
         AndroidUtil.AdTrackingOff = !AndroidUtil.AdTrackingOff;
         ADIDUtil.GetAdID();
         ShowSwitch(adTrackingRow, !AndroidUtil.AdTrackingOff);
+    }
+
+    private void NextTextSize()
+    {
+        TextSizeSetting.Next();
+        ShowTextSize();
+    }
+
+    private void ShowTextSize()
+    {
+        if (textSizeValue is not null)
+        {
+            textSizeValue.Text = TextSizeSetting.Percent(TextSizeSetting.Current);
+        }
     }
 
     private static void ShowSwitch(Node? row, bool on)

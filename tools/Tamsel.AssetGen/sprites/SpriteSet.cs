@@ -31,6 +31,7 @@ public static class SpriteSet
         .. DrawBoxSprites.All(),
         .. InviteSprites.All(),
         .. PrivacySprites.All(),
+        .. TextSizeSprites.All(),
     ];
 
     /// <summary>Pictures that stand alone under "SpriteAtlas/" (a strip texture, say), outside every atlas.</summary>

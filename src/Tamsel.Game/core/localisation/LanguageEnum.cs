@@ -259,5 +259,7 @@ public enum LanguageEnum
     // Under a cash-out card not reached yet: how many more games it is likely to take (one, or {0}).
     CashOut_PaceOneGame = 830,
     CashOut_PaceGames = 831,
+    // The settings row that steps the text size.
+    Setting_TextSize = 600,
     LanguageEnumCount = 230,
 }

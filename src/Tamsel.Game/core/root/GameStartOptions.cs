@@ -14,6 +14,9 @@ public sealed record GameStartOptions
     /// <summary>Use this country for money and payment methods; stored like any other country code.</summary>
     public string? CountryCode { get; init; }
 
+    /// <summary>Draw texts this much larger (1.0, 1.25 or 1.5) for this run, whatever the settings say; not stored.</summary>
+    public float? TextScale { get; init; }
+
     /// <summary>
     /// Told, in one line each, when a choice is kept but cannot work as asked (a country the tables do
     /// not know); the desktop prints these for the player who typed the option.

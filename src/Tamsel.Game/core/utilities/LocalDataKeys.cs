@@ -40,4 +40,5 @@ public static class LocalDataKeys
     public const string AdTrackingOff = "ad_tracking_off";
     public const string DeviceAdvertisingId = "device_advertising_id";
     public const string GameSetEverTestMode = "GameSet_EverTestMode";
+    public const string TextScale = "text_scale";
 }

@@ -23,6 +23,18 @@ public static class ServiceRoutes
     /// <summary>GET how many events of each name are stored (optionally ?app_id=...).</summary>
     public const string AnalyticsCounts = Analytics + "/counts";
 
+    /// <summary>POST a signed <see cref="Invite.RequestBody"/> of an <see cref="Invite.InviteInfo"/>: how many players one has invited (the packaged "get_invite_url").</summary>
+    public const string InviteInfo = "/invite/info";
+
+    /// <summary>POST a signed <see cref="Invite.RequestBody"/> of a <see cref="Invite.BeInviteInfo"/>: this player came from another's link (the packaged "beinvite_url").</summary>
+    public const string BeInvited = "/invite/be-invited";
+
+    /// <summary>GET this followed by a package name, with ?dev_key=...&amp;af_id=..., answers the installation's conversion data.</summary>
+    public const string AttributionPrefix = "/attribution/";
+
+    /// <summary>POST an installation's first start with the link it came from (an <see cref="Attribution.InstallReport"/>).</summary>
+    public const string AttributionInstalls = "/attribution-installs";
+
     /// <summary>POST a <see cref="Payouts.PayoutRequest"/>; GET the stored requests (operators).</summary>
     public const string Payouts = "/payouts";
 

@@ -8,7 +8,9 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Tamsel.Contracts;
 using Tamsel.Services.Analytics;
+using Tamsel.Services.Attribution;
 using Tamsel.Services.Config;
+using Tamsel.Services.Invite;
 using Tamsel.Services.Payouts;
 
 namespace Tamsel.Services;
@@ -36,7 +38,8 @@ public sealed class ServiceApp : IAsyncDisposable
     public string BaseUrl { get; private set; } = "";
 
     /// <summary>Builds the service; a bad file of the operator's is refused here, before anything listens.</summary>
-    public static ServiceApp Create(ServiceOptions options, ILoggerProvider? log = null, ServiceLimits? limits = null)
+    /// <param name="clock">The time the invite store notes; the system's unless a test gives its own.</param>
+    public static ServiceApp Create(ServiceOptions options, ILoggerProvider? log = null, ServiceLimits? limits = null, TimeProvider? clock = null)
     {
         limits ??= options.RequestsPerSecond is { } rate
             ? new ServiceLimits { RequestsPerSecond = rate, RequestBurst = rate * 3 }
@@ -64,8 +67,10 @@ public sealed class ServiceApp : IAsyncDisposable
         app.MapMethods(ServiceRoutes.Health, [HttpMethods.Get, HttpMethods.Head], () => Results.Json(new HealthReply(true), ServiceJson.Default.HealthReply));
         try
         {
-            ConfigEndpoints.Map(app, options);
+            var tuning = ConfigEndpoints.Map(app, options);
             AnalyticsEndpoints.Map(app, options, limits);
+            InviteEndpoints.Map(app, options, tuning.InviteKeys, clock ?? TimeProvider.System);
+            AttributionEndpoints.Map(app, options);
             PayoutEndpoints.Map(app, options);
         }
         catch

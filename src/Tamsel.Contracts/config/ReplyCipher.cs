@@ -1,5 +1,5 @@
+using System.Security.Cryptography;
 using System.Text;
-using Tamsel.Contracts.Crypto;
 
 namespace Tamsel.Contracts.Config;
 
@@ -11,7 +11,7 @@ namespace Tamsel.Contracts.Config;
 /// </summary>
 public static class ReplyCipher
 {
-    private const int BlockBytes = AesBlock.BlockBytes;
+    private const int BlockBytes = 16;
 
     public static bool IsKeyLength(string key) => Encoding.UTF8.GetByteCount(key) is 16 or 24 or 32;
 
@@ -29,21 +29,9 @@ public static class ReplyCipher
     /// <exception cref="ConfigCipherException">A key of the wrong length.</exception>
     public static string Encrypt(string plainText, string keyText)
     {
-        var aes = new AesBlock(Key(keyText));
-        var blocks = Pkcs7.Pad(Encoding.UTF8.GetBytes(plainText));
-        Span<byte> chain = stackalloc byte[BlockBytes];
-        chain.Clear();
-        for (var at = 0; at < blocks.Length; at += BlockBytes)
-        {
-            var block = blocks.AsSpan(at, BlockBytes);
-            for (var i = 0; i < BlockBytes; i++)
-            {
-                block[i] ^= chain[i];
-            }
-            aes.Encrypt(block, block);
-            block.CopyTo(chain);
-        }
-        return Convert.ToBase64String(blocks);
+        using var aes = Aes.Create();
+        aes.Key = Key(keyText);
+        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), new byte[BlockBytes], PaddingMode.PKCS7));
     }
 
     /// <summary>
@@ -59,20 +47,8 @@ public static class ReplyCipher
         {
             throw new ConfigCipherException($"is {cipher.Length} bytes, not a whole number of {BlockBytes}-byte blocks");
         }
-        var aes = new AesBlock(key);
-        var plain = new byte[cipher.Length];
-        for (var at = 0; at < cipher.Length; at += BlockBytes)
-        {
-            aes.Decrypt(cipher.AsSpan(at, BlockBytes), plain.AsSpan(at, BlockBytes));
-            // Zero IV: the first block stands alone, each later one is chained to the cipher block before it.
-            if (at > 0)
-            {
-                for (var i = 0; i < BlockBytes; i++)
-                {
-                    plain[at + i] ^= cipher[at - BlockBytes + i];
-                }
-            }
-        }
-        return Encoding.UTF8.GetString(plain);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, new byte[BlockBytes], PaddingMode.None));
     }
 }

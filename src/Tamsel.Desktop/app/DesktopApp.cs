@@ -28,6 +28,9 @@ public sealed class DesktopApp
     // frames a second answer a signal well within a second for next to no CPU.
     private const int HiddenFramesPerSecond = 10;
 
+    private const string AttributionQueueFile = "attribution_queue.jsonl";
+    private const string FirebaseQueueFile = "firebase_queue.jsonl";
+
     private readonly DesktopOptions _options;
     private volatile bool _quitRequested;
 
@@ -72,12 +75,19 @@ public sealed class DesktopApp
         var clock = new SystemClock();
         // Events wait on disk while the collector cannot be reached (--offline too) and go on a later run.
         var analytics = new HttpEventAnalytics(services.Http, dispatcher, clock, DiskAnalyticsQueueFile.InFolder(dataDir, log), log);
+        // The stand-ins of the attribution SDK and Firebase deliver to the same collector, each with a queue of its own.
+        var attribution = new HttpEventAnalytics(services.Http, dispatcher, clock, new DiskAnalyticsQueueFile(Path.Combine(dataDir, AttributionQueueFile), log), log);
+        var firebase = new HttpEventAnalytics(services.Http, dispatcher, clock, new DiskAnalyticsQueueFile(Path.Combine(dataDir, FirebaseQueueFile), log), log);
         var platform = new GamePlatform(clock, SeededRandom.FromEntropy(), store, assets, log, dispatcher)
         {
             Device = new SystemDeviceInfo(),
             Audio = audio.Backend,
             Http = services.Http,
             Analytics = analytics,
+            AttributionAnalytics = attribution,
+            FirebaseAnalytics = firebase,
+            Clipboard = new RaylibClipboard(),
+            HasAdvertisingId = true,
             PayoutOutboxFile = DiskAnalyticsQueueFile.InFolder(dataDir, log, PayoutOutbox.FileName, "payouts"),
             Ads = _options.Ads is { } ads ? AdNetworks.Simulated(ads, SeededRandom.FromEntropy()) : AdNetworks.SimulatedFromAssets(assets, log, SeededRandom.FromEntropy()),
         };
@@ -122,6 +132,7 @@ public sealed class DesktopApp
         Language = _options.Language,
         CountryCode = _options.Country,
         ServerUrl = serverUrl,
+        InviteLink = _options.InviteLink,
         // The window shows the loading screen first; tables, sounds and the record load behind it.
         LoadBehindLoadingScreen = true,
         // With --log the warning is in the log already.
@@ -148,7 +159,7 @@ public sealed class DesktopApp
         while (true)
         {
             var timeUp = _options.RunSeconds is { } limit && elapsed >= limit;
-            var closing = _quitRequested || Raylib.WindowShouldClose() || timeUp;
+            var closing = _quitRequested || game.QuitRequested || Raylib.WindowShouldClose() || timeUp;
             watch.Deliver(runner);
             var dt = (float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             frameStart = Stopwatch.GetTimestamp();

@@ -16,7 +16,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new Command("Tamsel.Desktop", "Tamsel Bingo, a casual 75-ball bingo game.")
         {
-            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, Offline, Server, Stats, Ads, WindowSize, UiTree, Open, Help,
+            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, Offline, Server, Stats, Ads, WindowSize, UiTree, Open, Invite, Help,
         };
         Root.Validators.Add(result =>
         {
@@ -86,6 +86,10 @@ internal sealed class DesktopCommandLine
         "once the main screen shows, open the view VIEW (a class name such as UI_Help or UI_Rate), to look at a screen without playing to it",
         ViewName);
 
+    public Option<string> Invite { get; } = Given("--invite", "LINK",
+        "start a new installation as if it had been installed from the invite link LINK (an http or https address), so that its attribution names the inviter; a player's data that exists already keeps its origin",
+        InviteLinkOf);
+
     public Option<bool> Help { get; } = CommandLineRules.Help("list the options");
 
     // Small enough to stay usable, large enough for a 4K monitor turned on its side.
@@ -118,6 +122,11 @@ internal sealed class DesktopCommandLine
         Enum.TryParse<LanguageEnum>(id, out var text) && Enum.IsDefined(text)
             ? text
             : throw new ArgumentException($"--toast needs a text identifier, not \"{id}\"");
+
+    private static string InviteLinkOf(string link) =>
+        Tamsel.Contracts.Attribution.InviteLink.Read(link) is not null
+            ? link
+            : throw new ArgumentException($"--invite needs an http or https link of at most {Tamsel.Contracts.Attribution.InviteLink.MaxLength} characters");
 
     private static string ViewName(string view) =>
         view.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')

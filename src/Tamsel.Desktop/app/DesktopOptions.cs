@@ -47,6 +47,9 @@ public sealed class DesktopOptions
     /// <summary>A view to open once the main screen shows (a developer's way to look at a screen).</summary>
     public string? OpenView { get; private set; }
 
+    /// <summary>The invite link a new installation counts as installed from (--invite).</summary>
+    public string? InviteLink { get; private set; }
+
     /// <summary>The ad networks' simulated behaviour from --ads; null plays by the packaged profile.</summary>
     public AdSimulationProfile? Ads { get; private set; }
 
@@ -77,6 +80,7 @@ public sealed class DesktopOptions
             WindowHeight = size?.Height ?? DefaultWindowHeight,
             UiTreePath = result.GetValue(line.UiTree),
             OpenView = result.GetValue(line.Open),
+            InviteLink = result.GetValue(line.Invite),
             Ads = result.GetValue(line.Ads),
         };
     }

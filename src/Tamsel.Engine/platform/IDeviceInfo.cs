@@ -21,6 +21,12 @@ public interface IDeviceInfo
     /// <summary>What the device is, as support would want to read it (on a desktop: the operating system).</summary>
     string Model { get; }
 
+    /// <summary>
+    /// The device's own identifier, which the game keeps on first read (the invite service's fallback user
+    /// id). It need not be the same on the next read: the game asks once and stores the answer.
+    /// </summary>
+    string UniqueIdentifier { get; }
+
     /// <summary>The version of the system the device runs.</summary>
     string SystemVersion { get; }
 
@@ -43,6 +49,9 @@ public sealed class MemoryDeviceInfo : IDeviceInfo
     public string LocaleCountry { get; set; } = "US";
 
     public string Model { get; set; } = RuntimeInformation.OSDescription;
+
+    /// <summary>The same on every memory device unless a test sets its own, so that games of one seed stay alike.</summary>
+    public string UniqueIdentifier { get; set; } = "0123456789abcdef0123456789abcdef";
 
     public string SystemVersion { get; set; } = Environment.OSVersion.Version.ToString();
 

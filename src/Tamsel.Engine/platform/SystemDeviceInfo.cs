@@ -36,6 +36,13 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 
     public string Model => RuntimeInformation.OSDescription;
 
+    /// <summary>
+    /// A desktop has no hardware id to give, and one shared by every installation of a machine (its
+    /// machine-id) would make two players there one; a new random id, which the game stores in its own data
+    /// folder on first read, is this installation's.
+    /// </summary>
+    public string UniqueIdentifier => Guid.NewGuid().ToString("N");
+
     public string SystemVersion => Environment.OSVersion.Version.ToString();
 
     /// <summary>Mail and web addresses go to the desktop's opener; false when there is none (the caller offers another way).</summary>

@@ -3,13 +3,16 @@ using Tamsel.Game.Core;
 namespace Tamsel.Game.Analytics;
 
 /// <summary>
-/// The store's rating flow and the memory that the player has been asked. A desktop build has no
-/// store to rate in, so the flow only says so in the log; the rating popup still remembers the
-/// answer, so the player is asked once.
+/// The rating flow and the memory that the player has been asked. On the desktop the flow is the game's
+/// own page, opened in the system's browser; the rating popup remembers the answer, so the player is
+/// asked once.
 /// </summary>
 public sealed class AppReviewManager : Singleton<AppReviewManager>
 {
-    /// <summary>Opens of the rating flow in this game (the desktop has none to show; tests read it).</summary>
+    /// <summary>The game's page, where a player rates it.</summary>
+    public const string ReviewPageUrl = "https://tamsel.example/bingo/review";
+
+    /// <summary>Opens of the rating flow in this game, whether or not the page could be shown.</summary>
     public int ReviewRequests { get; private set; }
 
     /// <summary>True once the rating popup has been answered, either way; the store key's presence is what counts.</summary>
@@ -19,10 +22,15 @@ public sealed class AppReviewManager : Singleton<AppReviewManager>
         set => LocalDataUtil.SetBool(LocalDataKeys.HasReview, value);
     }
 
-    /// <summary>Starts the store's rating flow (fire-and-forget).</summary>
+    /// <summary>Starts the rating flow (fire-and-forget): the page goes to the system's opener.</summary>
     public void OpenReview()
     {
         ReviewRequests++;
-        LogUtil.Log("requestFlowOperation: no store review service on this platform");
+        if (!GameServices.Device.OpenUrl(ReviewPageUrl))
+        {
+            LogUtil.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "requestFlowOperation:{0}", "no opener for the review page"));
+            return;
+        }
+        LogUtil.Log("open review over !");
     }
 }

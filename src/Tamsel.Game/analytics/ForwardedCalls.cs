@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Tamsel.Game.Analytics;
 
 /// <summary>
-/// What a manager without its rules yet was asked to do, newest last and at most <see cref="Capacity"/>
-/// calls, written as "Name(arg, arg)". It lets the analytics switchboard be checked before the
-/// attribution and Firebase rules exist.
+/// What a reporting manager was asked to do, newest last and at most <see cref="Capacity"/> calls,
+/// written as "Name(arg, arg)". The switchboard forwards steps whose rules have no visible effect
+/// (an ad shown, closed or requested), and this is how the forwarding itself can be checked.
 /// </summary>
 public sealed class ForwardedCalls
 {

@@ -23,7 +23,7 @@ public sealed partial class PayoutOutbox : Singleton<PayoutOutbox>
     private IAnalyticsQueueFile? _file;
     private bool _started;
 
-    /// <summary>Set for a player who has ever switched test mode on; the services refuse such requests.</summary>
+    /// <summary>Set for a player who has ever switched test mode on (the developer panel remembers it); the services refuse such requests.</summary>
     public bool TestMode { get; set; }
 
     /// <summary>The requests not yet confirmed, oldest first.</summary>
@@ -87,7 +87,7 @@ public sealed partial class PayoutOutbox : Singleton<PayoutOutbox>
             MethodName = Enum.IsDefined((CashOutEnum)method) && method < (int)CashOutEnum.Count ? ((CashOutEnum)method).ToString() : "",
             Account = infos is not null && method >= 0 && method < infos.Count ? infos[method] : "",
             Time = TimeUtil.Now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture),
-            TestMode = TestMode,
+            TestMode = TestMode || GameSet.EverTestMode,
         };
     }
 

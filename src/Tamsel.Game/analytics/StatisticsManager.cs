@@ -67,9 +67,18 @@ public sealed partial class StatisticsManager : Singleton<StatisticsManager>
         sdk.UserSet(new Dictionary<string, object?> { ["group_id"] = groupId, ["#gaid"] = adid });
         sdk.EnableAutoTrack(AutoTrack);
         AppsFlyerEventManager.Instance.Init();
-        this.StartTimer(FlushInterval, -1, () => Analytics.Flush(), FlushInterval);
+        this.StartTimer(FlushInterval, -1, FlushAll, FlushInterval);
         mHasInit = true;
         SendHeld();
+    }
+
+    // One clock for every SDK that delivers to the collector: the game's own, Firebase's and attribution's.
+    private static void FlushAll()
+    {
+        var platform = GameContext.Current.Platform;
+        platform.Analytics.Flush();
+        platform.FirebaseAnalytics.Flush();
+        platform.AttributionAnalytics.Flush();
     }
 
     private void SendHeld()

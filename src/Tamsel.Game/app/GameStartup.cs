@@ -87,8 +87,10 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitRest()
     {
         InitAudio();
+        KeepInviteLink();
         LoadPlayerRecord();
         InitStatistics();
+        StartAttribution();
         InitAds();
         LoadDailyTasks();
         InitCashOutTasks();
@@ -167,6 +169,8 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitViews()
     {
         UIManager.Instance.Init(GameStage.Current.Root);
+        // The developer panel is built outside the view manager, on demand; its behaviour comes from the screens.
+        GameSet.SetUpPanelWith(GameSetPanel.SetUp);
     }
 
     private static void InitAudio()
@@ -182,6 +186,21 @@ internal sealed class GameStartup : IGameSubsystems
     private static void InitStatistics()
     {
         StatisticsManager.Instance.Init();
+    }
+
+    // Before the record is made: an invite link the host gives marks only a new installation's origin.
+    private static void KeepInviteLink()
+    {
+        if (StartOptions.InviteLink is { } link && !LocalDataUtil.HasKey(LocalDataKeys.PlayerRecord))
+        {
+            AttributionSdk.KeepInstallLink(link);
+        }
+    }
+
+    // Alive from now on, so that it hears every start check.
+    private static void StartAttribution()
+    {
+        _ = AppsFlyerManager.Instance;
     }
 
     // The first interstitial is not held back by the cooldown, so the facade's clock starts before the sources.
@@ -213,8 +232,10 @@ internal sealed class GameStartup : IGameSubsystems
         SaveFailureNotice.Instance.ShowPending();
     }
 
+    // The count the invite screen shows is fresh by the time the player can reach it; without an answer the stored one stays.
     private static void AskInviteInfo()
     {
+        NetMgr.Instance.GetInfo();
     }
 
     // The open event waits for Firebase, which answers on a later frame.

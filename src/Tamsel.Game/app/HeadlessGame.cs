@@ -51,13 +51,15 @@ public sealed class HeadlessGame
     /// A new game before its first frame; pass a store to continue a player's data from an earlier game, a
     /// device to set its language and region (an English US device otherwise), start options as the
     /// command line gives them, an HTTP client made on the game's dispatcher (offline otherwise), and an
-    /// analytics SDK made on the game's platform (one that records in memory otherwise), and ad networks made
-    /// on it (simulated from the packaged profile otherwise); the payout requests wait in memory unless a file is given.
+    /// analytics SDK made on the game's platform (one that records in memory otherwise), ad networks made
+    /// on it (simulated from the packaged profile otherwise), any other service of the platform replaced by
+    /// <paramref name="platformWith"/> (the attribution and Firebase collectors, the clipboard); the payout
+    /// requests wait in memory unless a file is given.
     /// </summary>
     public static HeadlessGame Create(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
         Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
-        IAnalyticsQueueFile? payoutOutbox = null)
+        Func<GamePlatform, GamePlatform>? platformWith = null, IAnalyticsQueueFile? payoutOutbox = null)
     {
         var clock = new ManualClock(start ?? DefaultStart);
         var log = new MemoryLog();
@@ -83,6 +85,10 @@ public sealed class HeadlessGame
         {
             platform = platform with { Ads = ads(platform) };
         }
+        if (platformWith is not null)
+        {
+            platform = platformWith(platform);
+        }
         return new HeadlessGame(platform, store, clock, log, audio, options);
     }
 
@@ -90,9 +96,9 @@ public sealed class HeadlessGame
     public static HeadlessGame Start(long seed = 1, DateTime? start = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null,
         IDeviceInfo? device = null, GameStartOptions? options = null, Func<MainThreadDispatcher, IHttpClient>? http = null,
         Func<GamePlatform, IEventAnalytics>? analytics = null, Func<GamePlatform, AdNetworks>? ads = null,
-        IAnalyticsQueueFile? payoutOutbox = null)
+        Func<GamePlatform, GamePlatform>? platformWith = null, IAnalyticsQueueFile? payoutOutbox = null)
     {
-        var game = Create(seed, start, store, assets, device, options, http, analytics, ads, payoutOutbox);
+        var game = Create(seed, start, store, assets, device, options, http, analytics, ads, platformWith, payoutOutbox);
         game.Step(0f);
         return game;
     }

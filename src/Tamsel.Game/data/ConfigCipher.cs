@@ -1,6 +1,6 @@
+using System.Security.Cryptography;
 using System.Text;
 using Tamsel.Contracts.Config;
-using Tamsel.Contracts.Crypto;
 
 namespace Tamsel.Game.Data;
 
@@ -8,12 +8,11 @@ namespace Tamsel.Game.Data;
 /// The cipher of the packaged configuration and of the local cache: Base64 of AES-128-ECB with PKCS#7,
 /// keyed from the package identifier. (A server reply has a cipher of its own, <see cref="ReplyCipher"/>,
 /// shared with the services.) Every failure is a <see cref="ConfigCipherException"/> whose message says
-/// what was wrong, so callers log one line and carry on. The block cipher and the hash are the managed
-/// ones: these few blocks at start are the game's only cryptography.
+/// what was wrong, so callers log one line and carry on.
 /// </summary>
 public static class ConfigCipher
 {
-    public const int BlockBytes = AesBlock.BlockBytes;
+    public const int BlockBytes = 16;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -24,20 +23,15 @@ public static class ConfigCipher
     /// </summary>
     public static byte[] PackagedKey(string packageId)
     {
-        var digest = Sha256Digest.HashData(Encoding.UTF8.GetBytes(packageId));
-        var hex = Convert.ToHexStringLower(digest);
+        var hex = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(packageId)));
         return Encoding.UTF8.GetBytes(hex[..16]);
     }
 
     public static string EncryptEcb(string plainText, byte[] key)
     {
-        var aes = new AesBlock(key);
-        var blocks = Pkcs7.Pad(Encoding.UTF8.GetBytes(plainText));
-        for (var at = 0; at < blocks.Length; at += BlockBytes)
-        {
-            aes.Encrypt(blocks.AsSpan(at, BlockBytes), blocks.AsSpan(at, BlockBytes));
-        }
-        return Convert.ToBase64String(blocks);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(plainText), PaddingMode.PKCS7));
     }
 
     /// <exception cref="ConfigCipherException">Not Base64, not whole blocks, bad padding, or not UTF-8.</exception>
@@ -48,15 +42,20 @@ public static class ConfigCipher
         {
             throw new ConfigCipherException($"does not decipher with this package's key ({blocks.Length} bytes are not whole {BlockBytes}-byte blocks)");
         }
-        var aes = new AesBlock(key);
-        for (var at = 0; at < blocks.Length; at += BlockBytes)
-        {
-            aes.Decrypt(blocks.AsSpan(at, BlockBytes), blocks.AsSpan(at, BlockBytes));
-        }
-        var length = Pkcs7.UnpaddedLength(blocks) ?? throw new ConfigCipherException("does not decipher with this package's key (its padding is not PKCS#7)");
+        using var aes = Aes.Create();
+        aes.Key = key;
+        byte[] plain;
         try
         {
-            return StrictUtf8.GetString(blocks, 0, length);
+            plain = aes.DecryptEcb(blocks, PaddingMode.PKCS7);
+        }
+        catch (CryptographicException)
+        {
+            throw new ConfigCipherException("does not decipher with this package's key (its padding is not PKCS#7)");
+        }
+        try
+        {
+            return StrictUtf8.GetString(plain);
         }
         catch (DecoderFallbackException)
         {

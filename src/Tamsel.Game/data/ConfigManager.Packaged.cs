@@ -41,6 +41,7 @@ public sealed partial class ConfigManager
         basic.email = Text(root, "email");
         basic.gameName = Text(root["Language_game_name"] as JsonObject, "Us");
         PostKey = Text(root, "post_key");
+        GameSetCodeDigest = Text(root, "game_set_code_sha256");
         BeInviteUrl = Text(root, "beinvite_url");
         InviteInfoUrl = Text(root, "get_invite_url");
         var libs = root["libs"] as JsonObject;

@@ -30,6 +30,9 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
     public int OpenBidding;
 
     public string? PostKey;
+
+    /// <summary>SHA-256 of the developer panel's access code, in hexadecimal; null in a build that has no panel.</summary>
+    public string? GameSetCodeDigest;
     public string? BeInviteUrl;
     public string? InviteInfoUrl;
     public readonly ConfigBasic basic = new();

@@ -8,16 +8,29 @@ namespace Tamsel.Game.Data;
 /// </summary>
 public static partial class GameSet
 {
-    /// <summary>The master test switch. Setting it commits the store at once, as the panel may quit the game next.</summary>
+    /// <summary>
+    /// The master test switch. Switching it on is also remembered for good (<see cref="EverTestMode"/>).
+    /// Setting it commits the store at once, as the panel may quit the game next.
+    /// </summary>
     public static bool IsTestMode
     {
         get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsTestMode);
         set
         {
             LocalDataUtil.SetBool(LocalDataKeys.GameSetIsTestMode, value);
+            if (value)
+            {
+                LocalDataUtil.SetBool(LocalDataKeys.GameSetEverTestMode, true);
+            }
             LocalDataUtil.Save();
         }
     }
+
+    /// <summary>
+    /// Whether test mode was ever switched on on this installation, what it earned may then not be real
+    /// (payouts say so); a test mode on from before this memory existed counts too.
+    /// </summary>
+    public static bool EverTestMode => LocalDataUtil.GetBool(LocalDataKeys.GameSetEverTestMode) || IsTestMode;
 
     /// <summary>With the test mode: ads are skipped and their rewards paid at once.</summary>
     public static bool IsADTestMode
@@ -38,5 +51,19 @@ public static partial class GameSet
     {
         get => LocalDataUtil.GetBool(LocalDataKeys.GameSetOpenAdTips);
         set => LocalDataUtil.SetBool(LocalDataKeys.GameSetOpenAdTips, value);
+    }
+
+    /// <summary>With the test mode: the value of the pack flag earned through attribution.</summary>
+    public static bool IsABTestMode
+    {
+        get => LocalDataUtil.GetBool(LocalDataKeys.GameSetIsAbTestMode);
+        set => LocalDataUtil.SetBool(LocalDataKeys.GameSetIsAbTestMode, value);
+    }
+
+    /// <summary>With the test mode: the language chosen at start-up instead of the device's.</summary>
+    public static int CurLanguage
+    {
+        get => LocalDataUtil.GetInt(LocalDataKeys.GameSetCurLanguage);
+        set => LocalDataUtil.SetInt(LocalDataKeys.GameSetCurLanguage, value);
     }
 }

@@ -1,3 +1,4 @@
+using Tamsel.Game.Analytics;
 using Tamsel.Game.Bingo;
 using Tamsel.Game.Core;
 using Tamsel.Game.Core.Events;
@@ -67,18 +68,33 @@ public sealed partial class UI_Main
         CloseSelf();
     }
 
-    // The invitation asks the invite service for the player's data, shows the loading mask until it
-    // answers, then opens the invite screen. The button only shows with an attribution id, which the
-    // game does not have until attribution is in, so the invitation stays closed meanwhile.
+    /// <summary>How often the main screen looks whether the invite service has answered.</summary>
+    public const float InviteWaitStepSeconds = 0.1f;
+
+    // The wait for the invite service is a timer of its own: a timer is one per owner, and the card clock has this view.
+    private readonly object mInviteWait = new();
+
+    // The invitation asks the invite service for the player's data and shows the loading mask until it
+    // has answered, whichever way (the service gives up after 10 s), then opens the invite screen.
     private void OnGiftClick()
     {
-        if (!InviteAvailable())
+        NetMgr.Instance.GetInfo();
+        MainController.UIMgr.ShowUIView(ViewNames.UI_ADMask);
+        mInviteWait.ReleaseTimer();
+        mInviteWait.StartTimer(InviteWaitStepSeconds, -1, OpenInviteOnceAnswered);
+    }
+
+    private void OpenInviteOnceAnswered()
+    {
+        if (!NetMgr.Instance.ServerOk)
         {
             return;
         }
-        MainController.UIMgr.ShowUIView(ViewNames.UI_ADMask);
+        mInviteWait.ReleaseTimer();
+        MainController.UIMgr.HideUIView(ViewNames.UI_ADMask);
+        MainController.UIMgr.ShowUIView(ViewNames.UI_Invite);
     }
 
-    // The attribution service's device id; there is no attribution yet, so it is empty.
-    private static bool InviteAvailable() => false;
+    // Attribution has started on this installation once it has its id: only then can a link be made.
+    private static bool InviteAvailable() => AttributionSdk.Instance.AppsFlyerId.Length > 0;
 }

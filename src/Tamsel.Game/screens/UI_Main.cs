@@ -82,7 +82,11 @@ public sealed partial class UI_Main : UIView
         ListenWhileShown<UpdateScratchTimesEvent>(_ => ShowScratchDot());
     }
 
-    public override void OnHide() => this.ReleaseTimer();
+    public override void OnHide()
+    {
+        this.ReleaseTimer();
+        mInviteWait.ReleaseTimer();
+    }
 
     /// <summary>The card count, the regeneration text and which play button shows.</summary>
     public void UpdateCardNumText()

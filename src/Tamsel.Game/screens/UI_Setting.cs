@@ -1,6 +1,7 @@
 using System.Collections;
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.UI;
@@ -8,7 +9,7 @@ using Tamsel.Game.UI;
 namespace Tamsel.Game.Screens;
 
 /// <summary>
-/// The settings popup: the sound and music switches, the terms of use, the support mail, and the
+/// The settings popup: the sound, music and ad-tracking switches, the terms of use, the support mail, and the
 /// hidden way into the developer panel (twenty taps on a spot of the terms page since the popup opened).
 /// </summary>
 public sealed class UI_Setting : UIView
@@ -18,6 +19,7 @@ public sealed class UI_Setting : UIView
     public const string ContactRowPath = "Bg/AllItems/ContactUs";
     public const string SoundRowPath = "Bg/AllItems/Sound";
     public const string MusicRowPath = "Bg/AllItems/Music";
+    public const string AdTrackingRowPath = "Bg/AllItems/AdTracking";
     public const string TermsPagePath = "TermOfUs";
     public const string TermsCloseButtonPath = "TermOfUs/MaskBG/CloseButton";
     public const string DebugButtonPath = "TermOfUs/DebugBtn";
@@ -30,6 +32,7 @@ public sealed class UI_Setting : UIView
     private ContentSizeFitter? sizeFitter;
     private Node? soundRow;
     private Node? musicRow;
+    private Node? adTrackingRow;
 
     /// <summary>Taps on the hidden button since the popup was shown.</summary>
     public int numInt { get; private set; }
@@ -41,11 +44,13 @@ public sealed class UI_Setting : UIView
         sizeFitter = FindChild<ContentSizeFitter>(TermsContentPath);
         soundRow = FindChild(SoundRowPath);
         musicRow = FindChild(MusicRowPath);
+        adTrackingRow = FindChild(AdTrackingRowPath);
         Bind(CloseButtonPath, () => CloseSelf());
         Bind(TermsRowPath, OpenTerms);
         Bind(ContactRowPath, UIUtil.SendEmail);
         Bind(SoundRowPath, FlipSound);
         Bind(MusicRowPath, FlipMusic);
+        Bind(AdTrackingRowPath, FlipAdTracking);
         Bind(TermsCloseButtonPath, () => mTermOfUsGo?.SetActive(false));
         // Silent: a click would give the hidden spot away.
         FindChild<Button>(DebugButtonPath)?.OnClick.AddListener(OnDebugTap);
@@ -59,6 +64,7 @@ public sealed class UI_Setting : UIView
         language.AddTextAndLanguageEnum(ContactRowPath + "/NameText", LanguageEnum.Module_Setting_ContactUs);
         language.AddTextAndLanguageEnum(SoundRowPath + "/NameText", LanguageEnum.Sound);
         language.AddTextAndLanguageEnum(MusicRowPath + "/NameText", LanguageEnum.Music);
+        language.AddTextAndLanguageEnum(AdTrackingRowPath + "/NameText", LanguageEnum.Setting_AdTracking);
         language.AddTextAndLanguageEnum("TermOfUs/MaskBG/TitleText", LanguageEnum.Module_Setting_TermOfUs);
         language.AddTextAndLanguageEnum(TermsContentPath + "/Text1", LanguageEnum.Module_Setting_TermOfUs1);
         language.AddTextAndLanguageEnum(TermsContentPath + "/Text2", LanguageEnum.Module_Setting_TermOfUs2);
@@ -71,6 +77,7 @@ public sealed class UI_Setting : UIView
         numInt = 0;
         ShowSwitch(soundRow, MainController.AudioMgr.SoundOn);
         ShowSwitch(musicRow, MainController.AudioMgr.MusicOn);
+        ShowSwitch(adTrackingRow, !AndroidUtil.AdTrackingOff);
     }
 
     public override void OnHide()
@@ -110,6 +117,14 @@ public sealed class UI_Setting : UIView
         var audio = MainController.AudioMgr;
         audio.SetMusicState(!audio.MusicOn);
         ShowSwitch(musicRow, audio.MusicOn);
+    }
+
+    // The advertising id is asked for again at once, so what reports it next carries the new one.
+    private void FlipAdTracking()
+    {
+        AndroidUtil.AdTrackingOff = !AndroidUtil.AdTrackingOff;
+        ADIDUtil.GetAdID();
+        ShowSwitch(adTrackingRow, !AndroidUtil.AdTrackingOff);
     }
 
     private static void ShowSwitch(Node? row, bool on)

@@ -1,6 +1,7 @@
 using Tamsel.Engine.Motion;
 using Tamsel.Engine.Scene;
 using Tamsel.Game.Core;
+using Tamsel.Game.Core.Events;
 
 namespace Tamsel.Game.UI;
 
@@ -43,6 +44,7 @@ public sealed class TipsManager : Singleton<TipsManager>
         }
         cgTips = mask.GetOrAddComponent<CanvasGroup>();
         cgTips.Alpha = 0f;
+        EventCenterManager.Register<ShowTipsEvent>(this, e => ShowTips(e.Text, e.Seconds));
     }
 
     public void ShowTips(string content, float durationTime)

@@ -13,12 +13,14 @@ namespace Tamsel.Services.Config;
 internal static class ConfigEndpoints
 {
     /// <exception cref="InvalidDataException">The operator's tuning file is missing, unreadable or invalid.</exception>
-    public static void Map(WebApplication app, ServiceOptions options)
+    /// <returns>The file read, whose invite settings the invite endpoints take.</returns>
+    public static TuningFile Map(WebApplication app, ServiceOptions options)
     {
         var tuning = TuningFile.Load(options);
         app.Logger.LogInformation("configuration: serving {Count} package(s) from {Source}", tuning.Count, tuning.Source);
         // One catch-all route, so that every path under /config gets the JSON error, not the bare 404 of routing.
         app.MapGet(ServiceRoutes.ConfigPrefix + "{**package}", (string? package) => Reply(tuning, package ?? ""));
+        return tuning;
     }
 
     private static IResult Reply(TuningFile tuning, string package)

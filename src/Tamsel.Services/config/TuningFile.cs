@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamsel.Contracts.Json;
+using Tamsel.Services.Invite;
 
 namespace Tamsel.Services.Config;
 
@@ -28,11 +29,15 @@ internal sealed class TuningFile
 
     private readonly Dictionary<string, string> _replies;
 
-    private TuningFile(Dictionary<string, string> replies, string source)
+    private TuningFile(Dictionary<string, string> replies, string source, IReadOnlyList<InviteKey> inviteKeys)
     {
         _replies = replies;
         Source = source;
+        InviteKeys = inviteKeys;
     }
+
+    /// <summary>The invite settings of the packages that have them, in the file's order.</summary>
+    public IReadOnlyList<InviteKey> InviteKeys { get; }
 
     public int Count => _replies.Count;
 
@@ -93,6 +98,7 @@ internal sealed class TuningFile
             throw new InvalidDataException($"config file {source}: needs an object \"packages\" with one entry per package name");
         }
         var replies = new Dictionary<string, string>(StringComparer.Ordinal);
+        var inviteKeys = new List<InviteKey>();
         foreach (var (name, entry) in packages)
         {
             var where = $"config file {source}: package \"{name}\"";
@@ -101,8 +107,12 @@ internal sealed class TuningFile
                 throw new InvalidDataException($"{where}: not a package name (letters, digits, '.', '_' and '-')");
             }
             replies[name] = TuningRules.MakeReply(entry, where);
+            if (InviteKey.Read(entry, where) is { } inviteKey)
+            {
+                inviteKeys.Add(inviteKey);
+            }
         }
-        return new TuningFile(replies, source);
+        return new TuningFile(replies, source, inviteKeys);
     }
 
     private static string ReadDefault()

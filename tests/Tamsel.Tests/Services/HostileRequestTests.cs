@@ -7,7 +7,8 @@ namespace Tamsel.Tests.Services;
 
 /// <summary>
 /// Every route of the services with hostile text where a client puts its own: the package name, the
-/// app id of the counts, a query of the health check and every text of a posted batch. Each answer is
+/// app id of the counts, a query of the health check, every text of a posted batch, the package and id
+/// of a conversion request and every text of an install report. Each answer is
 /// a success or a 4xx with a JSON error; never a 500, and the service answers on afterwards.
 /// </summary>
 public class HostileRequestTests
@@ -32,7 +33,7 @@ public class HostileRequestTests
         ["a very long text"] = (new string('a', 6000), Ascii(new string('a', 6000))),
     };
 
-    private static readonly string[] Routes = ["config", "counts", "health", "events"];
+    private static readonly string[] Routes = ["config", "counts", "health", "events", "attribution", "conversion", "installs", "invite-info", "be-invited", "invite-body"];
 
     public static TheoryData<string, string> Cases()
     {
@@ -92,6 +93,14 @@ public class HostileRequestTests
         "config" => collector.Client.GetAsync(collector.BaseUrl + "/config/" + url),
         "counts" => collector.Client.GetAsync(collector.BaseUrl + "/analytics/counts?app_id=" + url),
         "health" => collector.Client.GetAsync(collector.BaseUrl + "/health?probe=" + url),
+        "invite-info" => collector.Client.PostAsync(collector.BaseUrl + "/invite/info", Json(InvitePayloadWith(json, "{\"bi_name\":\"tamsel_bingo\",\"user_id\":\"|\"}"))),
+        "be-invited" => collector.Client.PostAsync(collector.BaseUrl + "/invite/be-invited",
+            Json(InvitePayloadWith(json, "{\"bi_name\":\"tamsel_bingo\",\"inviter_id\":\"|\",\"invited_id\":\"QZ|\"}"))),
+        "invite-body" => collector.Client.PostAsync(collector.BaseUrl + "/invite/info", Json(Encoding.UTF8.GetBytes("{\"data\":\"|\",\"sign\":\"|\"}").SelectMany(
+            b => b == (byte)'|' ? json : [b]).ToArray())),
+        "attribution" => collector.Client.GetAsync(collector.BaseUrl + "/attribution/" + url + "?dev_key=k&af_id=a"),
+        "conversion" => collector.Client.GetAsync(collector.BaseUrl + "/attribution/com.tamsel.bingo?dev_key=k&af_id=" + url),
+        "installs" => collector.Client.PostAsync(collector.BaseUrl + "/attribution-installs", InstallWith(json)),
         _ => collector.Client.PostAsync(collector.BaseUrl + "/analytics/events", BatchWith(json)),
     };
 
@@ -100,6 +109,56 @@ public class HostileRequestTests
     {
         var parts = "{\"app_id\":\"a|\",\"events\":[{\"event_id\":\"e|\",\"name\":\"n|\",\"time\":\"2026-03-14 10:00:00.000\",\"player_id\":\"p|\",\"properties\":{\"k|\":\"v|\"}}]}"
             .Split('|');
+        var body = new List<byte>();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            body.AddRange(Encoding.UTF8.GetBytes(parts[i]));
+            if (i < parts.Length - 1)
+            {
+                body.AddRange(hostile);
+            }
+        }
+        var content = new ByteArrayContent([.. body]);
+        content.Headers.ContentType = new("application/json");
+        return content;
+    }
+
+    /// <summary>
+    /// An enciphered invite request whose ids hold the hostile bytes, signed over the values as the game
+    /// would sign them where they read as JSON: the service must refuse those that are no text or no id of
+    /// a player after deciphering them, and store the others as the plain texts they are.
+    /// </summary>
+    private static byte[] InvitePayloadWith(byte[] hostile, string template)
+    {
+        var payload = Encoding.UTF8.GetBytes(template).SelectMany(b => b == (byte)'|' ? hostile : [b]).ToArray();
+        var sign = "unsigned";
+        try
+        {
+            using var doc = JsonDocument.Parse(payload);
+            sign = Tamsel.Contracts.Invite.InviteSignature.Generate(
+                doc.RootElement.EnumerateObject().Select(p => new KeyValuePair<string, string?>(p.Name, p.Value.GetString())).ToArray());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // Not JSON, or a text that does not decode: there are no values to sign.
+        }
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes("invite-dev-key16");
+        var data = Convert.ToBase64String(aes.EncryptCbc(payload, new byte[16]));
+        return Encoding.UTF8.GetBytes($"{{\"data\":\"{data}\",\"sign\":\"{sign}\"}}");
+    }
+
+    private static ByteArrayContent Json(byte[] body)
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json");
+        return content;
+    }
+
+    /// <summary>An install report with the hostile bytes in every text: the package, the id, the key and the link.</summary>
+    private static ByteArrayContent InstallWith(byte[] hostile)
+    {
+        var parts = "{\"package\":\"p|\",\"af_id\":\"a|\",\"dev_key\":\"k|\",\"invite_link\":\"https://tamsel.example/i?deep_link_sub1=|\"}".Split('|');
         var body = new List<byte>();
         for (var i = 0; i < parts.Length; i++)
         {

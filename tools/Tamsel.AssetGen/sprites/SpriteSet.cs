@@ -27,6 +27,8 @@ public static class SpriteSet
         .. ResultSprites.All(),
         .. MultiplierSprites.All(),
         .. GuideSprites.All(),
+        .. PrivacySprites.All(),
+        .. InviteSprites.All(),
         .. CashOutLogoSprites.All(),
         .. DrawBoxSprites.All(),
     ];

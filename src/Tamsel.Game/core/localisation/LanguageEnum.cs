@@ -252,5 +252,8 @@ public enum LanguageEnum
 
     // Under the slot machine's reels while they spin.
     Slots_Tip = 501,
+
+    // The settings row that lets the player turn ad tracking off (the advertising id becomes all zeros).
+    Setting_AdTracking = 610,
     LanguageEnumCount = 230,
 }

@@ -35,6 +35,21 @@ public sealed record GamePlatform(
     /// <summary>The event analytics SDK; unless the host gives one that delivers, events are only kept in memory.</summary>
     public IEventAnalytics Analytics { get; init; } = new RecordingEventAnalytics();
 
+    /// <summary>Where the attribution SDK's events go (an app id of their own at the collector); kept in memory unless the host gives one that delivers.</summary>
+    public IEventAnalytics AttributionAnalytics { get; init; } = new RecordingEventAnalytics();
+
+    /// <summary>Where Firebase's events go (an app id of their own at the collector); kept in memory unless the host gives one that delivers.</summary>
+    public IEventAnalytics FirebaseAnalytics { get; init; } = new RecordingEventAnalytics();
+
+    /// <summary>
+    /// Whether the platform has an advertising-id service. The desktop gives each installation a random
+    /// id of its own; without the service (a headless game unless it asks for one) there is no id.
+    /// </summary>
+    public bool HasAdvertisingId { get; init; }
+
+    /// <summary>The system clipboard; one in memory unless the host gives the system's.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>
     /// Where the payout requests that could not be sent yet wait between runs (beside the analytics
     /// queue on the desktop); unless the host gives one, they wait in memory only.

@@ -27,6 +27,8 @@ public static class GameServices
 
     public static IHttpClient Http => Platform.Http;
 
+    public static IClipboard Clipboard => Platform.Clipboard;
+
     public static Tamsel.Engine.Sdk.IAnalyticsQueueFile? PayoutOutboxFile => Platform.PayoutOutboxFile;
 
     /// <summary>The frame rate the game asks the window for.</summary>

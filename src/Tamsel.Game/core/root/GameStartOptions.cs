@@ -34,4 +34,11 @@ public sealed record GameStartOptions
     /// in the first frame, in the documented order.
     /// </summary>
     public bool LoadBehindLoadingScreen { get; init; }
+
+    /// <summary>
+    /// The invite link this installation is to count as installed from (the desktop's stand-in for a
+    /// store install through a link): kept at the first start of a new installation and reported with
+    /// it when attribution first starts, so its conversion data names the inviter. Null for none.
+    /// </summary>
+    public string? InviteLink { get; init; }
 }

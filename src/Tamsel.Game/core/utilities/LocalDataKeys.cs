@@ -32,5 +32,12 @@ public static class LocalDataKeys
     public const string TaichiTroasCache = "TaichiTroasCache";
     public const string AdIdUtilAdId = "adidutil_adid";
     public const string UserGuid = "USER_GUID";
+    public const string AttributionId = "af_sdk_id";
+    public const string AttributionReferrer = "af_sdk_referrer";
+    public const string AttributionRegistered = "af_sdk_registered";
+    public const string AttributionConversionTold = "af_sdk_conversion_told";
+    public const string AdTrackingOff = "ad_tracking_off";
+    public const string DeviceAdvertisingId = "device_advertising_id";
+    public const string GameSetEverTestMode = "GameSet_EverTestMode";
     public const string InstallId = "install_id";
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdk;
 using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
+using Tamsel.Game.Core;
 
 namespace Tamsel.Tests.Game.Analytics;
 
@@ -15,6 +17,17 @@ internal static class AnalyticsTestSupport
     public static IReadOnlyList<string> Attribution => AppsFlyerEventManager.Instance.Forwarded.Calls;
 
     public static IReadOnlyList<string> Firebase => FireBaseManager.Instance.Forwarded.Calls;
+
+    /// <summary>
+    /// A store of one device: the advertising id an installation draws at random is given, so that two
+    /// games on it report the same id.
+    /// </summary>
+    public static MemoryPreferenceStore OneDevice()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(LocalDataKeys.DeviceAdvertisingId, "4b0c1a3e-6f7d-4a44-9d1e-1c0f00000001");
+        return store;
+    }
 
     /// <summary>An event's own properties, without the common ones, as "name=value" joined by "|" in name order.</summary>
     public static string Own(TrackedEvent e) => string.Join("|", e.Properties

@@ -136,7 +136,7 @@ public class StatisticsCatalogueTests
             new Dictionary<string, object?>
             {
                 ["total_gold"] = 1234, ["total_crash"] = 567, ["total_amazon"] = 89,
-                ["total_gameplaytimes"] = 3, ["group_id"] = "C", ["uid"] = "",
+                ["total_gameplaytimes"] = 3, ["group_id"] = "C", ["uid"] = NetMgr.Instance.UserGuid,
             },
             boxes.Properties);
         Assert.Equal(1234, recorder.Named("ad").Single().Properties["total_gold"]);

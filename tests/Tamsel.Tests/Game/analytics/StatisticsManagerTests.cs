@@ -35,6 +35,18 @@ public class StatisticsManagerTests
     }
 
     [Fact]
+    public void With_an_advertising_id_service_the_installations_id_is_the_gaid_of_every_event()
+    {
+        var game = HeadlessGame.Start(start: Now, platformWith: p => p with { HasAdvertisingId = true });
+        var sdk = game.Recorder();
+        var adid = ADIDUtil.ADID;
+
+        Assert.True(Guid.TryParse(adid, out _), adid);
+        Assert.Equal(adid, sdk.SuperProperties["#gaid"]);
+        Assert.Equal(adid, sdk.UserProperties["#gaid"]);
+    }
+
+    [Fact]
     public void The_open_event_follows_the_firebase_answer_and_the_sdk_gets_a_flush_every_second()
     {
         var game = Started();
@@ -131,6 +143,25 @@ public class StatisticsManagerTests
         Assert.Empty(testMode.Recorder().Named("packb"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pack_event_goes_once_whether_attribution_or_the_end_of_loading_comes_first(bool attributionFirst)
+    {
+        var game = Started();
+        if (attributionFirst)
+        {
+            game.Step("attribution earns the pack flag", () => ABPackManager.Instance.SetPackB());
+        }
+        game.Until(() => ABPackManager.Instance.isSetOver, 16, "the end of loading");
+        game.Step("attribution earns the pack flag, or again", () => ABPackManager.Instance.SetPackB());
+        game.Step("attribution earns it once more", () => ABPackManager.Instance.SetPackB());
+
+        Assert.Single(game.Recorder().Named("packb"));
+        Assert.Single(AppsFlyerEventManager.Instance.Waiting, m => m.Key == "af_packb");
+        Assert.True(ABPackManager.Instance.RealP);
+    }
+
     private static (HeadlessGame Game, HttpEventAnalytics Sdk) StartedAgainstCollector(MemoryPreferenceStore store)
     {
         HttpEventAnalytics? sdk = null;
@@ -143,5 +174,5 @@ public class StatisticsManagerTests
     }
 
     private static List<string> Posted(HeadlessGame game) =>
-        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST").SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
+        ((ScriptedHttpClient)game.Http).Requests.Where(r => r.Method == "POST" && r.Url.StartsWith(Collector, StringComparison.Ordinal)).SelectMany(r => Tamsel.Tests.Engine.Sdk.AnalyticsSdkFixture.Names(r)).ToList();
 }

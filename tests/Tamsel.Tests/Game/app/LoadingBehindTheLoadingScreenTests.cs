@@ -5,6 +5,7 @@ using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
 using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
+using Tamsel.Tests.Game.Analytics;
 
 namespace Tamsel.Tests.Game.App;
 
@@ -42,8 +43,9 @@ public class LoadingBehindTheLoadingScreenTests
     [Fact]
     public void Once_loading_is_over_the_game_is_the_one_brought_up_in_a_single_frame()
     {
-        var behind = HeadlessGame.Create(options: Behind);
-        var atOnce = HeadlessGame.Create();
+        // One device: the ids an installation draws at random are the same for both.
+        var behind = HeadlessGame.Create(options: Behind, store: AnalyticsTestSupport.OneDevice());
+        var atOnce = HeadlessGame.Create(store: AnalyticsTestSupport.OneDevice());
 
         // The configuration check starts a frame later behind the loading screen, so the bar speeds up a
         // frame later; once loading is over both games stand on the same screens with the same data.

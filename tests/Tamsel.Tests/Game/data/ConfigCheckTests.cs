@@ -44,7 +44,7 @@ public class ConfigCheckTests
         game.Step();
 
         Assert.True(MainController.InitOk);
-        Assert.Equal(ConfigUrl, ((ScriptedHttpClient)game.Http).Requests.Single().Url);
+        Assert.Single(((ScriptedHttpClient)game.Http).Requests, r => r.Url == ConfigUrl);
         Assert.Equal(3, ConfigManager.Instance.ShowIvGameTimes);
         Assert.Equal(25, ConfigManager.Instance.AfterIvCd);
         Assert.Equal(reply, ConfigCipher.DecryptEcb(game.Store.GetString(LocalDataKeys.ConfigLocal, ""), PackagedKey));
@@ -126,7 +126,7 @@ public class ConfigCheckTests
     {
         var game = HeadlessGame.Create(http: d => new ScriptedHttpClient(d).Hold(""));
         game.Step(0f);
-        var request = ((ScriptedHttpClient)game.Http).Requests.Single();
+        var request = ((ScriptedHttpClient)game.Http).Requests.Single(r => r.Url == ConfigUrl);
 
         game.RunFor(14.8);
         Assert.False(MainController.InitOk);

@@ -25,9 +25,10 @@ public static class HomeGame
     /// brand-new player, whose home opens the cash-out introduction.
     /// </summary>
     public static HeadlessGame Start(Action<GameData>? player = null, MemoryPreferenceStore? store = null, IAssetSource? assets = null, Action<HeadlessGame>? beforeFirstFrame = null, long seed = 1,
-        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null, GameStartOptions? options = null, bool firstSession = false)
+        Func<GamePlatform, Tamsel.Engine.Sdk.Ads.AdNetworks>? ads = null, GameStartOptions? options = null, bool firstSession = false,
+        Func<GamePlatform, GamePlatform>? platformWith = null)
     {
-        var game = HeadlessGame.Create(seed, store: store, assets: assets, ads: ads, options: options);
+        var game = HeadlessGame.Create(seed, store: store, assets: assets, ads: ads, options: options, platformWith: platformWith);
         beforeFirstFrame?.Invoke(game);
         game.Step();
         if (!firstSession)

@@ -1,5 +1,6 @@
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Scene;
+using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
@@ -8,7 +9,7 @@ using static Tamsel.Tests.Game.Screens.HomeGame;
 
 namespace Tamsel.Tests.Game.Screens;
 
-/// <summary>The settings popup: the two switches and their memory, the terms page, and the hidden tap counter.</summary>
+/// <summary>The settings popup: the three switches and their memory, the terms page, and the hidden tap counter.</summary>
 public class UI_SettingTests
 {
     private const string Setting = Popups + "UI_Setting/";
@@ -45,17 +46,43 @@ public class UI_SettingTests
         AssertRow(again, UI_Setting.SoundRowPath, on: false);
     }
 
+    [Fact]
+    public void Turning_ad_tracking_off_gives_the_all_zero_advertising_id_at_once_and_is_remembered()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = Start(Veteran, store, platformWith: WithAdvertisingId);
+        OpenSettings(game);
+        var id = ADIDUtil.ADID;
+        Assert.True(Guid.TryParse(id, out _), id);
+        AssertRow(game, UI_Setting.AdTrackingRowPath, on: true);
+
+        Assert.True(game.Tap(Setting + UI_Setting.AdTrackingRowPath));
+
+        AssertRow(game, UI_Setting.AdTrackingRowPath, on: false);
+        Assert.Equal(AndroidUtil.ZeroAdvertisingId, ADIDUtil.ADID);
+        Assert.StartsWith(NetMgr.DeviceIdPrefix, NetMgr.Instance.UserGuid, StringComparison.Ordinal);
+        game.Main.OnQuit();
+
+        var again = Start(Veteran, store, platformWith: WithAdvertisingId);
+        OpenSettings(again);
+        AssertRow(again, UI_Setting.AdTrackingRowPath, on: false);
+        Assert.Equal(AndroidUtil.ZeroAdvertisingId, ADIDUtil.ADID);
+        Assert.True(again.Tap(Setting + UI_Setting.AdTrackingRowPath));
+        Assert.Equal(id, ADIDUtil.ADID);
+        Assert.Equal(id, NetMgr.Instance.UserGuid);
+    }
+
     [Theory]
     [InlineData(LanguageTypeEnum.English)]
     [InlineData(LanguageTypeEnum.German)]
     [InlineData(LanguageTypeEnum.Russian)]
     [InlineData(LanguageTypeEnum.Pilipinas)]
-    public void The_four_rows_name_themselves_in_one_type_size_that_fits_each_row(LanguageTypeEnum language)
+    public void The_five_rows_name_themselves_in_one_type_size_that_fits_each_row(LanguageTypeEnum language)
     {
         var game = Start(Veteran, options: new GameStartOptions { Language = language });
         OpenSettings(game);
 
-        var names = new[] { UI_Setting.SoundRowPath, UI_Setting.MusicRowPath, UI_Setting.TermsRowPath, UI_Setting.ContactRowPath }
+        var names = new[] { UI_Setting.SoundRowPath, UI_Setting.MusicRowPath, UI_Setting.AdTrackingRowPath, UI_Setting.TermsRowPath, UI_Setting.ContactRowPath }
             .Select(row => game.Find(Setting + row + "/NameText")!.GetComponent<Label>()!).ToList();
 
         Assert.Single(names.Select(n => n.FontSize).Distinct());
@@ -117,10 +144,16 @@ public class UI_SettingTests
         Assert.Equal(0, GameSet.OpenRequests);
         TapDebug(game, 1);
         Assert.Equal(1, GameSet.OpenRequests);
-        TapDebug(game, 2);
-        Assert.Equal(3, GameSet.OpenRequests);
-        // The panel itself comes with the developer tools; its layout is not in the game yet.
-        Assert.True(game.Log.Contains("没有加载到预制体," + GameSet.LayoutPath));
+        Assert.True(GameSet.IsShowGameSet);
+        for (var opening = 2; opening <= 3; opening++)
+        {
+            Assert.True(game.Tap("GameSet/" + GameSetPanel.PreClosePath)); // the panel covers the spot
+            Assert.False(GameSet.IsShowGameSet);
+            TapDebug(game, 1);
+            Assert.Equal(opening, GameSet.OpenRequests);
+            Assert.True(GameSet.IsShowGameSet);
+        }
+        Assert.Single(game.Stage.Root.Children, n => n.Name == "GameSet");
     }
 
     [Fact]
@@ -140,6 +173,8 @@ public class UI_SettingTests
         Assert.Equal(0, GameSet.OpenRequests);
         Assert.False(GameSet.IsShowGameSet);
     }
+
+    private static GamePlatform WithAdvertisingId(GamePlatform platform) => platform with { HasAdvertisingId = true };
 
     private static void OpenSettings(HeadlessGame game)
     {

@@ -5,6 +5,7 @@ using Tamsel.Game.App;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Tests.Game.Analytics;
 using static Tamsel.Tests.Game.Economy.PlayerRecordTestSupport;
 
 namespace Tamsel.Tests.Services.Analytics;
@@ -105,7 +106,8 @@ public sealed class GameAnalyticsOverHttpTests : IDisposable
     {
         var dir = Path.Combine(Path.GetTempPath(), "tamsel-player-" + Guid.NewGuid().ToString("N"));
         _playerDirs.Add(dir);
-        var game = StartedAgainst(collector.BaseUrl, dir, options);
+        // One device: the ids an installation draws at random are the same for both starts.
+        var game = StartedAgainst(collector.BaseUrl, dir, options, AnalyticsTestSupport.OneDevice());
         var sdk = _sdk!;
         Assert.True(game.RunUntilPosted(() => sdk is { QueuedCount: 0, IsSending: false } && collector.StoredEvents().Any(e => e.Name == "open")),
             "start-up did not arrive");
@@ -116,9 +118,9 @@ public sealed class GameAnalyticsOverHttpTests : IDisposable
 
     private HeadlessGame StartedAgainst(string baseUrl) => StartedAgainst(baseUrl, _playerDir, GameStartOptions.None);
 
-    private HeadlessGame StartedAgainst(string baseUrl, string playerDir, GameStartOptions options)
+    private HeadlessGame StartedAgainst(string baseUrl, string playerDir, GameStartOptions options, MemoryPreferenceStore? store = null)
     {
-        var game = HeadlessGame.Create(start: Now, options: options,
+        var game = HeadlessGame.Create(start: Now, options: options, store: store,
             http: d =>
             {
                 var client = new SystemHttpClient(d);

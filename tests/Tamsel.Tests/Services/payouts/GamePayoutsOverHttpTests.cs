@@ -6,6 +6,7 @@ using Tamsel.Engine.Sdk;
 using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
+using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
 using Tamsel.Testing;
 using static Tamsel.Tests.Game.Economy.CashOutTaskTestSupport;
@@ -137,6 +138,27 @@ public sealed class GamePayoutsOverHttpTests : IDisposable
 
         var row = Assert.Single(await services.ListAsync());
         Assert.Equal((true, PayoutStatus.Refused), (row.Request.TestMode, row.Status));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task A_player_who_ever_switched_test_mode_on_sends_the_flag_even_with_it_off_again(bool everOn, bool flagged)
+    {
+        await using var services = await PayoutFixture.StartAsync();
+        var game = StartGame(services.BaseUrl);
+        if (everOn)
+        {
+            GameSet.IsTestMode = true;
+        }
+        GameSet.IsTestMode = false;
+
+        Submit(game, TCashOutTaskType.Cash, 0);
+        Assert.True(Deliver(game, () => PayoutOutboxOf(game).Pending.Count == 0));
+
+        var row = Assert.Single(await services.ListAsync());
+        Assert.Equal(flagged, row.Request.TestMode);
+        Assert.Equal(flagged, row.Status == PayoutStatus.Refused);
     }
 
     [Fact]

@@ -53,6 +53,10 @@ public sealed class NativeServicesTests : IDisposable
         await Expect(Post(http, ServiceRoutes.AnalyticsEvents, "{\"app_id\":"), HttpStatusCode.BadRequest, "{\"error\":");
         await Expect(http.GetAsync(ServiceRoutes.AnalyticsCounts + "?app_id=app-1"), HttpStatusCode.OK, "{\"counts\":{\"show_page\":2}}");
         await Expect(Post(http, ServiceRoutes.Payouts, "[]"), HttpStatusCode.BadRequest, "{\"error\":");
+        await Expect(Post(http, ServiceRoutes.InviteInfo, "not a sealed request"), HttpStatusCode.BadRequest, "{\"error\":");
+        await Expect(Post(http, ServiceRoutes.BeInvited, new string('x', 64 * 1024)), HttpStatusCode.RequestEntityTooLarge, "{\"error\":");
+        await Expect(http.GetAsync(ServiceRoutes.AttributionPrefix + "com.tamsel.bingo"), HttpStatusCode.BadRequest, "{\"error\":");
+        await Expect(Post(http, ServiceRoutes.AttributionInstalls, "{"), HttpStatusCode.BadRequest, "{\"error\":");
     }
 
     private static Task<HttpResponseMessage> Post(HttpClient http, string route, string body) =>

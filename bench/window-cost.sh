@@ -7,7 +7,8 @@
 # answer at once, so the game passes its loading screen in about a second and spends the rest of the
 # run on the main screen; HOLD_LOADING=1 points it at a server that takes requests and never answers,
 # which keeps the loading screen animating for the whole run. The services' own process (a child of
-# the game) is sampled too and shown on a line of its own.
+# the game) is sampled too and shown on a line of its own, and the whole process tree's resident and
+# proportional memory (summed from /proc/PID/smaps_rollup every 0.2 s) on two more.
 #
 #   bench/window-cost.sh [RUNS] [RUN_SECONDS]        defaults: 5 runs of 8 seconds each
 #   HOLD_LOADING=1 bench/window-cost.sh             the loading screen for the whole run
@@ -57,14 +58,20 @@ measure() {
     start=$(date +%s%N)
     "$@" --run-seconds "$seconds" --stats "$out" >/dev/null 2>"$work/$name-$n.err" &
     pid=$!
-    # The game's services run as a child process of their own: their peak is sampled beside the
-    # game's, so that what moved out of the game's process is still in the figures.
-    local child_peak=0 child hwm
+    # The game's services run as a child process of their own: the whole process tree is sampled,
+    # its resident (RSS) and proportional (PSS: shared pages split between the processes that map
+    # them) memory summed, so that what moved out of the game's process is still in the figures. The
+    # bare window is sampled the same way, which keeps the two columns comparable.
+    local child_peak=0 tree_rss=0 tree_pss=0 child hwm sums
     while kill -0 "$pid" 2>/dev/null; do
-        for child in $(pgrep -P "$pid" 2>/dev/null || true); do
+        for child in $(descendants "$pid"); do
             hwm=$(awk '/^VmHWM/ {print $2}' "/proc/$child/status" 2>/dev/null || echo 0)
             ((${hwm:-0} > child_peak)) && child_peak=$hwm
         done
+        # shellcheck disable=SC2046 # a list of process ids
+        sums=$(rollup "$pid" $(descendants "$pid"))
+        ((${sums% *} > tree_rss)) && tree_rss=${sums% *}
+        ((${sums#* } > tree_pss)) && tree_pss=${sums#* }
         sleep 0.2
     done
     wait "$pid" || status=$?
@@ -75,6 +82,27 @@ measure() {
     fi
     echo "$start" >"$work/$name-$n.start"
     echo "$child_peak" >"$work/$name-$n.children"
+    echo "$tree_rss $tree_pss" >"$work/$name-$n.tree"
+}
+
+# Every process below PID, children first found by their parent.
+descendants() {
+    local child
+    for child in $(pgrep -P "$1" 2>/dev/null || true); do
+        echo "$child"
+        descendants "$child"
+    done
+}
+
+# The summed RSS and PSS (KiB) of the given processes, from /proc/PID/smaps_rollup; one that is gone counts nothing.
+rollup() {
+    local pid rss=0 pss=0 line
+    for pid in "$@"; do
+        line=$(awk '/^Rss:/ {r=$2} /^Pss:/ {p=$2} END {print r+0, p+0}' "/proc/$pid/smaps_rollup" 2>/dev/null || echo "0 0")
+        rss=$((rss + ${line% *}))
+        pss=$((pss + ${line#* }))
+    done
+    echo "$rss $pss"
 }
 
 for ((n = 1; n <= runs; n++)); do
@@ -102,11 +130,16 @@ def figures(name, n):
         "frames per second": after / s["secondsAfterFirstFrame"],
         "peak resident memory (MiB)": s["peakRssKiB"] / 1024,
         "child processes' peak memory (MiB)": int(open(f"{work}/{name}-{n}.children").read()) / 1024,
+        "with children, peak RSS (MiB)": tree(name, n)[0] / 1024,
+        "with children, peak PSS (MiB)": tree(name, n)[1] / 1024,
     }
+
+def tree(name, n):
+    return [int(v) for v in open(f"{work}/{name}-{n}.tree").read().split()]
 
 game = [figures("game", n) for n in range(1, runs + 1)]
 bare = [figures("bare", n) for n in range(1, runs + 1)]
-goals = {"start to first drawn frame (ms)": 1.5, "CPU per frame, all threads (ms)": 2.0, "peak resident memory (MiB)": 1.3}
+goals = {"start to first drawn frame (ms)": 1.5, "CPU per frame, all threads (ms)": 2.0, "peak resident memory (MiB)": 1.3, "with children, peak RSS (MiB)": 1.6}
 
 def spread(values):
     return f"{min(values):7.1f} {statistics.median(values):7.1f} {max(values):7.1f}"

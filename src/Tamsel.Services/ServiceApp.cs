@@ -64,7 +64,7 @@ public sealed class ServiceApp : IAsyncDisposable
         var app = builder.Build();
         app.UseRateLimiter();
         // HEAD too: monitors and load balancers ask that way, and Kestrel leaves the body out.
-        app.MapMethods(ServiceRoutes.Health, [HttpMethods.Get, HttpMethods.Head], () => Results.Json(new HealthReply(true)));
+        app.MapMethods(ServiceRoutes.Health, [HttpMethods.Get, HttpMethods.Head], () => Results.Json(new HealthReply(true), ServiceJson.Default.HealthReply));
         try
         {
             var tuning = ConfigEndpoints.Map(app, options);
@@ -94,6 +94,4 @@ public sealed class ServiceApp : IAsyncDisposable
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync() => await _app.DisposeAsync().ConfigureAwait(false);
-
-    private sealed record HealthReply(bool ok);
 }

@@ -42,8 +42,6 @@ internal static class ServiceDoor
     {
         context.Response.StatusCode = status;
         context.Response.Headers.RetryAfter = "1";
-        return new ValueTask(context.Response.WriteAsJsonAsync(new ErrorReply(error), cancel));
+        return new ValueTask(context.Response.WriteAsJsonAsync(new ErrorReply(error), ServiceJson.Default.ErrorReply, cancellationToken: cancel));
     }
-
-    private sealed record ErrorReply(string error);
 }

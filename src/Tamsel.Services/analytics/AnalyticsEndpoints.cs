@@ -97,7 +97,7 @@ internal static class AnalyticsEndpoints
             try
             {
                 var (stored, duplicates) = await store.AddAsync(batch, DateTime.UtcNow, cancel).ConfigureAwait(false);
-                return Results.Json(new StoredReply(stored, duplicates));
+                return Results.Json(new StoredReply(stored, duplicates), ServiceJson.Default.StoredReply);
             }
             catch (DbException e)
             {
@@ -112,7 +112,7 @@ internal static class AnalyticsEndpoints
         try
         {
             var counts = store.Counts(appId).ToDictionary(c => c.Name, c => c.Count, StringComparer.Ordinal);
-            return Results.Json(new CountsReply(counts));
+            return Results.Json(new CountsReply(counts), ServiceJson.Default.CountsReply);
         }
         catch (DbException e)
         {
@@ -120,11 +120,5 @@ internal static class AnalyticsEndpoints
         }
     }
 
-    private static IResult Error(int status, string message) => Results.Json(new ErrorReply(message), statusCode: status);
-
-    private sealed record StoredReply(int stored, int duplicates);
-
-    private sealed record CountsReply(Dictionary<string, long> counts);
-
-    private sealed record ErrorReply(string error);
+    private static IResult Error(int status, string message) => Results.Json(new ErrorReply(message), ServiceJson.Default.ErrorReply, statusCode: status);
 }

@@ -35,14 +35,12 @@ internal static class ConfigEndpoints
         }
         if (!tuning.TryGetReply(package, out var reply))
         {
-            return Results.Json(new ErrorReply($"no configuration for package \"{package}\""), statusCode: StatusCodes.Status404NotFound);
+            return Results.Json(new ErrorReply($"no configuration for package \"{package}\""), ServiceJson.Default.ErrorReply, statusCode: StatusCodes.Status404NotFound);
         }
         return Results.Text(reply, "application/json");
     }
 
-    private static IResult BadRequest(string error) => Results.Json(new ErrorReply(error), statusCode: StatusCodes.Status400BadRequest);
+    private static IResult BadRequest(string error) => Results.Json(new ErrorReply(error), ServiceJson.Default.ErrorReply, statusCode: StatusCodes.Status400BadRequest);
 
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
-
-    private sealed record ErrorReply(string error);
 }

@@ -40,7 +40,7 @@ internal static class InviteEndpoints
         catch (BadHttpRequestException e)
         {
             // Kestrel stopped reading: a client too slow, or one that went away mid-body.
-            return Results.Json(new ErrorReply(e.Message), statusCode: e.StatusCode);
+            return Results.Json(new ErrorReply(e.Message), ServiceJson.Default.ErrorReply, statusCode: e.StatusCode);
         }
         return body is null ? TooLarge() : answer(body);
     }
@@ -107,9 +107,7 @@ internal static class InviteEndpoints
         Results.Json(new InviteReply { data = data }, InviteJson.Default.InviteReply);
 
     private static IResult TooLarge() =>
-        Results.Json(new ErrorReply($"the body is longer than {MaxBodyBytes} bytes"), statusCode: StatusCodes.Status413PayloadTooLarge);
+        Results.Json(new ErrorReply($"the body is longer than {MaxBodyBytes} bytes"), ServiceJson.Default.ErrorReply, statusCode: StatusCodes.Status413PayloadTooLarge);
 
-    private static IResult Error(string error) => Results.Json(new ErrorReply(error), statusCode: StatusCodes.Status400BadRequest);
-
-    private sealed record ErrorReply(string error);
+    private static IResult Error(string error) => Results.Json(new ErrorReply(error), ServiceJson.Default.ErrorReply, statusCode: StatusCodes.Status400BadRequest);
 }

@@ -99,7 +99,7 @@ public sealed class SharedInviteDatabaseTests : IAsyncLifetime
     }
 
     [PostgresFact]
-    public async Task A_database_gone_under_the_services_is_answered_503_with_a_json_error_and_never_counted()
+    public async Task A_database_gone_under_the_services_is_answered_503_with_a_json_error()
     {
         await Count(_first, "QZa");
         _database.Dispose();

@@ -99,6 +99,19 @@ public sealed class SharedInviteDatabaseTests : IAsyncLifetime
     }
 
     [PostgresFact]
+    public async Task With_a_database_the_services_keep_no_store_of_their_own_in_the_data_folder()
+    {
+        Assert.False(await Counted(_first, "QZa", "QZb"));
+        await Install(_second, "af-1", "https://tamsel.example/i?pid=Facebook_Ads");
+
+        var files = new[] { "a", "b" }.SelectMany(d => Directory.EnumerateFiles(Path.Combine(_folder, d))).Select(Path.GetFileName);
+
+        Assert.DoesNotContain(files, f => f!.Contains(".db", StringComparison.Ordinal));
+        Assert.Equal(5L, PostgresTestServer.Scalar(_database.ConnectionString,
+            "SELECT COUNT(*) FROM pg_tables WHERE tablename IN ('events', 'payouts', 'invite_players', 'invite_counted', 'installs')"));
+    }
+
+    [PostgresFact]
     public async Task A_database_gone_under_the_services_is_answered_503_with_a_json_error()
     {
         await Count(_first, "QZa");

@@ -32,7 +32,7 @@ internal sealed class ServiceCommandLine
         "the operator's tuning values (default: config.json in the data folder, else built-in development values)", text => text);
 
     public Option<string> Database { get; } = CommandLineRules.Value("--db", "CONNECTION",
-        "keep the analytics events and the payout requests in this PostgreSQL database (\"Host=...;Database=...;Username=...\", shared by several services processes) " +
+        "keep everything the services store (the analytics events, the payout requests, the invite counts and the installations' attribution) in this PostgreSQL database (\"Host=...;Database=...;Username=...\", shared by several services processes) " +
         "instead of SQLite in the data folder; the password comes from the PGPASSWORD variable, and a connection string holding one is refused",
         DatabaseConnection.Check);
 

@@ -1,8 +1,8 @@
+using System.Data.Common;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Hosting;
 using Tamsel.Contracts;
 using Tamsel.Contracts.Attribution;
@@ -23,13 +23,13 @@ internal static class AttributionEndpoints
 
     public static void Map(WebApplication app, ServiceOptions options)
     {
-        var store = AttributionStore.Open(options.DataDir);
+        var store = AttributionStores.Open(options);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         app.MapGet(ServiceRoutes.AttributionPrefix + "{**package}", (string? package, HttpRequest request) => Conversion(store, package ?? "", request));
         app.MapPost(ServiceRoutes.AttributionInstalls, (HttpRequest request, CancellationToken cancel) => Install(store, request, cancel));
     }
 
-    private static IResult Conversion(AttributionStore store, string package, HttpRequest request)
+    private static IResult Conversion(IAttributionStore store, string package, HttpRequest request)
     {
         var devKey = request.Query[AttributionFields.DevKey].ToString();
         var afId = request.Query[AttributionFields.AfId].ToString();
@@ -47,19 +47,19 @@ internal static class AttributionEndpoints
         return Results.Json(fields, AttributionJson.Default.DictionaryStringString);
     }
 
-    private static (string Fields, string InstalledAt)? Find(AttributionStore store, string package, string afId)
+    private static (string Fields, string InstalledAt)? Find(IAttributionStore store, string package, string afId)
     {
         try
         {
             return store.Find(package, afId);
         }
-        catch (SqliteException)
+        catch (DbException)
         {
             return null;
         }
     }
 
-    private static async Task<IResult> Install(AttributionStore store, HttpRequest request, CancellationToken cancel)
+    private static async Task<IResult> Install(IAttributionStore store, HttpRequest request, CancellationToken cancel)
     {
         if (request.ContentLength > MaxReportBytes)
         {
@@ -82,7 +82,7 @@ internal static class AttributionEndpoints
         return report is null ? BadRequest("the body is not an install report") : Register(store, report);
     }
 
-    private static IResult Register(AttributionStore store, InstallReport report)
+    private static IResult Register(IAttributionStore store, InstallReport report)
     {
         if (Refusal(report.Package, report.AfId, report.DevKey) is { } refusal)
         {
@@ -103,7 +103,7 @@ internal static class AttributionEndpoints
             var added = store.Add(report.Package, report.AfId, json, DateTime.UtcNow);
             return Results.Json(new InstallReply(added), AttributionJson.Default.InstallReply);
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
             return Error(StatusCodes.Status503ServiceUnavailable, $"the installation could not be stored: {e.Message}");
         }

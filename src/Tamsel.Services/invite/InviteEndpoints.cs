@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -21,7 +22,7 @@ internal static class InviteEndpoints
 
     public static void Map(WebApplication app, ServiceOptions options, IReadOnlyList<InviteKey> keys, TimeProvider clock)
     {
-        var store = InviteStore.Open(options.DataDir, Console.Error);
+        var store = InviteStores.Open(options, Console.Error);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
         app.Logger.LogInformation("invite: taking requests of {Count} app(s)", keys.Count);
         app.MapPost(ServiceRoutes.InviteInfo, (HttpRequest request, CancellationToken cancel) =>
@@ -42,10 +43,24 @@ internal static class InviteEndpoints
             // Kestrel stopped reading: a client too slow, or one that went away mid-body.
             return Results.Json(new ErrorReply(e.Message), ServiceJson.Default.ErrorReply, statusCode: e.StatusCode);
         }
-        return body is null ? TooLarge() : answer(body);
+        return body is null ? TooLarge() : Answer(answer, body);
     }
 
-    private static IResult Info(InviteStore store, IReadOnlyList<InviteKey> keys, TimeProvider clock, byte[] body)
+    // A database that fails (a PostgreSQL server gone, a disk full) is the service's trouble, not the
+    // request's: 503, so the game asks again later, and the players' counts are left as they were.
+    private static IResult Answer(Func<byte[], IResult> answer, byte[] body)
+    {
+        try
+        {
+            return answer(body);
+        }
+        catch (DbException e)
+        {
+            return Results.Json(new ErrorReply($"the invite state could not be read or stored: {e.Message}"), ServiceJson.Default.ErrorReply, statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
+    }
+
+    private static IResult Info(IInviteStore store, IReadOnlyList<InviteKey> keys, TimeProvider clock, byte[] body)
     {
         if (!InviteRequest.TryOpen(body, keys, ReadInfo, p => p.Parameters(), p => p.bi_name, out var info, out var refusal))
         {
@@ -59,7 +74,7 @@ internal static class InviteEndpoints
         return Reply(new InviteReplyData { invitation_count = count });
     }
 
-    private static IResult BeInvited(InviteStore store, IReadOnlyList<InviteKey> keys, TimeProvider clock, byte[] body)
+    private static IResult BeInvited(IInviteStore store, IReadOnlyList<InviteKey> keys, TimeProvider clock, byte[] body)
     {
         if (!InviteRequest.TryOpen(body, keys, ReadBeInvite, p => p.Parameters(), p => p.bi_name, out var report, out var refusal))
         {

@@ -90,3 +90,24 @@ public sealed class StoreFactDiscoverer(IMessageSink diagnostics) : IXunitTestCa
         return _facts.Discover(discoveryOptions, testMethod, factAttribute);
     }
 }
+
+/// <summary>A table of cases written once for every store, skipped as <see cref="StoreFactAttribute"/> is.</summary>
+[XunitTestCaseDiscoverer("Tamsel.Tests.Services.Analytics.StoreTheoryDiscoverer", "Tamsel.Tests")]
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class StoreTheoryAttribute : TheoryAttribute;
+
+public sealed class StoreTheoryDiscoverer(IMessageSink diagnostics) : IXunitTestCaseDiscoverer
+{
+    private readonly TheoryDiscoverer _theories = new(diagnostics);
+
+    public IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions discoveryOptions, ITestMethod testMethod, IAttributeInfo factAttribute)
+    {
+        var needsServer = typeof(INeedsPostgres).IsAssignableFrom(testMethod.TestClass.Class.ToRuntimeType());
+        if (needsServer && PostgresTestServer.ConnectionString is null)
+        {
+            return [new XunitSkippedDataRowTestCase(diagnostics, discoveryOptions.MethodDisplayOrDefault(),
+                discoveryOptions.MethodDisplayOptionsOrDefault(), testMethod, PostgresTestServer.SkipReason)];
+        }
+        return _theories.Discover(discoveryOptions, testMethod, factAttribute);
+    }
+}

@@ -67,7 +67,7 @@ public class InviteEndpointTests
         await using var service = await InviteServiceFixture.StartAsync();
         await service.CountAsync("QZinviter");
         await service.CountAsync("QZold");
-        service.Clock.Advance(InviteStore.NewPlayerWindow + TimeSpan.FromSeconds(1));
+        service.Clock.Advance(InviteStores.NewPlayerWindow + TimeSpan.FromSeconds(1));
 
         Assert.False(await service.CountedAsync("QZinviter", "QZold"));
         Assert.True(await service.CountedAsync("QZinviter", "QZfresh"));
@@ -126,7 +126,7 @@ public class InviteEndpointTests
     {
         await using var service = await InviteServiceFixture.StartAsync();
         await service.StopAsync();
-        var path = Path.Combine(service.DataDir, InviteStore.FileName);
+        var path = Path.Combine(service.DataDir, SqliteInviteStore.FileName);
         var damaged = System.Text.Encoding.ASCII.GetBytes("SQLite format 3\0 but nothing of a database after it " + new string('x', 4000));
         File.WriteAllBytes(path, damaged);
         File.Delete(path + "-wal");

@@ -4,10 +4,9 @@ namespace Tamsel.Services.Attribution;
 
 /// <summary>
 /// Where each installation came from, in a table of its own in the SQLite file attribution.db of the
-/// data folder. An installation is reported once, at its first start: the first report is kept, so a
-/// report sent again (its answer was lost) or a later one cannot change who invited the player.
+/// data folder. An installation is reported once, at its first start.
 /// </summary>
-internal sealed class AttributionStore : IDisposable
+internal sealed class SqliteAttributionStore : IAttributionStore
 {
     public const string FileName = "attribution.db";
 
@@ -24,13 +23,13 @@ internal sealed class AttributionStore : IDisposable
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
 
-    private AttributionStore(SqliteConnection connection)
+    private SqliteAttributionStore(SqliteConnection connection)
     {
         _connection = connection;
     }
 
     /// <exception cref="InvalidDataException">The file cannot be opened or is not a database.</exception>
-    public static AttributionStore Open(string dataDir)
+    public static SqliteAttributionStore Open(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -45,7 +44,7 @@ internal sealed class AttributionStore : IDisposable
             using var command = connection.CreateCommand();
             command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA busy_timeout = 5000; " + Schema;
             command.ExecuteNonQuery();
-            return new AttributionStore(connection);
+            return new SqliteAttributionStore(connection);
         }
         catch (SqliteException e)
         {
@@ -54,7 +53,6 @@ internal sealed class AttributionStore : IDisposable
         }
     }
 
-    /// <summary>Keeps the installation's fields (JSON text) unless it is known already; true when it was new.</summary>
     public bool Add(string package, string afId, string fieldsJson, DateTime installedUtc)
     {
         lock (_gate)
@@ -64,12 +62,11 @@ internal sealed class AttributionStore : IDisposable
             command.Parameters.AddWithValue("$package", package);
             command.Parameters.AddWithValue("$af_id", afId);
             command.Parameters.AddWithValue("$fields", fieldsJson);
-            command.Parameters.AddWithValue("$at", installedUtc.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+            command.Parameters.AddWithValue("$at", AttributionStores.Time(installedUtc));
             return command.ExecuteNonQuery() == 1;
         }
     }
 
-    /// <summary>The fields (JSON text) and install time of a known installation, or null.</summary>
     public (string Fields, string InstalledAt)? Find(string package, string afId)
     {
         lock (_gate)

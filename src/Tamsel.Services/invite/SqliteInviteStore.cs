@@ -4,20 +4,12 @@ using Tamsel.Services.Analytics;
 namespace Tamsel.Services.Invite;
 
 /// <summary>
-/// The invite service's state in an SQLite file of its own in the data folder: every player id the
-/// service has met, with when it first did, and every invited id that was counted, once, for one inviter.
-/// One connection behind a lock: a player asks a few times a session, so there is nothing to queue.
+/// The invite service's state in an SQLite file of its own in the data folder. One connection behind a
+/// lock: a player asks a few times a session, so there is nothing to queue.
 /// </summary>
-internal sealed class InviteStore : IDisposable
+internal sealed class SqliteInviteStore : IInviteStore
 {
     public const string FileName = "invites.db";
-
-    /// <summary>
-    /// How long after the service first meets an id a report may still count it as newly installed. The game
-    /// asks for its count at start, before the attribution data names the inviter, so the invited id is
-    /// always met a little before the report; a player who has been around longer is no new player.
-    /// </summary>
-    public static readonly TimeSpan NewPlayerWindow = TimeSpan.FromHours(24);
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS invite_players (
@@ -39,14 +31,14 @@ internal sealed class InviteStore : IDisposable
     private readonly SqliteConnection _db;
     private readonly object _gate = new();
 
-    private InviteStore(SqliteConnection db)
+    private SqliteInviteStore(SqliteConnection db)
     {
         _db = db;
     }
 
     /// <summary>Opens the store of <paramref name="dataDir"/>; a damaged file is set aside, said on <paramref name="log"/>, and a new one made.</summary>
     /// <exception cref="InvalidDataException">The file cannot be used (locked, read-only), or is damaged and could not be set aside.</exception>
-    public static InviteStore Open(string dataDir, TextWriter log)
+    public static SqliteInviteStore Open(string dataDir, TextWriter log)
     {
         var path = Path.Combine(dataDir, FileName);
         try
@@ -62,7 +54,7 @@ internal sealed class InviteStore : IDisposable
                 db.Open();
                 Execute(db, "PRAGMA journal_mode = WAL; PRAGMA busy_timeout = 5000;");
                 Execute(db, Schema);
-                return new InviteStore(db);
+                return new SqliteInviteStore(db);
             }
             catch
             {
@@ -76,7 +68,6 @@ internal sealed class InviteStore : IDisposable
         }
     }
 
-    /// <summary>Notes <paramref name="userId"/> as met (the first time only) and answers how many players it has invited.</summary>
     public int Count(string biName, string userId, DateTimeOffset now)
     {
         lock (_gate)
@@ -89,11 +80,6 @@ internal sealed class InviteStore : IDisposable
         }
     }
 
-    /// <summary>
-    /// Counts <paramref name="invitedId"/> for <paramref name="inviterId"/> when the inviter is a player the
-    /// service has met, the invited id has never been counted, has invited no one, and was first met
-    /// within <see cref="NewPlayerWindow"/>. True when it counted.
-    /// </summary>
     public bool Report(string biName, string inviterId, string invitedId, DateTimeOffset now)
     {
         lock (_gate)
@@ -101,7 +87,7 @@ internal sealed class InviteStore : IDisposable
             using var transaction = _db.BeginTransaction();
             var firstSeen = Meet(transaction, biName, invitedId, now);
             var counts = FirstSeen(transaction, biName, inviterId) is not null
-                && now - firstSeen <= NewPlayerWindow
+                && now - firstSeen <= InviteStores.NewPlayerWindow
                 && !WasCounted(transaction, biName, invitedId)
                 && InvitedBy(transaction, biName, invitedId) == 0;
             if (counts)
@@ -112,7 +98,7 @@ internal sealed class InviteStore : IDisposable
                 insert.Parameters.AddWithValue("$bi", biName);
                 insert.Parameters.AddWithValue("$invited", invitedId);
                 insert.Parameters.AddWithValue("$inviter", inviterId);
-                insert.Parameters.AddWithValue("$at", now.UtcDateTime.ToString("O"));
+                insert.Parameters.AddWithValue("$at", InviteStores.Time(now));
                 insert.ExecuteNonQuery();
             }
             transaction.Commit();
@@ -134,7 +120,7 @@ internal sealed class InviteStore : IDisposable
         using var insert = Command(transaction, "INSERT OR IGNORE INTO invite_players (bi_name, user_id, first_seen) VALUES ($bi, $user, $at)");
         insert.Parameters.AddWithValue("$bi", biName);
         insert.Parameters.AddWithValue("$user", userId);
-        insert.Parameters.AddWithValue("$at", now.UtcDateTime.ToString("O"));
+        insert.Parameters.AddWithValue("$at", InviteStores.Time(now));
         insert.ExecuteNonQuery();
         return FirstSeen(transaction, biName, userId) ?? now;
     }
@@ -144,9 +130,7 @@ internal sealed class InviteStore : IDisposable
         using var query = Command(transaction, "SELECT first_seen FROM invite_players WHERE bi_name = $bi AND user_id = $user");
         query.Parameters.AddWithValue("$bi", biName);
         query.Parameters.AddWithValue("$user", userId);
-        return query.ExecuteScalar() is string text
-            ? DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal)
-            : null;
+        return query.ExecuteScalar() is string text ? InviteStores.ReadTime(text) : null;
     }
 
     private bool WasCounted(SqliteTransaction transaction, string biName, string invitedId)

@@ -29,9 +29,8 @@ public sealed class SimulatedBingoGame
     /// <summary>A rewarded video.</summary>
     public const double SecondsPerVideo = 30;
 
-    /// <summary>The gift-box points of a bingo banner, and the points at which the bar's last box opens.</summary>
+    /// <summary>The gift-box points of a bingo banner.</summary>
     public const int GiftBoxPointsPerBingo = BingoCelebration.BingoGiftBoxPoints;
-    public const int GiftBoxBarEnd = 225;
 
     private readonly AdChoice mAds;
     private readonly GamePlayManager mGame = GamePlayManager.Instance;
@@ -41,7 +40,13 @@ public sealed class SimulatedBingoGame
     private ExtraItem_Record? mNextPowerUp;
     private int mSlotsGames;
 
-    public SimulatedBingoGame(AdChoice ads) => mAds = ads;
+    private readonly SimulatedBonuses mBonuses;
+
+    public SimulatedBingoGame(AdChoice ads, SimulatedBonuses bonuses)
+    {
+        mAds = ads;
+        mBonuses = bonuses;
+    }
 
     /// <summary>The slots games of the last game: one for every daub that scored a bingo.</summary>
     public int SlotsGames => mSlotsGames;
@@ -151,18 +156,20 @@ public sealed class SimulatedBingoGame
             var kind = cell.RewardType;
             var amount = kind == Reward.Key ? 1 : CellAmount(kind) * cell.Rate;
             mData.AddReward(kind, amount, updateText: true);
+            if (kind == Reward.Key)
+            {
+                // A full key ring asks for the draw box at once; a key won while it is full would be lost.
+                mBonuses.DrawBoxIfFull();
+            }
         }
+        var before = mData.GiftBoxScore;
         mData.GiftBoxScore += 2;
         if (mGame.GGlCount > bingosBefore)
         {
             mData.GiftBoxScore += GiftBoxPointsPerBingo;
             SlotsAndBigWin();
         }
-        // The game screen's gift-box bar starts again once its last box is reached (its boxes pay nothing yet).
-        if (mData.GiftBoxScore >= GiftBoxBarEnd)
-        {
-            mData.GiftBoxScore = 0;
-        }
+        mData.GiftBoxScore = mBonuses.GiftBoxPoints(before, mData.GiftBoxScore);
     }
 
     private int CellAmount(Reward kind) =>

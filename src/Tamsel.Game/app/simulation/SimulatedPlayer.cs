@@ -31,6 +31,7 @@ public sealed class SimulatedPlayer
 
     private readonly HeadlessGame mGame;
     private readonly AdChoice mAds;
+    private readonly SimulatedBonuses mBonuses;
     private readonly SeededRandom mHabits;
     private readonly IReadOnlyList<CashOutGoal> mGoals;
     private readonly int mGamesADay;
@@ -45,12 +46,16 @@ public sealed class SimulatedPlayer
         mGamesADay = mHabits.Range(FewestGamesADay, MostGamesADay + 1);
         mPreferredCards = CardCounts[WeightedPick.IndexByWeight(CardCountWeights, mHabits)];
         using var scope = mGame.Enter();
+        mBonuses = new SimulatedBonuses(mAds);
         mGoals = CashOutGoal.All();
         Track = new PlayerTrack(mGoals.Count);
         Track.Note(mGoals, 1, gamePlayed: false);
     }
 
     public PlayerTrack Track { get; }
+
+    /// <summary>The bonus games' part of the player's income.</summary>
+    public SimulatedBonuses Bonuses => mBonuses;
 
     internal HeadlessGame Context => mGame;
 
@@ -64,7 +69,11 @@ public sealed class SimulatedPlayer
         mDay++;
         var games = Math.Max(1, mGamesADay + mHabits.Range(-3, 4));
         var deadline = mGame.Clock.Now + PlayWindow;
-        var bingo = new SimulatedBingoGame(mAds);
+        var bingo = new SimulatedBingoGame(mAds, mBonuses);
+        // The day's scratch cards come first, from the home screen.
+        mBonuses.ScratchCards();
+        PassTime(mGame.Clock.Now.AddSeconds(mBonuses.TakeSeconds()));
+        Track.Note(mGoals, mDay, gamePlayed: false);
         for (var g = 0; g < games && mGame.Clock.Now < deadline; g++)
         {
             if (!HaveACard(deadline))
@@ -72,7 +81,12 @@ public sealed class SimulatedPlayer
                 break;
             }
             var seconds = bingo.Play(CardsForThisGame());
-            PassTime(mGame.Clock.Now.AddSeconds(seconds));
+            if (bingo.Dealt)
+            {
+                // Back home, the milestones the game reached are claimed.
+                mBonuses.DailyTaskMilestones();
+            }
+            PassTime(mGame.Clock.Now.AddSeconds(seconds + mBonuses.TakeSeconds()));
             if (!bingo.Dealt)
             {
                 Track.LostGames++;

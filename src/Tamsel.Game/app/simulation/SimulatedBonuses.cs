@@ -4,6 +4,7 @@ using Tamsel.Game.Bonus;
 using Tamsel.Game.Core;
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 using Tamsel.Game.UI;
 
 namespace Tamsel.Game.App;
@@ -11,7 +12,7 @@ namespace Tamsel.Game.App;
 /// <summary>
 /// The bonus games a simulated player meets besides the bingo itself, paid by the rules and tables their
 /// popups use: the day's scratch cards, the mystery boxes of the gift-box bar and of the daily-task
-/// milestones, and the draw box a full key ring opens. Each video they offer is answered by the
+/// milestones, the draw box a full key ring opens, and the giveaways spins. Each video they offer is answered by the
 /// player's <see cref="AdChoice"/>; the cash a video could still multiply in a reward popup is counted
 /// at the amount the bonus itself pays.
 /// </summary>
@@ -32,6 +33,12 @@ public sealed class SimulatedBonuses
     public long MysteryBoxCash { get; private set; }
 
     public long DrawBoxCash { get; private set; }
+
+    /// <summary>Gold the giveaways spins paid over the player's life.</summary>
+    public long GiveawaysGold { get; private set; }
+
+    /// <summary>Giveaways spins over the player's life, free and for a video.</summary>
+    public int GiveawaysSpins { get; private set; }
 
     /// <summary>Boxes of the draw box opened over the player's life.</summary>
     public int DrawBoxesOpened { get; private set; }
@@ -158,6 +165,65 @@ public sealed class SimulatedBonuses
         }
     }
 
+    /// <summary>
+    /// One visit to the giveaways screen a day: the spin of the day's free token, then at most
+    /// <see cref="GiveawaysVideoSpinsAVisit"/> more for a video each, a minute apart as the button locks
+    /// after every video. The wheel picks its cell before the player pays for the spin, as the screen does.
+    /// </summary>
+    public void Giveaways()
+    {
+        var record = MainController.UserData;
+        var rows = MainController.GetRecords<Giveaways_Record>().ToList();
+        var cells = Roll(rows);
+        var videoSpins = 0;
+        while (true)
+        {
+            var target = GiveawaysRoll.PickTarget(cells, GameServices.Random);
+            if (target < 0)
+            {
+                return;
+            }
+            if (record.GiveawaysToken > 0)
+            {
+                record.GiveawaysToken -= 1;
+            }
+            else if (videoSpins >= GiveawaysVideoSpinsAVisit || !Video())
+            {
+                return;
+            }
+            else
+            {
+                videoSpins++;
+                Seconds += UI_Giveaways.VideoWaitSeconds;
+            }
+            Spin(cells[target]);
+            cells = Roll(rows);
+        }
+    }
+
+    private static List<SpinItemData> Roll(List<Giveaways_Record> rows)
+    {
+        var data = MainController.UserData;
+        var cells = GiveawaysRoll.RandomSpinList(rows, k => GiveawaysRoll.WonBefore(data, k), GameDataManager.Instance.GetNumByType, GameServices.Random);
+        GiveawaysRoll.DrawAmounts(cells, GiveawaysRoll.CellCount);
+        return cells;
+    }
+
+    // Gems, gold and fragments alike reach the balance as their popups pay them (without a multiplier's video).
+    private void Spin(SpinItemData won)
+    {
+        Seconds += SecondsPerBonus;
+        GiveawaysSpins++;
+        StatisticsManager.Instance.SendGiveawaysEvent();
+        MainController.UpdateDailyTask(TDailyTaskType.PlayLuckySpin, 1);
+        GiveawaysRoll.MarkWon(MainController.UserData, won.RewardType);
+        if (won.RewardType == Reward.Gold)
+        {
+            GiveawaysGold += won.RewardNum;
+        }
+        mData.AddReward(won.RewardType, won.RewardNum, updateText: true);
+    }
+
     private bool GrantKeys()
     {
         var record = MainController.UserData;
@@ -179,6 +245,9 @@ public sealed class SimulatedBonuses
         Seconds += SimulatedBingoGame.SecondsPerVideo;
         return true;
     }
+
+    /// <summary>Video spins a player takes on a visit to the giveaways screen after the free one, if the videos are watched.</summary>
+    public const int GiveawaysVideoSpinsAVisit = 3;
 
     /// <summary>The nine boxes of the draw box.</summary>
     public const int DrawBoxes = 9;

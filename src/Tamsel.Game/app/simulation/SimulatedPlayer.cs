@@ -70,8 +70,9 @@ public sealed class SimulatedPlayer
         var games = Math.Max(1, mGamesADay + mHabits.Range(-3, 4));
         var deadline = mGame.Clock.Now + PlayWindow;
         var bingo = new SimulatedBingoGame(mAds, mBonuses);
-        // The day's scratch cards come first, from the home screen.
+        // The day's scratch cards and giveaways spins come first, from the home screen.
         mBonuses.ScratchCards();
+        mBonuses.Giveaways();
         PassTime(mGame.Clock.Now.AddSeconds(mBonuses.TakeSeconds()));
         Track.Note(mGoals, mDay, gamePlayed: false);
         for (var g = 0; g < games && mGame.Clock.Now < deadline; g++)

@@ -2,6 +2,7 @@ using Tamsel.Game.App;
 using Tamsel.Game.Bonus;
 using Tamsel.Game.Core;
 using Tamsel.Game.Economy;
+using Tamsel.Game.Screens;
 
 namespace Tamsel.Tests.Game.App;
 
@@ -125,6 +126,29 @@ public class SimulatedBonusesTests
         bonuses.DrawBoxIfFull();
         Assert.Equal(SimulatedBonuses.DrawBoxes + GameDataManager.MaxKey, bonuses.DrawBoxesOpened);
         Assert.Equal(0, MainController.UserData.WatchAdTimes);
+    }
+
+    [Theory]
+    [InlineData(AdsProfile.None, 1)]
+    [InlineData(AdsProfile.All, 1 + SimulatedBonuses.GiveawaysVideoSpinsAVisit)]
+    public void A_giveaways_visit_spins_the_days_token_and_then_as_many_times_as_the_player_watches_a_video(AdsProfile ads, int spins)
+    {
+        var (game, bonuses, choice) = Start(ads);
+        using var scope = game.Enter();
+        var record = MainController.UserData;
+        var gold = record.Gold;
+
+        bonuses.Giveaways();
+        var seconds = bonuses.TakeSeconds();
+
+        Assert.Equal(spins, bonuses.GiveawaysSpins);
+        Assert.Equal(spins - 1, choice.Watched);
+        Assert.Equal(0, record.GiveawaysToken);
+        Assert.Equal(bonuses.GiveawaysGold, record.Gold - gold);
+        Assert.True(seconds >= (spins - 1) * (UI_Giveaways.VideoWaitSeconds + SimulatedBingoGame.SecondsPerVideo), $"{seconds} s for {spins} spins");
+
+        bonuses.Giveaways();
+        Assert.Equal(ads == AdsProfile.None ? 1 : 2 * spins - 1, bonuses.GiveawaysSpins);
     }
 
     [Fact]

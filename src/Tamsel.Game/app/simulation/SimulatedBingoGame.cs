@@ -12,8 +12,9 @@ namespace Tamsel.Game.App;
 /// One bingo game as an attentive player plays it, on the game's own manager, rules and tables and
 /// without a screen: the cards are spent and dealt, every drawn number is daubed on every card, the
 /// power-up bar drops its boxes, VIP cards and extra cash, every bingo runs a slots game and its big
-/// win, the draw may end in the extra-ball offer, and the lucky wheel spins once before the game
-/// counts. The player's answer to each video comes from <see cref="AdChoice"/>.
+/// win, the gift-box bar opens its mystery boxes and a full key ring the draw box, the draw may end
+/// in the extra-ball offer, and the lucky wheel spins once before the game counts. The player's
+/// answer to each video comes from <see cref="AdChoice"/>.
 /// </summary>
 public sealed class SimulatedBingoGame
 {

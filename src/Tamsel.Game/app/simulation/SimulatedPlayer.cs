@@ -8,8 +8,9 @@ namespace Tamsel.Game.App;
 /// One player over a number of days, in a headless game of its own: each day from ten in the morning
 /// the player plays the games of the day while cards last, takes more cards for a video when the
 /// cards run out (if the player watches that one), else waits for the next card while the day's
-/// three hours of play last. The player never cashes out, so each card's figures say when its balance
-/// was first there. Everything follows from the seed.
+/// three hours of play last. The day opens with the scratch cards and the giveaways, and the
+/// milestones every game reaches are claimed on the way back home. The player never cashes out, so
+/// each card's figures say when its balance was first there. Everything follows from the seed.
 /// </summary>
 public sealed class SimulatedPlayer
 {

@@ -103,6 +103,24 @@ public class SimulatedBonusesTests
         Assert.Equal(claimed.Count(c => c), MainController.UserData.GetBoxRewardCount);
     }
 
+    [Theory]
+    [InlineData(AdsProfile.None, GameDataManager.MaxKey, 0)]
+    [InlineData(AdsProfile.All, SimulatedBonuses.DrawBoxes, 2)]
+    public void Once_the_free_key_grants_are_spent_more_keys_cost_a_video_each(AdsProfile ads, int boxesSecondTime, int videos)
+    {
+        var (game, bonuses, choice) = Start(ads);
+        using var scope = game.Enter();
+        GameDataManager.Instance.AddReward(Reward.Key, GameDataManager.MaxKey);
+        bonuses.DrawBoxIfFull();
+
+        GameDataManager.Instance.AddReward(Reward.Key, GameDataManager.MaxKey);
+        bonuses.DrawBoxIfFull();
+
+        Assert.Equal(SimulatedBonuses.DrawBoxes + boxesSecondTime, bonuses.DrawBoxesOpened);
+        Assert.Equal(videos, choice.Watched);
+        Assert.Equal(0, MainController.UserData.Key);
+    }
+
     [Fact]
     public void A_full_key_ring_opens_all_nine_boxes_on_the_free_key_grants_and_later_only_its_own_keys_without_videos()
     {

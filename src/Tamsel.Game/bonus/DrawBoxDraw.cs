@@ -1,5 +1,6 @@
 using Tamsel.Game.Data;
 using Tamsel.Game.Economy;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Game.Bonus;
 
@@ -111,6 +112,12 @@ public sealed class DrawBoxDraw
         }
         return mGoldRewards[^1];
     }
+
+    /// <summary>What a box of <paramref name="row"/> holds: its own amount, or one drawn for the kind when the row leaves it open.</summary>
+    public static int AmountOf(DrawBox_Record row) => row.Num < 0 ? UIUtil.GetRandomNumByType(KindOf(row)) : row.Num;
+
+    /// <summary>The player's first grants of three keys are free; once <paramref name="grantsSoFar"/> (it starts below zero) reaches zero each costs a video.</summary>
+    public static bool KeysNeedVideo(int grantsSoFar) => grantsSoFar >= 0;
 
     /// <summary>The row's reward kind; a name the game does not know is nothing.</summary>
     public static Reward KindOf(DrawBox_Record row) => Enum.TryParse<Reward>(row.Name, out var kind) ? kind : Reward.Empty;

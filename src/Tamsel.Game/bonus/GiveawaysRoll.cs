@@ -41,6 +41,35 @@ public static class GiveawaysRoll
         return cells;
     }
 
+    /// <summary>Whether the prize <paramref name="kind"/> has been won in a spin before (so it offers its usual amount).</summary>
+    public static bool WonBefore(GameData data, Reward kind)
+    {
+        var i = kind - Reward.Macbook;
+        return i >= 0 && i < data.GiveawaysFirstGet.Count && data.GiveawaysFirstGet[i];
+    }
+
+    /// <summary>A spin won <paramref name="kind"/>: a prize offers its usual amount from now on.</summary>
+    public static void MarkWon(GameData data, Reward kind)
+    {
+        var prize = kind - Reward.Macbook;
+        if (prize >= 0 && prize < data.GiveawaysFirstGet.Count)
+        {
+            data.GiveawaysFirstGet[prize] = true;
+        }
+    }
+
+    /// <summary>The first <paramref name="count"/> cells that name no amount of their own get one drawn for their kind, as the wheel shows them.</summary>
+    public static void DrawAmounts(IReadOnlyList<SpinItemData> cells, int count)
+    {
+        for (var i = 0; i < cells.Count && i < count; i++)
+        {
+            if (cells[i].RewardNum <= 0)
+            {
+                cells[i].RewardNum = UIUtil.GetRandomNumByType(cells[i].RewardType);
+            }
+        }
+    }
+
     private static SpinItemData Cell(Giveaways_Record row, Func<Reward, bool> wonBefore, Func<Reward, int> balanceOf)
     {
         var kind = row.Name.ToReward();

@@ -20,6 +20,9 @@ public static class ScratchCardDeal
     public const int CashTotalMin = 5000;
     public const int CashTotalMax = 7000;
 
+    /// <summary>The player's first card ever is free; every later one is bought with a video.</summary>
+    public static bool IsFree(int scratchedBefore) => scratchedBefore == 0;
+
     public static List<ScratchCell> RandomCards(IRandom random)
     {
         var cells = new List<ScratchCell>(Cells);

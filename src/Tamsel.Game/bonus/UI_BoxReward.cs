@@ -15,8 +15,8 @@ namespace Tamsel.Game.Bonus;
 public sealed class UI_BoxReward : UIView
 {
     public const string OpenPlacement = "打开神秘宝箱";
-    public const int MinCash = 1500;
-    public const int MaxCash = 2500;
+    public const int MinCash = MysteryBoxRule.MinCash;
+    public const int MaxCash = MysteryBoxRule.MaxCash;
     public const float PaySeconds = 1.5f;
     public const float AdIconGap = 20f;
 
@@ -63,7 +63,7 @@ public sealed class UI_BoxReward : UIView
         mCallback = obj as Action<bool>;
         mOpened = false;
         Amount = 0;
-        var seenBefore = MainController.UserData.GetBoxRewardCount > 0;
+        var seenBefore = MysteryBoxRule.NeedsVideo(MainController.UserData.GetBoxRewardCount);
         mClaimButton?.SetActive(true);
         mAdIcon?.SetActive(seenBefore);
         mCloseButton?.SetActive(seenBefore);
@@ -114,7 +114,7 @@ public sealed class UI_BoxReward : UIView
         mOpenBox?.SetActive(true);
         mConfetti?.SetActive(true);
         mClosedBox?.SetActive(false);
-        Amount = GameServices.Random.Range(MinCash, MaxCash + 1);
+        Amount = MysteryBoxRule.DrawCash(GameServices.Random);
         if (mNum is not null)
         {
             mNum.Text = UIUtil.GetTextByType(Reward.Cash, Amount);

@@ -45,7 +45,7 @@ public sealed partial class UI_DrawBox
         }
         mRewardList.Add(row);
         var kind = DrawBoxDraw.KindOf(row);
-        var amount = row.Num < 0 ? UIUtil.GetRandomNumByType(kind) : row.Num;
+        var amount = DrawBoxDraw.AmountOf(row);
         mCurBox = box;
         if (mRewardList.Count is 1 or 4 or 7)
         {
@@ -70,7 +70,7 @@ public sealed partial class UI_DrawBox
             return;
         }
         mAddKeyButton?.SetActive(true);
-        mAdIcon?.SetActive(MainController.UserData.GetMoreKeysTimes >= 0);
+        mAdIcon?.SetActive(DrawBoxDraw.KeysNeedVideo(MainController.UserData.GetMoreKeysTimes));
         if (mAdIcon is not null && mAddKeyText is not null)
         {
             UIUtil.SetMiddleAnchor(mAdIcon, mAddKeyText, AdIconGap);
@@ -100,7 +100,7 @@ public sealed partial class UI_DrawBox
         {
             return;
         }
-        if (MainController.UserData.GetMoreKeysTimes < 0)
+        if (!DrawBoxDraw.KeysNeedVideo(MainController.UserData.GetMoreKeysTimes))
         {
             GrantKeys();
             return;

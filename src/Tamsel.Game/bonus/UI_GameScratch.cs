@@ -164,7 +164,7 @@ public sealed partial class UI_GameScratch : UIView
         {
             return;
         }
-        if (data.ScratchAllTimes == 0)
+        if (ScratchCardDeal.IsFree(data.ScratchAllTimes))
         {
             OnAdCallback();
             return;

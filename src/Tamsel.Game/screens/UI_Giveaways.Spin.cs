@@ -237,12 +237,7 @@ public sealed partial class UI_Giveaways
             return;
         }
         MainController.PlaySound(AudioModel.DrawPhone_getFragment);
-        var prize = won.RewardType - Reward.Macbook;
-        var firstGet = MainController.UserData.GiveawaysFirstGet;
-        if (prize >= 0 && prize < firstGet.Count)
-        {
-            firstGet[prize] = true;
-        }
+        GiveawaysRoll.MarkWon(MainController.UserData, won.RewardType);
         RewardPayment.Present(won.RewardType, won.RewardNum, TOpenBy.Giveaways, from);
     }
 

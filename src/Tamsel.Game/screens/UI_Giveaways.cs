@@ -164,28 +164,19 @@ public sealed partial class UI_Giveaways : UIView
     {
         var data = MainController.UserData;
         var rows = MainController.GetRecords<Giveaways_Record>().ToList();
-        var cells = GiveawaysRoll.RandomSpinList(rows, k => WonBefore(data, k), GameDataManager.Instance.GetNumByType, GameServices.Random);
+        var cells = GiveawaysRoll.RandomSpinList(rows, k => GiveawaysRoll.WonBefore(data, k), GameDataManager.Instance.GetNumByType, GameServices.Random);
         if (cells.Count < GiveawaysRoll.CellCount)
         {
             LogUtil.Err($"实物抽奖配置不足{GiveawaysRoll.CellCount}个: {cells.Count}");
         }
         mSpinDatas.Clear();
+        GiveawaysRoll.DrawAmounts(cells, mSpinItems.Count);
         for (var i = 0; i < cells.Count && i < mSpinItems.Count; i++)
         {
             var cell = cells[i];
-            if (cell.RewardNum <= 0)
-            {
-                cell.RewardNum = UIUtil.GetRandomNumByType(cell.RewardType);
-            }
             mSpinDatas.Add(cell);
             mSpinItems[i].Show(cell);
             mSpinItems[i].SetLight(false);
         }
-    }
-
-    private static bool WonBefore(GameData data, Reward kind)
-    {
-        var i = kind - Reward.Macbook;
-        return i >= 0 && i < data.GiveawaysFirstGet.Count && data.GiveawaysFirstGet[i];
     }
 }

@@ -12,8 +12,9 @@ namespace Tamsel.Game.App;
 /// One bingo game as an attentive player plays it, on the game's own manager, rules and tables and
 /// without a screen: the cards are spent and dealt, every drawn number is daubed on every card, the
 /// power-up bar drops its boxes, VIP cards and extra cash, every bingo runs a slots game and its big
-/// win, the draw may end in the extra-ball offer, and the lucky wheel spins once before the game
-/// counts. The player's answer to each video comes from <see cref="AdChoice"/>.
+/// win, the gift-box bar opens its mystery boxes and a full key ring the draw box, the draw may end
+/// in the extra-ball offer, and the lucky wheel spins once before the game counts. The player's
+/// answer to each video comes from <see cref="AdChoice"/>.
 /// </summary>
 public sealed class SimulatedBingoGame
 {
@@ -29,9 +30,8 @@ public sealed class SimulatedBingoGame
     /// <summary>A rewarded video.</summary>
     public const double SecondsPerVideo = 30;
 
-    /// <summary>The gift-box points of a bingo banner, and the points at which the bar's last box opens.</summary>
+    /// <summary>The gift-box points of a bingo banner.</summary>
     public const int GiftBoxPointsPerBingo = BingoCelebration.BingoGiftBoxPoints;
-    public const int GiftBoxBarEnd = 225;
 
     private readonly AdChoice mAds;
     private readonly GamePlayManager mGame = GamePlayManager.Instance;
@@ -41,7 +41,13 @@ public sealed class SimulatedBingoGame
     private ExtraItem_Record? mNextPowerUp;
     private int mSlotsGames;
 
-    public SimulatedBingoGame(AdChoice ads) => mAds = ads;
+    private readonly SimulatedBonuses mBonuses;
+
+    public SimulatedBingoGame(AdChoice ads, SimulatedBonuses bonuses)
+    {
+        mAds = ads;
+        mBonuses = bonuses;
+    }
 
     /// <summary>The slots games of the last game: one for every daub that scored a bingo.</summary>
     public int SlotsGames => mSlotsGames;
@@ -151,18 +157,20 @@ public sealed class SimulatedBingoGame
             var kind = cell.RewardType;
             var amount = kind == Reward.Key ? 1 : CellAmount(kind) * cell.Rate;
             mData.AddReward(kind, amount, updateText: true);
+            if (kind == Reward.Key)
+            {
+                // A full key ring asks for the draw box at once; a key won while it is full would be lost.
+                mBonuses.DrawBoxIfFull();
+            }
         }
+        var before = mData.GiftBoxScore;
         mData.GiftBoxScore += 2;
         if (mGame.GGlCount > bingosBefore)
         {
             mData.GiftBoxScore += GiftBoxPointsPerBingo;
             SlotsAndBigWin();
         }
-        // The game screen's gift-box bar starts again once its last box is reached (its boxes pay nothing yet).
-        if (mData.GiftBoxScore >= GiftBoxBarEnd)
-        {
-            mData.GiftBoxScore = 0;
-        }
+        mData.GiftBoxScore = mBonuses.GiftBoxPoints(before, mData.GiftBoxScore);
     }
 
     private int CellAmount(Reward kind) =>

@@ -8,8 +8,9 @@ namespace Tamsel.Game.App;
 /// One player over a number of days, in a headless game of its own: each day from ten in the morning
 /// the player plays the games of the day while cards last, takes more cards for a video when the
 /// cards run out (if the player watches that one), else waits for the next card while the day's
-/// three hours of play last. The player never cashes out, so each card's figures say when its balance
-/// was first there. Everything follows from the seed.
+/// three hours of play last. The day opens with the scratch cards and the giveaways, and the
+/// milestones every game reaches are claimed on the way back home. The player never cashes out, so
+/// each card's figures say when its balance was first there. Everything follows from the seed.
 /// </summary>
 public sealed class SimulatedPlayer
 {
@@ -31,6 +32,7 @@ public sealed class SimulatedPlayer
 
     private readonly HeadlessGame mGame;
     private readonly AdChoice mAds;
+    private readonly SimulatedBonuses mBonuses;
     private readonly SeededRandom mHabits;
     private readonly IReadOnlyList<CashOutGoal> mGoals;
     private readonly int mGamesADay;
@@ -45,12 +47,16 @@ public sealed class SimulatedPlayer
         mGamesADay = mHabits.Range(FewestGamesADay, MostGamesADay + 1);
         mPreferredCards = CardCounts[WeightedPick.IndexByWeight(CardCountWeights, mHabits)];
         using var scope = mGame.Enter();
+        mBonuses = new SimulatedBonuses(mAds);
         mGoals = CashOutGoal.All();
         Track = new PlayerTrack(mGoals.Count);
         Track.Note(mGoals, 1, gamePlayed: false);
     }
 
     public PlayerTrack Track { get; }
+
+    /// <summary>The bonus games' part of the player's income.</summary>
+    public SimulatedBonuses Bonuses => mBonuses;
 
     internal HeadlessGame Context => mGame;
 
@@ -64,7 +70,12 @@ public sealed class SimulatedPlayer
         mDay++;
         var games = Math.Max(1, mGamesADay + mHabits.Range(-3, 4));
         var deadline = mGame.Clock.Now + PlayWindow;
-        var bingo = new SimulatedBingoGame(mAds);
+        var bingo = new SimulatedBingoGame(mAds, mBonuses);
+        // The day's scratch cards and giveaways spins come first, from the home screen.
+        mBonuses.ScratchCards();
+        mBonuses.Giveaways();
+        PassTime(mGame.Clock.Now.AddSeconds(mBonuses.TakeSeconds()));
+        Track.Note(mGoals, mDay, gamePlayed: false);
         for (var g = 0; g < games && mGame.Clock.Now < deadline; g++)
         {
             if (!HaveACard(deadline))
@@ -72,7 +83,12 @@ public sealed class SimulatedPlayer
                 break;
             }
             var seconds = bingo.Play(CardsForThisGame());
-            PassTime(mGame.Clock.Now.AddSeconds(seconds));
+            if (bingo.Dealt)
+            {
+                // Back home, the milestones the game reached are claimed.
+                mBonuses.DailyTaskMilestones();
+            }
+            PassTime(mGame.Clock.Now.AddSeconds(seconds + mBonuses.TakeSeconds()));
             if (!bingo.Dealt)
             {
                 Track.LostGames++;

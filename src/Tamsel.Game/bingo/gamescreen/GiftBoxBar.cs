@@ -19,7 +19,8 @@ public sealed class GiftBoxBar
     private readonly GameDataManager mData;
     private readonly Image? mProgress;
     private readonly IReadOnlyList<Image?> mBoxes;
-    private readonly int[] mNeedScores = [50, 125, 225];
+    private static readonly int[] sNeedScores = [50, 125, 225];
+    private readonly int[] mNeedScores = sNeedScores;
     private readonly CoroutineSlot mCount;
     private int mCurrentScore = -1;
     private int mTargetScore = -1;
@@ -39,6 +40,9 @@ public sealed class GiftBoxBar
     public (int Current, int Target) Score => (mCurrentScore, mTargetScore);
 
     public IReadOnlyList<int> Thresholds => mNeedScores;
+
+    /// <summary>The points at which the three boxes open; the bar starts again at the last.</summary>
+    public static IReadOnlyList<int> BoxScores => sNeedScores;
 
     /// <summary>The bar's fill for <paramref name="current"/> points: a third per box, each third filled evenly.</summary>
     public static float Fill(int current) => current switch

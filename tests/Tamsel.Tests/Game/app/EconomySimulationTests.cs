@@ -26,6 +26,9 @@ public class EconomySimulationTests
         Assert.All(first.Tracks, t => Assert.True(t.Games > 0));
     }
 
+    // The bonuses answer videos on a coin of their own, so the game's own answers stay as they were.
+    private static SimulatedBonuses Bonuses(AdsProfile ads, long seed) => new(new AdChoice(ads, seed));
+
     [Fact]
     public void Another_seed_gives_other_players()
     {
@@ -41,7 +44,7 @@ public class EconomySimulationTests
         var game = HeadlessGame.Start(seed: 3);
         using var scope = game.Enter();
         var ads = new AdChoice(AdsProfile.None, 3);
-        var bingo = new SimulatedBingoGame(ads);
+        var bingo = new SimulatedBingoGame(ads, new SimulatedBonuses(ads));
         var slots = 0;
 
         for (var i = 0; i < 10; i++)
@@ -61,7 +64,7 @@ public class EconomySimulationTests
     {
         var game = HeadlessGame.Start(seed: 3);
         using var scope = game.Enter();
-        var bingo = new SimulatedBingoGame(new AdChoice(AdsProfile.All, 3));
+        var bingo = new SimulatedBingoGame(new AdChoice(AdsProfile.All, 3), Bonuses(AdsProfile.All, 3));
         var record = MainController.UserData;
 
         for (var i = 0; i < 5; i++)
@@ -87,7 +90,7 @@ public class EconomySimulationTests
         using var scope = game.Enter();
         var record = MainController.UserData;
         var held = record.CardNum;
-        var bingo = new SimulatedBingoGame(new AdChoice(AdsProfile.Some, 9));
+        var bingo = new SimulatedBingoGame(new AdChoice(AdsProfile.Some, 9), Bonuses(AdsProfile.Some, 9));
 
         bingo.Play(1);
         var played = record.CardNum;
@@ -145,7 +148,7 @@ public class EconomySimulationTests
         // A bingo's sound that never ended would keep its player, one more for every bingo of every game.
         Assert.InRange(player.Context.Audio.Players.Count, 1, 24);
         using var scope = player.Context.Enter();
-        Assert.InRange(MainController.UserData.GiftBoxScore, 0, SimulatedBingoGame.GiftBoxBarEnd - 1);
+        Assert.InRange(MainController.UserData.GiftBoxScore, 0, GiftBoxBar.BoxScores[^1] - 1);
     }
 
     [Fact]

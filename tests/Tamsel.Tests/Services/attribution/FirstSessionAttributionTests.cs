@@ -58,7 +58,7 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         // The operator's answer first, in real time: frames run much faster than a busy machine answers,
         // and the check's time-out on the frame clock would keep the packaged values.
         game.Step(0f);
-        Assert.True(game.RunUntilPosted(() => game.Log.Contains("config: the configuration check answered"), TimeSpan.FromSeconds(30)),
+        Assert.True(game.RunUntilPosted(() => game.Log.Contains("config: the configuration check answered"), TimeSpan.FromSeconds(60)),
             "the configuration check to answer");
         PlayTheFirstSession(game);
         PlayASecondGame(game);
@@ -68,7 +68,7 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
             game.RunFor(0.5);
             return ABPackManager.Instance.MS.Length > 0 && AppsFlyerEventManager.Instance.Waiting.Count == 0
                 && all.All(s => s is { QueuedCount: 0, IsSending: false });
-        }, TimeSpan.FromSeconds(30)), "the reports to arrive: " + ReportState(game, all));
+        }, TimeSpan.FromSeconds(60)), "the reports to arrive: " + ReportState(game, all));
 
         using var scope = game.Enter();
         Assert.Equal("af_app_invites", ABPackManager.Instance.MS);

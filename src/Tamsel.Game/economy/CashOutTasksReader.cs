@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Economy;
@@ -14,23 +13,10 @@ internal static class CashOutTasksReader
     /// <summary>The stored tasks, or null when their text could not be read (the text is then backed up).</summary>
     public static CashOutTasks? Read(string key)
     {
-        var text = LocalDataUtil.GetString(key, "");
-        CashOutTasks? data;
-        string problem;
-        try
-        {
-            data = LocalDataUtil.GetObject(key, StoredRecordJson.CashOutTasks);
-            problem = "the text is the JSON null";
-        }
-        catch (JsonException e)
-        {
-            data = null;
-            problem = e.Message;
-        }
+        var data = UnreadableText.Read(key, StoredRecordJson.CashOutTasks, UnreadableKeyPrefix, (problem, backupKey) =>
+            $"the stored cash-out tasks cannot be read ({problem}); their text is kept under \"{backupKey}\" and new tasks start");
         if (data is null)
         {
-            var backupKey = UnreadableText.Keep(UnreadableKeyPrefix, text);
-            LogUtil.Err($"the stored cash-out tasks cannot be read ({problem}); their text is kept under \"{backupKey}\" and new tasks start");
             return null;
         }
         Mend(data);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tamsel.Game.Core;
 
 namespace Tamsel.Game.Economy;
@@ -15,23 +14,10 @@ internal static class PlayerRecordReader
     /// <summary>The stored record, or null when its text could not be read (the text is then backed up).</summary>
     public static GameData? Read(string key)
     {
-        var text = LocalDataUtil.GetString(key, "");
-        GameData? data;
-        string problem;
-        try
-        {
-            data = LocalDataUtil.GetObject(key, StoredRecordJson.GameData);
-            problem = "the text is the JSON null";
-        }
-        catch (JsonException e)
-        {
-            data = null;
-            problem = e.Message;
-        }
+        var data = UnreadableText.Read(key, StoredRecordJson.GameData, UnreadableKeyPrefix, (problem, backupKey) =>
+            $"the stored player record cannot be read ({problem}); its text is kept under \"{backupKey}\" and a new player starts");
         if (data is null)
         {
-            var backupKey = UnreadableText.Keep(UnreadableKeyPrefix, text);
-            LogUtil.Err($"the stored player record cannot be read ({problem}); its text is kept under \"{backupKey}\" and a new player starts");
             return null;
         }
         MendLists(data);

@@ -43,31 +43,8 @@ internal sealed class PostgresPayoutStore : IPayoutStore
     }
 
     /// <exception cref="DatabaseUnreachableException">The server cannot be reached, refuses the login or the schema.</exception>
-    public static PostgresPayoutStore Open(string connectionString)
-    {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
-        if (Environment.GetEnvironmentVariable(PostgresAnalyticsStore.PasswordVariable) is { Length: > 0 } password)
-        {
-            builder.Password = password;
-        }
-        var source = NpgsqlDataSource.Create(builder);
-        try
-        {
-            using var db = source.OpenConnection();
-            using var transaction = db.BeginTransaction();
-            using (var command = new NpgsqlCommand($"SELECT pg_advisory_xact_lock({SchemaLock}); {Schema}", db, transaction))
-            {
-                command.ExecuteNonQuery();
-            }
-            transaction.Commit();
-        }
-        catch (Exception e) when (e is NpgsqlException or TimeoutException)
-        {
-            source.Dispose();
-            throw new DatabaseUnreachableException($"payouts: cannot use the PostgreSQL database {connectionString}: {e.Message}", e);
-        }
-        return new PostgresPayoutStore(source);
-    }
+    public static PostgresPayoutStore Open(string connectionString) =>
+        new(PostgresDatabase.Open(connectionString, "payouts", SchemaLock, Schema));
 
     public (PayoutRecord Record, bool Duplicate) Add(PayoutRequest request, string status, DateTime receivedUtc)
     {

@@ -63,12 +63,8 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         PlayTheFirstSession(game);
         PlayASecondGame(game);
         var all = new[] { game_!, attribution!, firebase! };
-        Assert.True(game.RunUntilPosted(() =>
-        {
-            game.RunFor(0.5);
-            return ABPackManager.Instance.MS.Length > 0 && AppsFlyerEventManager.Instance.Waiting.Count == 0
-                && all.All(s => s is { QueuedCount: 0, IsSending: false });
-        }, TimeSpan.FromSeconds(60)), "the reports to arrive: " + ReportState(game, all));
+        Assert.True(InRealTime(game, () => ABPackManager.Instance.MS.Length > 0 && AppsFlyerEventManager.Instance.Waiting.Count == 0
+            && all.All(s => s is { QueuedCount: 0, IsSending: false }), TimeSpan.FromSeconds(60)), "the reports to arrive: " + ReportState(game, all));
 
         using var scope = game.Enter();
         Assert.Equal("af_app_invites", ABPackManager.Instance.MS);
@@ -107,6 +103,31 @@ public sealed class FirstSessionAttributionTests : IAsyncDisposable
         Assert.True(game.Shows(HomeGame.Menu + UI_MainMenu.TaskPath), "the task button on the home");
         using var scope = game.Enter();
         Assert.Equal(2, MainController.UserData.CompleteGameTimes);
+    }
+
+    /// <summary>
+    /// Runs the game at about the pace of the wall clock until the condition holds: the senders' retries
+    /// wait on the frame clock, and replies from the services need real time; frames run flat out would
+    /// abort requests a busy machine has not answered yet, and a clock that stands still would never retry.
+    /// </summary>
+    private static bool InRealTime(HeadlessGame game, Func<bool> condition, TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        bool Holds()
+        {
+            using var scope = game.Enter();
+            return condition();
+        }
+        while (!Holds())
+        {
+            if (watch.Elapsed > limit)
+            {
+                return false;
+            }
+            game.RunFor(0.05);
+            Thread.Sleep(50);
+        }
+        return true;
     }
 
     private static string ReportState(HeadlessGame game, HttpEventAnalytics[] senders)

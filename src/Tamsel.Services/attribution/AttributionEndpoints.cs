@@ -61,11 +61,7 @@ internal static class AttributionEndpoints
 
     private static async Task<IResult> Install(IAttributionStore store, HttpRequest request, CancellationToken cancel)
     {
-        if (request.ContentLength > MaxReportBytes)
-        {
-            return Error(StatusCodes.Status413PayloadTooLarge, $"an install report is at most {MaxReportBytes} bytes");
-        }
-        var body = await ReadBody(request, cancel).ConfigureAwait(false);
+        var body = await SmallBody.ReadAsync(request, MaxReportBytes, cancel).ConfigureAwait(false);
         if (body is null)
         {
             return Error(StatusCodes.Status413PayloadTooLarge, $"an install report is at most {MaxReportBytes} bytes");
@@ -107,19 +103,6 @@ internal static class AttributionEndpoints
         {
             return Error(StatusCodes.Status503ServiceUnavailable, $"the installation could not be stored: {e.Message}");
         }
-    }
-
-    // Read up to one byte past the cap, so a body without a length that runs long is caught too.
-    private static async Task<byte[]?> ReadBody(HttpRequest request, CancellationToken cancel)
-    {
-        var buffer = new byte[MaxReportBytes + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false)) > 0)
-        {
-            length += read;
-        }
-        return length > MaxReportBytes ? null : buffer[..length];
     }
 
     private static string? Refusal(string? package, string? afId, string? devKey)

@@ -36,7 +36,7 @@ internal static class InviteEndpoints
         byte[]? body;
         try
         {
-            body = await ReadAsync(request, cancel).ConfigureAwait(false);
+            body = await SmallBody.ReadAsync(request, MaxBodyBytes, cancel).ConfigureAwait(false);
         }
         catch (BadHttpRequestException e)
         {
@@ -100,23 +100,6 @@ internal static class InviteEndpoints
         JsonSerializer.Deserialize(plain, InviteJson.Default.BeInviteInfo) is { bi_name: not null, inviter_id: not null, invited_id: not null } report
             ? report
             : null;
-
-    /// <summary>The body, or null when it is longer than <see cref="MaxBodyBytes"/>; at most one byte past that is read.</summary>
-    private static async Task<byte[]?> ReadAsync(HttpRequest request, CancellationToken cancel)
-    {
-        if (request.ContentLength > MaxBodyBytes)
-        {
-            return null;
-        }
-        var buffer = new byte[MaxBodyBytes + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false)) > 0)
-        {
-            length += read;
-        }
-        return length > MaxBodyBytes ? null : buffer[..length];
-    }
 
     private static IResult Reply(InviteReplyData data) =>
         Results.Json(new InviteReply { data = data }, InviteJson.Default.InviteReply);

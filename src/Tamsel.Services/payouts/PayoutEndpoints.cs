@@ -163,29 +163,20 @@ internal static class PayoutEndpoints
     /// <summary>The body as text, or the refusal: too long (413) or stopped by Kestrel.</summary>
     private static async Task<(string? Body, IResult? Refusal)> ReadBody(HttpRequest request, CancellationToken cancel)
     {
-        if (request.ContentLength > PayoutRules.MaxBodyBytes)
-        {
-            return (null, TooLarge());
-        }
-        var buffer = new byte[PayoutRules.MaxBodyBytes + 1];
-        var length = 0;
+        byte[]? body;
         try
         {
-            int read;
-            while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false)) > 0)
-            {
-                length += read;
-            }
+            body = await SmallBody.ReadAsync(request, PayoutRules.MaxBodyBytes, cancel).ConfigureAwait(false);
         }
         catch (BadHttpRequestException e)
         {
             return (null, Error(e.StatusCode, e.Message));
         }
-        if (length > PayoutRules.MaxBodyBytes)
+        if (body is null)
         {
             return (null, TooLarge());
         }
-        var bytes = buffer.AsSpan(0, length);
+        var bytes = body.AsSpan();
         if (bytes.StartsWith(Encoding.UTF8.Preamble))
         {
             bytes = bytes[Encoding.UTF8.Preamble.Length..];

@@ -13,6 +13,8 @@ using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Desktop.App;
 
@@ -140,6 +142,11 @@ public sealed class DesktopApp
         Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
     };
 
+    // The full-screen base the player is on (the home, a game), else the loading screen before it; in the
+    // moment between two bases (the home closed, the game not yet open) the player is still on the last.
+    private static string? ScreenOf() =>
+        UIManager.Instance.TopViewName(UILayers.BackgroundLayer) ?? (UIManager.Instance.IsBuilt(nameof(UI_Loading)) ? nameof(UI_Loading) : null);
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true; // quit through the loop so the game saves first
@@ -182,6 +189,7 @@ public sealed class DesktopApp
             if (drawable && (watch.Shown || closing))
             {
                 canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+                stats.ScreenShown(ScreenOf());
                 stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
                 stats.FrameDrawn(canvas.DrewContent);
             }

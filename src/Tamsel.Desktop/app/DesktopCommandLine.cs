@@ -68,7 +68,8 @@ internal sealed class DesktopCommandLine
 
     public Option<string> Stats { get; } = Text("--stats", "PATH",
         "at quit, print the frames drawn, the median, 99th percentile and worst time of a frame's update (rules, scene, layout) and of its drawing, " +
-        "the peak managed and resident memory, and the garbage collections with their pause time; and write a small JSON file to PATH with those " +
+        "the peak managed and resident memory, the garbage collections with their pause time, and for each screen in turn (the loading screen, the home, a game) " +
+        "the worst frame of the change to it (the frame it came in and half a second after) and of its whole stay; and write a small JSON file to PATH with those " +
         "and the wall-clock times of the first drawn frame and of the first with the game's screen on it, and CPU time after the first frame " +
         "(process and main thread); PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 

@@ -22,6 +22,9 @@ internal sealed class CanvasRenderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>What a frame's drawing may take, loading pictures ahead included, before loading ahead waits.</summary>
+    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(6);
+
     private static readonly Raylib_cs.Color BarColour = new(12, 10, 28, 255);
     private static readonly Raylib_cs.Color CanvasClear = new(27, 20, 70, 255);
 
@@ -88,6 +91,7 @@ internal sealed class CanvasRenderer : IDisposable
         var canvas = CanvasPixels(box);
         _list.Begin();
         _scene.Record(_stage, box, canvas, _frame);
+        LoadAhead(drawStart);
         // A texture let go may come back under the same id: the last frame's commands prove nothing then.
         redraw |= _fonts.Trim(_frame, _scaleSince);
         var window = new PixelRect(0, 0, width, height);
@@ -100,6 +104,17 @@ internal sealed class CanvasRenderer : IDisposable
         }
         LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
         _picture.Show();
+    }
+
+    // Pictures of the next screen load in frames with time to spare, a few milliseconds at a time: a
+    // frame whose own drawing already loaded pictures (a screen came in) leaves them for the next.
+    private void LoadAhead(long drawStart)
+    {
+        var spare = AheadBudget - Stopwatch.GetElapsedTime(drawStart);
+        if (spare > TimeSpan.Zero)
+        {
+            _scene.LoadAhead(_stage, spare);
+        }
     }
 
     /// <summary>

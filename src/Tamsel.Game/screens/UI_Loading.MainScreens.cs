@@ -8,9 +8,6 @@ public sealed partial class UI_Loading
     /// <summary>How long before the bar is full the screens it opens start being built behind it.</summary>
     public const float MainScreensAheadSeconds = 1f;
 
-    // What loading opens, in the order it opens them.
-    private static readonly string[] MainScreens = [nameof(UI_MainMenu), nameof(UI_Main)];
-
     private int mBuiltAhead;
 
     // One screen a frame, in the last second of the bar: the frame the home opens in then only shows it.
@@ -18,12 +15,21 @@ public sealed partial class UI_Loading
     // they would be at their first show.
     partial void BuildMainScreensAhead(float secondsLeft)
     {
-        if (secondsLeft > MainScreensAheadSeconds || mBuiltAhead >= MainScreens.Length)
+        if (secondsLeft <= MainScreensAheadSeconds && ScreenAhead(mBuiltAhead) is { } next)
         {
-            return;
+            mBuiltAhead++;
+            MainController.UIMgr.BuildAhead(next);
         }
-        MainController.UIMgr.BuildAhead(MainScreens[mBuiltAhead++]);
     }
+
+    // What loading opens, in the order it opens them: the menu, the main screen, and what the menu opens over them.
+    private static string? ScreenAhead(int index) => index switch
+    {
+        0 => nameof(UI_MainMenu),
+        1 => nameof(UI_Main),
+        2 => UI_MainMenu.OpensAtShow,
+        _ => null,
+    };
 
     // The menu first: it lies on a layer above the main screen's, and the main screen's guides talk to it.
     partial void OpenMainScreens()

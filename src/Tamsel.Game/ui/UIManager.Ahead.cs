@@ -8,7 +8,7 @@ public sealed partial class UIManager
     /// Builds the view of class <typeparamref name="T"/> now, hidden, unless it is built already (see
     /// <see cref="BuildAhead(string)"/>).
     /// </summary>
-    public bool BuildAhead<T>() where T : UIView => BuildAhead(typeof(T).Name);
+    public bool BuildAhead<T>() where T : UIView => BuildAhead(typeof(T).Name, typeof(T));
 
     /// <summary>
     /// Builds the view whose class is named <paramref name="name"/> now, hidden, unless it is built
@@ -18,13 +18,15 @@ public sealed partial class UIManager
     /// the window is told to get its pictures ready. False (with a log line) when it cannot be built;
     /// its show then tries again, and says so as a show does.
     /// </summary>
-    public bool BuildAhead(string name)
+    public bool BuildAhead(string name) => BuildAhead(name, GameViewTypes.Value.GetValueOrDefault(name));
+
+    private bool BuildAhead(string name, Type? type)
     {
         if (uiViewDic.ContainsKey(name))
         {
             return true;
         }
-        var view = GameViewTypes.Value.GetValueOrDefault(name) is { } type ? Build(type) : null;
+        var view = type is null ? null : Build(type);
         if (view is null)
         {
             LogUtil.Warning($"the view {name} could not be built ahead; it is built when it shows");

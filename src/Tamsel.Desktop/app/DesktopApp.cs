@@ -188,6 +188,7 @@ public sealed class DesktopApp
             var drawable = WindowSizeLimit.Hold();
             if (drawable && (watch.Shown || closing))
             {
+                canvas.UpdateTime = updateTime;
                 canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
                 stats.ScreenShown(ScreenOf());
                 stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);

@@ -22,8 +22,8 @@ internal sealed class CanvasRenderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>What a frame's drawing may take, loading pictures ahead included, before loading ahead waits.</summary>
-    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(6);
+    /// <summary>What a frame may take, its update and drawing with pictures loaded ahead, before loading ahead waits for the next.</summary>
+    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(8);
 
     private static readonly Raylib_cs.Color BarColour = new(12, 10, 28, 255);
     private static readonly Raylib_cs.Color CanvasClear = new(27, 20, 70, 255);
@@ -106,11 +106,14 @@ internal sealed class CanvasRenderer : IDisposable
         _picture.Show();
     }
 
+    /// <summary>What the frame being drawn took before its drawing (the game's update), set before <see cref="DrawFrame"/>.</summary>
+    public TimeSpan UpdateTime { get; set; }
+
     // Pictures of the next screen load in frames with time to spare, a few milliseconds at a time: a
-    // frame whose own drawing already loaded pictures (a screen came in) leaves them for the next.
+    // frame that was long already (a screen was built, or came in and loaded its own) leaves them for the next.
     private void LoadAhead(long drawStart)
     {
-        var spare = AheadBudget - Stopwatch.GetElapsedTime(drawStart);
+        var spare = AheadBudget - UpdateTime - Stopwatch.GetElapsedTime(drawStart);
         if (spare > TimeSpan.Zero)
         {
             _scene.LoadAhead(_stage, spare);

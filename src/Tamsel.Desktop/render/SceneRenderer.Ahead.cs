@@ -10,9 +10,6 @@ internal sealed partial class SceneRenderer
     private readonly List<Node> _soon = new();
     private readonly Stack<Node> _soonNodes = new();
 
-    /// <summary>Whether pictures of screens said to show soon are still to be loaded.</summary>
-    public bool LoadingAhead => _soon.Count > 0 || _soonNodes.Count > 0;
-
     /// <summary>
     /// Loads the pictures of the screens the game said will show soon (<see cref="Stage.ShowsSoon"/>),
     /// as this frame (just recorded) would have drawn them, until <paramref name="budget"/> is spent;
@@ -26,11 +23,12 @@ internal sealed partial class SceneRenderer
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < budget && NextSoonNode() is { } node)
         {
-            foreach (var child in node.Children)
+            var children = node.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
             {
-                if (child.ActiveSelf)
+                if (children[i].ActiveSelf)
                 {
-                    _soonNodes.Push(child);
+                    _soonNodes.Push(children[i]);
                 }
             }
             if (node.GraphicSlot is Image { Enabled: true } image)

@@ -134,8 +134,8 @@ public sealed class UI_Game : UIView
     {
         var panelNum = obj is int n ? n : 1;
         var parts = Parts;
-        // At the show, not when built: a screen built ahead of its first game leaves the rewards that
-        // fly on the home before then without these targets, as a screen built at that game does.
+        // At the show rather than when built: until its first game, a screen built ahead on the home
+        // is no place for the rewards that fly there, just as before it was built.
         RegisterFlightTargets(parts.Balls, mFragment, parts.Keys);
         parts.Board.CardCount = panelNum;
         MainController.PlayShowWindow();

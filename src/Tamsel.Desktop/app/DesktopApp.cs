@@ -152,6 +152,9 @@ public sealed class DesktopApp
         var toast = new DesktopToast(_options);
         var tree = new UiTreeFile(_options.UiTreePath, log);
         var opener = new ViewOpener(_options.OpenView);
+        var frameCount = new FrameCountFile(_options.FrameCountPath, log);
+        // The first frame, the background alone, was drawn before the loop.
+        long framesDrawn = 1;
         // A plain sleep: raylib's own wait spins through the last twentieth of it, which is most of the cost here.
         var hidden = new FramePacer(HiddenFramesPerSecond, () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         var elapsed = 0.0;
@@ -184,14 +187,17 @@ public sealed class DesktopApp
                 canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
                 stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
                 stats.FrameDrawn(canvas.DrewContent);
+                framesDrawn++;
             }
             else
             {
                 hidden.Wait();
                 Raylib.PollInputEvents();
             }
+            frameCount.Tick(framesDrawn, elapsed);
             if (closing)
             {
+                frameCount.Write(framesDrawn);
                 tree.Write(game.Stage);
                 stats.Write();
                 return;

@@ -7,7 +7,10 @@ returning player's data folder, then for every run starts the game on a fresh co
 chooses the cards on the main screen and plays the game like a player (daubing what is drawn, tapping
 through what opens) through the window's --ui-tree file and real X input (tools/window-play). Over a
 fixed stretch of play that starts with the first ball it reads the game process's CPU time
-(utime + stime of /proc/PID/stat) and the frames drawn (the game's --frame-count file), and prints
+(utime + stime of /proc/PID/stat) and the frames drawn (the game's --frame-count file), leaving out
+the time a popup holds the game (a view on the popup or main layer, the game's own rule for holding
+its draw: a bingo's slot machine, a gift box, the draw box; their frames cost what the popup costs,
+whatever the cards under it), and prints
 frames a second and CPU per frame for every run, the medians per card count, and the ratio of each
 count's median to the first count's. Card counts alternate run by run, so a busy moment of the
 machine falls on all of them. Python 3 standard library and xdotool only.
@@ -83,8 +86,18 @@ def prepare(work, size):
     return data
 
 
+def holding(nodes):
+    """A view shows on the popup or the main layer: the game holds its draw then (its own rule), and
+    those frames are the popup's cost, not the game's."""
+    return any(window_play.view_of(n) and n["path"].split("/")[0] in HOLDING_LAYERS for n in nodes)
+
+
+HOLDING_LAYERS = ("MainLayerParent", "PopupLayerParent")
+
+
 def run(work, template, cards, seconds, size, n):
-    """One game of cards; returns (frames a second, CPU ms per frame) over its stretch."""
+    """One game of cards; returns (frames a second, CPU ms per frame, seconds left out for popups)
+    over the stretch of play from the first ball, counting only while no popup holds the game."""
     place = os.path.join(work, f"run-{n}-{cards}")
     os.makedirs(place)
     data = os.path.join(place, "data")
@@ -92,29 +105,42 @@ def run(work, template, cards, seconds, size, n):
     count = os.path.join(place, "frames.txt")
     window = Window(ROOT, place, size, program=[GAME], data=data, extra=["--frame-count", count])
     player = Player(window, time.time() + RUN_LIMIT)
+    frames = cpu = wall = 0.0
+    held_since, held = None, 0.0
     try:
         window.find_window()
         player.start_cards(cards)
         player.daubed = set()
-        start = None
+        started = segment = None
         while True:
             nodes = player.step()
-            if player.in_popup(nodes) or "UI_Game" not in window_play.views(nodes):
-                player.forward(nodes)
-            else:
-                if start is None and player.balls_left(nodes) is not None:
-                    say(f"{cards} cards: first ball; measuring {seconds:g} s")
-                    start = Mark(window, count)
-                player.daub(nodes)
-            if start is not None and time.monotonic() - start.wall >= seconds:
+            on_game = "UI_Game" in window_play.views(nodes)
+            playing = on_game and not holding(nodes) and not player.in_popup(nodes)
+            if started is None and playing and player.balls_left(nodes) is not None:
+                say(f"{cards} cards: first ball; measuring {seconds:g} s of play")
+                started = True
+            if started and playing and segment is None:
+                segment = Mark(window, count)
+                if held_since is not None:
+                    held += time.monotonic() - held_since
+                    held_since = None
+            if segment is not None and (not playing or wall + time.monotonic() - segment.wall >= seconds):
                 end = Mark(window, count)
-                break
+                frames, cpu, wall = frames + end.frames - segment.frames, cpu + end.cpu - segment.cpu, wall + end.wall - segment.wall
+                segment = None
+                if wall >= seconds:
+                    break
+                held_since = time.monotonic()
+                say(f"{cards} cards: a popup holds the game; its frames are left out")
+            if playing:
+                player.daub(nodes)
+            else:
+                player.forward(nodes)
             time.sleep(0.1)
         window.check_log()
     finally:
         window.close()
-    frames = end.frames - start.frames
-    return frames / (end.wall - start.wall), (end.cpu - start.cpu) / max(frames, 1)
+    return frames / wall, cpu / max(frames, 1), held
 
 
 def main():
@@ -140,9 +166,10 @@ def main():
         template = prepare(work, args.window_size)
         for n in range(1, args.runs + 1):
             for cards in counts:
-                fps, per_frame = run(work, template, cards, args.seconds, args.window_size, n)
+                fps, per_frame, held = run(work, template, cards, args.seconds, args.window_size, n)
                 results[cards].append((fps, per_frame))
-                say(f"run {n}, {cards} cards: {fps:.1f} frames/s, {per_frame:.3f} ms CPU per frame")
+                say(f"run {n}, {cards} cards: {fps:.1f} frames/s, {per_frame:.3f} ms CPU per frame"
+                    + (f" ({held:.1f} s of popups left out)" if held else ""))
     except Fail as fault:
         print(f"FAIL: {fault} (files in {work})")
         return 1

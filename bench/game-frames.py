@@ -16,7 +16,7 @@ count's median to the first count's. Card counts alternate run by run, so a busy
 machine falls on all of them. Python 3 standard library and xdotool only.
 
     xvfb-run -a -s "-screen 0 1280x2000x24" python3 bench/game-frames.py [--cards 1,4] [--runs 5]
-        [--seconds 10] [--window-size 540x960]
+        [--seconds 10] [--window-size 540x960] [--no-daub] [--root DIR]
 """
 import argparse
 import os
@@ -32,8 +32,11 @@ import window_play  # noqa: E402  (the window, its ui-tree and the taps a player
 from window_play import Fail, Player, Window, say  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-GAME = os.path.join(ROOT, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
-SERVICES = os.path.join(os.path.dirname(GAME), "Tamsel.Services")
+GAME = None
+
+
+def release_build(root):
+    return os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
 TICKS = os.sysconf("SC_CLK_TCK")
 # Time a run may take, from the start of the game to the end of its stretch.
 RUN_LIMIT = 120.0
@@ -53,7 +56,7 @@ class Mark:
 
     def __init__(self, window, count_path):
         before = read_count(count_path)
-        end = time.time() + 2.0
+        end = time.time() + 2.0  # the game rewrites it ten times a second
         while time.time() < end:
             frames = read_count(count_path)
             if frames is not None and frames != before:
@@ -95,7 +98,7 @@ def holding(nodes):
 HOLDING_LAYERS = ("MainLayerParent", "PopupLayerParent")
 
 
-def run(work, template, cards, seconds, size, n):
+def run(work, template, cards, seconds, size, n, daub):
     """One game of cards; returns (frames a second, CPU ms per frame, seconds left out for popups)
     over the stretch of play from the first ball, counting only while no popup holds the game."""
     place = os.path.join(work, f"run-{n}-{cards}")
@@ -133,10 +136,11 @@ def run(work, template, cards, seconds, size, n):
                 held_since = time.monotonic()
                 say(f"{cards} cards: a popup holds the game; its frames are left out")
             if playing:
-                player.daub(nodes)
+                if daub:
+                    player.daub(nodes)
             else:
                 player.forward(nodes)
-            time.sleep(0.1)
+            time.sleep(0.05)
         window.check_log()
     finally:
         window.close()
@@ -149,15 +153,22 @@ def main():
     parser.add_argument("--runs", type=int, default=5, help="runs of each card count (default 5)")
     parser.add_argument("--seconds", type=float, default=10.0, help="the measured stretch from the first ball (default 10)")
     parser.add_argument("--window-size", default="540x960", help="the window's size, WxH (default 540x960)")
+    parser.add_argument("--no-daub", action="store_true", help="leave the drawn numbers undaubed: no bingos, gift boxes or power-ups "
+                        "come, and every called cell keeps pulsing")
+    parser.add_argument("--root", default=ROOT, help="the repository whose Release build plays (default: the one this script is in), "
+                        "e.g. a worktree of the code before a change")
     args = parser.parse_args()
+    global GAME
+    GAME = release_build(os.path.abspath(args.root))
+    services = os.path.join(os.path.dirname(GAME), "Tamsel.Services")
     counts = [int(c) for c in args.cards.split(",")]
     if any(c not in (1, 2, 4) for c in counts) or args.runs < 1 or args.seconds <= 0:
         parser.error("--cards takes 1, 2 and 4; --runs and --seconds must be positive")
     if not os.access(GAME, os.X_OK):
         parser.error(f"no Release build at {GAME}: dotnet build -c Release src/Tamsel.Desktop")
-    if not os.access(SERVICES, os.X_OK):
+    if not os.access(services, os.X_OK):
         # Without its services the game plays offline, which is not what a player measures.
-        parser.error(f"the services program is missing beside the game ({SERVICES}): build the Release game again")
+        parser.error(f"the services program is missing beside the game ({services}): build the Release game again")
 
     work = tempfile.mkdtemp(prefix="game-frames-")
     results = {c: [] for c in counts}
@@ -166,7 +177,7 @@ def main():
         template = prepare(work, args.window_size)
         for n in range(1, args.runs + 1):
             for cards in counts:
-                fps, per_frame, held = run(work, template, cards, args.seconds, args.window_size, n)
+                fps, per_frame, held = run(work, template, cards, args.seconds, args.window_size, n, not args.no_daub)
                 results[cards].append((fps, per_frame))
                 say(f"run {n}, {cards} cards: {fps:.1f} frames/s, {per_frame:.3f} ms CPU per frame"
                     + (f" ({held:.1f} s of popups left out)" if held else ""))

@@ -88,7 +88,7 @@ internal sealed class DesktopCommandLine
         "so a script can follow the screens and click them with real X input; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<string> FrameCount { get; } = Text("--frame-count", "PATH",
-        "keep PATH rewritten (four times a second and at quit, atomically) with the number of frames drawn so far, " +
+        "keep PATH rewritten (ten times a second and at quit, atomically) with the number of frames drawn so far, " +
         "so a script can count the frames of a stretch of play; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<string> Open { get; } = Given("--open", "VIEW",

@@ -11,8 +11,8 @@ namespace Tamsel.Desktop.App;
 /// </summary>
 internal sealed class FrameCountFile
 {
-    /// <summary>Often enough that a script finds the start and end of a stretch within a quarter second.</summary>
-    public const double WriteSeconds = 0.25;
+    /// <summary>Often enough that a script finds the start and end of a stretch within a tenth of a second.</summary>
+    public const double WriteSeconds = 0.1;
 
     private readonly string? _path;
     private readonly IPlatformLog _log;

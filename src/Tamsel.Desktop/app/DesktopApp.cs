@@ -159,6 +159,9 @@ public sealed class DesktopApp
         var toast = new DesktopToast(_options);
         var tree = new UiTreeFile(_options.UiTreePath, log);
         var opener = new ViewOpener(_options.OpenView);
+        var frameCount = new FrameCountFile(_options.FrameCountPath, log);
+        // The first frame, the background alone, was drawn before the loop.
+        long framesDrawn = 1;
         // A plain sleep: raylib's own wait spins through the last twentieth of it, which is most of the cost here.
         var hidden = new FramePacer(HiddenFramesPerSecond, () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         var elapsed = 0.0;
@@ -193,14 +196,17 @@ public sealed class DesktopApp
                 stats.ScreenShown(ScreenOf());
                 stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
                 stats.FrameDrawn(canvas.DrewContent);
+                framesDrawn++;
             }
             else
             {
                 hidden.Wait();
                 Raylib.PollInputEvents();
             }
+            frameCount.Tick(framesDrawn, elapsed);
             if (closing)
             {
+                frameCount.Write(framesDrawn);
                 tree.Write(game.Stage);
                 stats.Write();
                 return;

@@ -17,7 +17,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new Command("Tamsel.Desktop", "Tamsel Bingo, a casual 75-ball bingo game.")
         {
-            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, TextScale, Offline, Server, Stats, Ads, WindowSize, UiTree, Open, Invite, Help,
+            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, TextScale, Offline, Server, Stats, Ads, WindowSize, UiTree, FrameCount, Open, Invite, Help,
         };
         Root.Validators.Add(result =>
         {
@@ -87,6 +87,10 @@ internal sealed class DesktopCommandLine
         "[x, y, width, height] in window pixels from the top left, whether a tap at the middle of that part reaches a control on it, " +
         "its text and its sprite unless they are transparent, " +
         "so a script can follow the screens and click them with real X input; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
+
+    public Option<string> FrameCount { get; } = Text("--frame-count", "PATH",
+        "keep PATH rewritten (ten times a second and at quit, atomically) with the number of frames drawn so far, " +
+        "so a script can count the frames of a stretch of play; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<string> Open { get; } = Given("--open", "VIEW",
         "once the main screen shows, open the view VIEW (a class name such as UI_Help or UI_Rate), to look at a screen without playing to it",

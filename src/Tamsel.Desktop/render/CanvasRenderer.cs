@@ -30,6 +30,7 @@ internal sealed class CanvasRenderer : IDisposable
 
     private readonly FontSet _fonts;
     private readonly DrawList _list = new();
+    private readonly DirtyRegion _full = new();
     private readonly SceneRenderer _scene;
     private readonly Stage _stage;
     private readonly IWindowPicture _picture;
@@ -95,8 +96,14 @@ internal sealed class CanvasRenderer : IDisposable
         // A texture let go may come back under the same id: the last frame's commands prove nothing then.
         redraw |= _fonts.Trim(_frame, _scaleSince);
         var window = new PixelRect(0, 0, width, height);
-        var area = redraw ? window : _list.Changed().Intersect(window);
-        Redraw(area, canvas);
+        if (redraw)
+        {
+            _full.Clear();
+            _full.Add(window);
+        }
+        var region = redraw ? _full : _list.ChangedRegion();
+        region.Intersect(window);
+        Redraw(region, canvas);
         _picture.Compose(width, height);
         if (takeScreenshotTo is not null)
         {
@@ -175,9 +182,9 @@ internal sealed class CanvasRenderer : IDisposable
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Redraw(PixelRect area, PixelRect canvas)
+    private void Redraw(DirtyRegion region, PixelRect canvas)
     {
-        if (area.IsEmpty)
+        if (region.IsEmpty)
         {
             return;
         }
@@ -185,9 +192,13 @@ internal sealed class CanvasRenderer : IDisposable
         // Coverage adds up in alpha instead of multiplying away, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        PaintBackground(canvas);
-        _list.Replay(area);
+        // Each area from the background up: where two overlap, the second paints the same pixels again.
+        foreach (var area in region.Rects)
+        {
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            PaintBackground(canvas);
+            _list.Replay(area);
+        }
         Raylib.EndBlendMode();
         _picture.EndRedraw();
     }

@@ -2,14 +2,15 @@
 """The worst frame at each change of screen (loading to home, home to game) in the real window.
 
 Runs the Release desktop build of one or more checkouts alternately, RUNS times each, under the X
-display of the environment (run it through xvfb-run), and plays each run to a game with the taps of
-tools/window-play/window_play.py: a new player follows the first session to the tutorial game; with
---player DIR each run starts from a copy of that player's data folder and taps PlayNow on the home.
-Every run ends a few seconds into the game; its --stats file names each screen with the worst frame
-of its change (the frame it came in and half a second after) and of its whole stay. Prints the
-medians per checkout and `uptime`. Python 3 standard library only.
+display of the environment (run it through xvfb-run), and plays each run to a game with the window,
+ui-tree and taps of tools/window-play: a new player follows the first session to the tutorial game;
+with --returning, a first session is played once beforehand and every run starts from a copy of that
+player's data folder and taps PlayNow on the home. Every run ends a few seconds into the game; its
+--stats file names each screen with the worst frame of its change (the frame it came in and half a
+second after) and of its whole stay. Prints every run, the medians per checkout and `uptime`.
+Python 3 standard library and xdotool only.
 
-  xvfb-run -a -s "-screen 0 1280x2000x24" bench/screen-frames.py [--runs 5] [--player DIR] [ROOT ...]
+  xvfb-run -a -s "-screen 0 1280x2000x24" bench/screen-frames.py [--runs 5] [--returning] [ROOT ...]
 """
 import argparse
 import importlib.util
@@ -33,24 +34,16 @@ GAME_SECONDS = 3.0
 CHANGES = [("UI_Main", "UI_Loading"), ("UI_Game", "UI_Main")]
 
 
-class ReleaseWindow(window_play.Window):
-    """window_play's window, started from the Release build and with --stats."""
+def release_build(root):
+    return os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
 
-    def __init__(self, root, work, size, player):
+
+class StatsWindow(window_play.Window):
+    """window_play's window, started from a Release build with --stats."""
+
+    def __init__(self, root, work, size, data):
         self.stats_path = os.path.join(work, "stats.json")
-        self.tree_path = os.path.join(work, "ui-tree.json")
-        self.log_path = os.path.join(work, "game.log")
-        data = os.path.join(work, "data")
-        if player:
-            shutil.copytree(player, data)
-        game = os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
-        command = [game, "--data-dir", data, "--window-size", size, "--ui-tree", self.tree_path, "--log",
-                   "--ads", window_play.short_ads(root, work), "--stats", self.stats_path]
-        self.log = open(self.log_path, "w")
-        self.process = subprocess.Popen(command, stdout=self.log, stderr=subprocess.STDOUT)
-        self.window = None
-        self.nodes = []
-        self._log_seen = 0
+        super().__init__(root, work, size, program=[release_build(root)], data=data, extra=["--stats", self.stats_path])
 
     def stop(self):
         """Ends the run as a closed window does (the stats are written at quit)."""
@@ -59,6 +52,18 @@ class ReleaseWindow(window_play.Window):
         self.log.close()
         with open(self.stats_path, encoding="utf-8") as f:
             return json.load(f)
+
+
+def returning_player(root, work, size):
+    """A new player's first session, played once: the data folder every returning run starts from."""
+    data = os.path.join(work, "returning-player")
+    window = window_play.Window(root, os.path.join(work, "first"), size, program=[release_build(root)], data=data)
+    try:
+        window.find_window()
+        window_play.first_session(window_play.Player(window, time.time() + 300))
+    finally:
+        window.close()
+    return data
 
 
 def to_game(player, returning):
@@ -79,12 +84,15 @@ def to_game(player, returning):
     time.sleep(GAME_SECONDS)
 
 
-def one_run(root, size, player_dir):
+def one_run(root, size, player_data):
     work = tempfile.mkdtemp(prefix="screen-frames-")
-    window = ReleaseWindow(root, work, size, player_dir)
+    data = os.path.join(work, "data")
+    if player_data:
+        shutil.copytree(player_data, data)
+    window = StatsWindow(root, work, size, data)
     try:
         window.find_window()
-        to_game(window_play.Player(window, time.time() + 180), returning=player_dir is not None)
+        to_game(window_play.Player(window, time.time() + 180), returning=player_data is not None)
         stats = window.stop()
     except BaseException:
         window.close()
@@ -111,18 +119,21 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("roots", nargs="*", default=[os.path.join(HERE, "..")], help="checkouts to measure (built in Release)")
     parser.add_argument("--runs", type=int, default=5)
-    parser.add_argument("--player", help="a player's data folder to start each run from (a returning player)")
+    parser.add_argument("--returning", action="store_true", help="runs of a player past the first session, from the home to a game")
     parser.add_argument("--window-size", default="540x960")
     args = parser.parse_args()
     roots = [os.path.abspath(r) for r in args.roots]
     for root in roots:
-        services = os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Services")
+        services = os.path.join(os.path.dirname(release_build(root)), "Tamsel.Services")
         if not os.path.exists(services):
             sys.exit(f"{services} is missing: build {root} in Release (twice) first")
+    player_data = None
+    if args.returning:
+        player_data = returning_player(roots[0], tempfile.mkdtemp(prefix="screen-frames-player-"), args.window_size)
     results = {r: [] for r in roots}
     for n in range(args.runs):
         for root in roots:
-            row = figures(one_run(root, args.window_size, args.player))
+            row = figures(one_run(root, args.window_size, player_data))
             results[root].append(row)
             shown = ", ".join(f"{k} {v:.1f}" for k, v in row.items() if not k.endswith("split"))
             splits = ", ".join(f"{k[:-6]} update {v[0]:.1f} draw {v[1]:.1f}" for k, v in row.items() if k.endswith("split") and v)

@@ -10,9 +10,9 @@ public sealed partial class UI_Main
     /// <summary>How long the home shows before the game screen is built behind it.</summary>
     public const float GameScreenAheadSeconds = 1f;
 
-    // The game screen is where the home leads: built while the player looks at the home, once its
-    // opening has settled, the frame the first game opens in only shows it. The wait is the screen's
-    // own, so leaving the home first ends it; a game screen built already is left as it is.
+    // The game screen is where the home leads. Built while the player looks at the home, once its
+    // opening has settled, it leaves the frame the first game opens in only the showing. The wait is
+    // the home's own, so leaving the home first ends it; a game screen built already is left as it is.
     private void BuildGameScreenAhead() => Node.StartCoroutine(BuildGameScreenAheadAfterAWhile());
 
     private static IEnumerator BuildGameScreenAheadAfterAWhile()

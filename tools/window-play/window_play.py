@@ -46,13 +46,16 @@ def say(text):
 class Window:
     """The game process, its window and its ui-tree file."""
 
-    def __init__(self, root, work, size):
+    def __init__(self, root, work, size, program=None, data=None, extra=()):
+        """program: the command that starts the game (default: `dotnet run` of the last Debug build);
+        data: the player's data folder (default: a new one in work); extra: more of the game's options."""
+        os.makedirs(work, exist_ok=True)
         self.tree_path = os.path.join(work, "ui-tree.json")
         self.log_path = os.path.join(work, "game.log")
-        data = os.path.join(work, "data")
-        command = ["dotnet", "run", "--project", os.path.join(root, "src", "Tamsel.Desktop"), "--no-build", "--",
-                   "--data-dir", data, "--window-size", size, "--ui-tree", self.tree_path, "--log",
-                   "--ads", short_ads(root, work)]
+        data = data or os.path.join(work, "data")
+        program = program or ["dotnet", "run", "--project", os.path.join(root, "src", "Tamsel.Desktop"), "--no-build", "--"]
+        command = program + ["--data-dir", data, "--window-size", size, "--ui-tree", self.tree_path, "--log",
+                             "--ads", short_ads(root, work)] + list(extra)
         self.log = open(self.log_path, "w")
         self.process = subprocess.Popen(command, stdout=self.log, stderr=subprocess.STDOUT)
         self.window = None
@@ -324,7 +327,12 @@ class Player:
         say(f"{name}: back home")
 
     def start_four_cards(self):
-        say("home: choosing 4 cards")
+        self.start_cards(4)
+
+    def start_cards(self, cards):
+        """Pages the main screen's card chooser to a game of cards (1, 2 or 4) and taps play."""
+        say(f"home: choosing {cards} cards")
+        page = {1: "Content/1", 2: "Content/2", 4: "Content/3"}[cards]
         end = time.time() + 30
         while time.time() < end:
             nodes = self.step()
@@ -334,21 +342,30 @@ class Player:
                 return
             else:
                 chooser = {n["path"].split("UI_Main/", 1)[-1]: n for n in nodes if "/UI_Main/" in n["path"]}
-                four = any(p.endswith("Content/3") for p in chooser)
-                arrow = next((n for p, n in chooser.items() if p.endswith("RightArrow") and n.get("interactable")), None)
+                shown = next((p for p in chooser if re.search(r"Content/[123]$", p)), None)
+                # Fewer cards lie to the left, more to the right.
+                side = "RightArrow" if shown is not None and shown[-1] < page[-1] else "LeftArrow"
+                arrow = next((n for p, n in chooser.items() if p.endswith(side) and n.get("interactable")), None)
                 play = next((n for p, n in chooser.items() if p.endswith("PlayNow") and n.get("interactable")), None)
-                if not four and arrow:
-                    say("tap the right arrow")
+                if shown is not None and not shown.endswith(page) and arrow:
+                    say(f"tap the {'right' if side == 'RightArrow' else 'left'} arrow")
                     self.w.tap(arrow)
-                elif four and play:
-                    say("tap PlayNow with 4 cards")
+                elif shown is not None and shown.endswith(page) and play:
+                    say(f"tap PlayNow with {cards} cards")
                     self.w.tap(play)
             time.sleep(0.6)
         self.wait_for("UI_Game", 10)
 
 
 def session(player):
-    w = player.w
+    first_session(player)
+    say("step: a 4-card game")
+    player.start_four_cards()
+    player.play_game("4-card game", ["UI_GameOver"])
+
+
+def first_session(player):
+    """A new player's way to the end of the tutorial game, home again."""
     say("first session: loading")
     player.wait_for("UI_CashoutPre", 40)
     say("step: the cash-out introduction")
@@ -359,9 +376,6 @@ def session(player):
     player.wait_for("UI_Game", 60, player.forward)
     say("step: the tutorial game")
     player.play_game("tutorial game", ["UI_GameOver"])
-    say("step: a 4-card game")
-    player.start_four_cards()
-    player.play_game("4-card game", ["UI_GameOver"])
 
 
 def main():

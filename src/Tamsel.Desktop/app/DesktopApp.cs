@@ -13,6 +13,8 @@ using Tamsel.Engine.Sdk.Ads;
 using Tamsel.Game.Analytics;
 using Tamsel.Game.App;
 using Tamsel.Game.Core;
+using Tamsel.Game.Screens;
+using Tamsel.Game.UI;
 
 namespace Tamsel.Desktop.App;
 
@@ -140,6 +142,11 @@ public sealed class DesktopApp
         Warn = _options.Log ? null : warning => Console.Error.WriteLine("warning: " + warning),
     };
 
+    // The full-screen base the player is on (the home, a game), else the loading screen before it; in the
+    // moment between two bases (the home closed, the game not yet open) the player is still on the last.
+    private static string? ScreenOf() =>
+        UIManager.Instance.TopViewName(UILayers.BackgroundLayer) ?? (UIManager.Instance.IsBuilt(nameof(UI_Loading)) ? nameof(UI_Loading) : null);
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true; // quit through the loop so the game saves first
@@ -152,6 +159,9 @@ public sealed class DesktopApp
         var toast = new DesktopToast(_options);
         var tree = new UiTreeFile(_options.UiTreePath, log);
         var opener = new ViewOpener(_options.OpenView);
+        var frameCount = new FrameCountFile(_options.FrameCountPath, log);
+        // The first frame, the background alone, was drawn before the loop.
+        long framesDrawn = 1;
         // A plain sleep: raylib's own wait spins through the last twentieth of it, which is most of the cost here.
         var hidden = new FramePacer(HiddenFramesPerSecond, () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         var elapsed = 0.0;
@@ -181,17 +191,22 @@ public sealed class DesktopApp
             var drawable = WindowSizeLimit.Hold();
             if (drawable && (watch.Shown || closing))
             {
+                canvas.UpdateTime = updateTime;
                 canvas.DrawFrame(takeScreenshotTo: closing ? _options.ScreenshotPath : null);
+                stats.ScreenShown(ScreenOf());
                 stats.FrameTimed(updateTime.TotalMilliseconds, canvas.LastDrawTime.TotalMilliseconds);
                 stats.FrameDrawn(canvas.DrewContent);
+                framesDrawn++;
             }
             else
             {
                 hidden.Wait();
                 Raylib.PollInputEvents();
             }
+            frameCount.Tick(framesDrawn, elapsed);
             if (closing)
             {
+                frameCount.Write(framesDrawn);
                 tree.Write(game.Stage);
                 stats.Write();
                 return;

@@ -17,7 +17,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new Command("Tamsel.Desktop", "Tamsel Bingo, a casual 75-ball bingo game.")
         {
-            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, TextScale, Offline, Server, Stats, Ads, WindowSize, UiTree, Open, Invite, Help,
+            DataDir, Log, RunSeconds, Screenshot, Toast, Language, Country, TextScale, Offline, Server, Stats, Ads, WindowSize, UiTree, FrameCount, Open, Invite, Help,
         };
         Root.Validators.Add(result =>
         {
@@ -68,7 +68,8 @@ internal sealed class DesktopCommandLine
 
     public Option<string> Stats { get; } = Text("--stats", "PATH",
         "at quit, print the frames drawn, the median, 99th percentile and worst time of a frame's update (rules, scene, layout) and of its drawing, " +
-        "the peak managed and resident memory, and the garbage collections with their pause time; and write a small JSON file to PATH with those " +
+        "the peak managed and resident memory, the garbage collections with their pause time, and for each screen in turn (the loading screen, the home, a game) " +
+        "the worst frame of the change to it (the frame it came in and half a second after) and of its whole stay; and write a small JSON file to PATH with those " +
         "and the wall-clock times of the first drawn frame and of the first with the game's screen on it, and CPU time after the first frame " +
         "(process and main thread); PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
@@ -86,6 +87,10 @@ internal sealed class DesktopCommandLine
         "[x, y, width, height] in window pixels from the top left, whether a tap at the middle of that part reaches a control on it, " +
         "its text and its sprite unless they are transparent, " +
         "so a script can follow the screens and click them with real X input; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
+
+    public Option<string> FrameCount { get; } = Text("--frame-count", "PATH",
+        "keep PATH rewritten (ten times a second and at quit, atomically) with the number of frames drawn so far, " +
+        "so a script can count the frames of a stretch of play; PATH may not be a link, a device, a pipe or a folder, nor lie inside the player's data folder");
 
     public Option<string> Open { get; } = Given("--open", "VIEW",
         "once the main screen shows, open the view VIEW (a class name such as UI_Help or UI_Rate), to look at a screen without playing to it",

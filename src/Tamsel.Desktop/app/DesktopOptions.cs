@@ -47,6 +47,9 @@ public sealed class DesktopOptions
 
     public string? UiTreePath { get; private set; }
 
+    /// <summary>A file kept rewritten with the frames drawn so far (--frame-count).</summary>
+    public string? FrameCountPath { get; private set; }
+
     /// <summary>A view to open once the main screen shows (a developer's way to look at a screen).</summary>
     public string? OpenView { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed class DesktopOptions
             WindowWidth = size?.Width ?? DefaultWindowWidth,
             WindowHeight = size?.Height ?? DefaultWindowHeight,
             UiTreePath = result.GetValue(line.UiTree),
+            FrameCountPath = result.GetValue(line.FrameCount),
             OpenView = result.GetValue(line.Open),
             InviteLink = result.GetValue(line.Invite),
             Ads = result.GetValue(line.Ads),
@@ -113,7 +117,7 @@ public sealed class DesktopOptions
         {
             return $"--data-dir {DataDir}: {data}";
         }
-        foreach (var (option, path) in new[] { ("--screenshot", ScreenshotPath), ("--stats", StatsPath), ("--ui-tree", UiTreePath) })
+        foreach (var (option, path) in new[] { ("--screenshot", ScreenshotPath), ("--stats", StatsPath), ("--ui-tree", UiTreePath), ("--frame-count", FrameCountPath) })
         {
             if (path is not null && OutputFile.Problem(path, PlayerDataFolder) is { } problem)
             {

@@ -27,6 +27,7 @@ internal sealed partial class FrameStats
         }
         _updateMs.Add(updateMs);
         _drawMs.Add(drawMs);
+        ScreenFrameTimed(updateMs, drawMs);
         if (_updateMs.Count % ManagedSampleEvery == 1)
         {
             _peakManagedBytes = Math.Max(_peakManagedBytes, GC.GetTotalMemory(forceFullCollection: false));
@@ -76,6 +77,7 @@ internal sealed partial class FrameStats
         text.AppendLine(string.Create(ic, $"stats: peak memory  managed {PeakManaged() / 1048576.0:0.0} MiB  resident {peakRssKiB / 1024.0:0.0} MiB"));
         // The small allocation budget the build sets trades collections for memory: this shows the price.
         text.Append(string.Create(ic, $"stats: collections  gen0 {GC.CollectionCount(0)}  gen1 {GC.CollectionCount(1)}  gen2 {GC.CollectionCount(2)}  paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms"));
+        AppendScreens(text);
         return text.ToString();
     }
 }

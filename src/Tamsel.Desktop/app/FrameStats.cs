@@ -70,6 +70,7 @@ internal sealed partial class FrameStats
               "cpuMsAfterFirstFrame": {{(_atLastFrame.ProcessCpuMs - _atFirstFrame.ProcessCpuMs):0.0}},
               "mainThreadCpuMsAfterFirstFrame": {{(_atLastFrame.ThreadCpuMs - _atFirstFrame.ThreadCpuMs):0.0}},
             {{TimingsJson()}}
+            {{ScreensJson()}}
               "peakRssKiB": {{_atLastFrame.PeakRssKiB}}
             }
 

@@ -22,11 +22,15 @@ internal sealed class CanvasRenderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>What a frame may take, its update and drawing with pictures loaded ahead, before loading ahead waits for the next.</summary>
+    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(8);
+
     private static readonly Raylib_cs.Color BarColour = new(12, 10, 28, 255);
     private static readonly Raylib_cs.Color CanvasClear = new(27, 20, 70, 255);
 
     private readonly FontSet _fonts;
     private readonly DrawList _list = new();
+    private readonly DirtyRegion _full = new();
     private readonly SceneRenderer _scene;
     private readonly Stage _stage;
     private readonly IWindowPicture _picture;
@@ -88,11 +92,18 @@ internal sealed class CanvasRenderer : IDisposable
         var canvas = CanvasPixels(box);
         _list.Begin();
         _scene.Record(_stage, box, canvas, _frame);
+        LoadAhead(drawStart);
         // A texture let go may come back under the same id: the last frame's commands prove nothing then.
         redraw |= _fonts.Trim(_frame, _scaleSince);
         var window = new PixelRect(0, 0, width, height);
-        var area = redraw ? window : _list.Changed().Intersect(window);
-        Redraw(area, canvas);
+        if (redraw)
+        {
+            _full.Clear();
+            _full.Add(window);
+        }
+        var region = redraw ? _full : _list.ChangedRegion();
+        region.Intersect(window);
+        Redraw(region, canvas);
         _picture.Compose(width, height);
         if (takeScreenshotTo is not null)
         {
@@ -100,6 +111,20 @@ internal sealed class CanvasRenderer : IDisposable
         }
         LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
         _picture.Show();
+    }
+
+    /// <summary>What the frame being drawn took before its drawing (the game's update), set before <see cref="DrawFrame"/>.</summary>
+    public TimeSpan UpdateTime { get; set; }
+
+    // Pictures of the next screen load in frames with time to spare, a few milliseconds at a time: a
+    // frame that was long already (a screen was built, or came in and loaded its own) leaves them for the next.
+    private void LoadAhead(long drawStart)
+    {
+        var spare = AheadBudget - UpdateTime - Stopwatch.GetElapsedTime(drawStart);
+        if (spare > TimeSpan.Zero)
+        {
+            _scene.LoadAhead(_stage, spare);
+        }
     }
 
     /// <summary>
@@ -157,9 +182,9 @@ internal sealed class CanvasRenderer : IDisposable
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Redraw(PixelRect area, PixelRect canvas)
+    private void Redraw(DirtyRegion region, PixelRect canvas)
     {
-        if (area.IsEmpty)
+        if (region.IsEmpty)
         {
             return;
         }
@@ -167,9 +192,13 @@ internal sealed class CanvasRenderer : IDisposable
         // Coverage adds up in alpha instead of multiplying away, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        PaintBackground(canvas);
-        _list.Replay(area);
+        // Each area from the background up: where two overlap, the second paints the same pixels again.
+        foreach (var area in region.Rects)
+        {
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            PaintBackground(canvas);
+            _list.Replay(area);
+        }
         Raylib.EndBlendMode();
         _picture.EndRedraw();
     }

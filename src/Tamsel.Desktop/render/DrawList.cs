@@ -14,6 +14,7 @@ internal sealed class DrawList
     private List<DrawCommand> _current = new();
     private List<DrawCommand> _previous = new();
     private PixelRect _invalid;
+    private readonly DirtyRegion _changed = new();
 
     /// <summary>The clip of the commands added from now on.</summary>
     public PixelRect Clip { get; set; }
@@ -52,22 +53,19 @@ internal sealed class DrawList
         }
     }
 
-    /// <summary>The pixels that may differ from the previous frame: what changed, where it was and where it is now.</summary>
-    public PixelRect Changed()
+    /// <summary>The one rectangle round the pixels that may differ from the previous frame.</summary>
+    public PixelRect Changed() => ChangedRegion().Bounds;
+
+    /// <summary>
+    /// The pixels that may differ from the previous frame: where each command that changed, appeared or
+    /// went was and is. The two frames' commands are paired in order, equal with equal, and only the
+    /// unpaired ones count; every other pixel is touched by the same commands in the same order in
+    /// both frames, so it comes out the same. The region is the list's own, valid until the next call.
+    /// </summary>
+    public DirtyRegion ChangedRegion()
     {
-        var area = _invalid;
-        if (_current.Count == _previous.Count)
-        {
-            for (var i = 0; i < _current.Count; i++)
-            {
-                if (!_current[i].Equals(_previous[i]))
-                {
-                    area = area.Union(_current[i].Bounds).Union(_previous[i].Bounds);
-                }
-            }
-            return area;
-        }
-        // Something appeared or went: everything between the common start and the common end.
+        _changed.Clear();
+        _changed.Add(_invalid);
         var common = Math.Min(_current.Count, _previous.Count);
         var head = 0;
         while (head < common && _current[head].Equals(_previous[head]))
@@ -79,15 +77,67 @@ internal sealed class DrawList
         {
             tail++;
         }
-        for (var i = head; i < _current.Count - tail; i++)
+        Pair(head, _current.Count - tail, head, _previous.Count - tail);
+        return _changed;
+    }
+
+    // Walks both frames' middles together. At a difference it looks a little way ahead in each for the
+    // other's command: found, the commands skipped over appeared (or went); not found, the command
+    // changed in place. A picture that appears costs its own place, not everything drawn after it.
+    private void Pair(int i, int currentEnd, int j, int previousEnd)
+    {
+        while (i < currentEnd && j < previousEnd)
         {
-            area = area.Union(_current[i].Bounds);
+            if (_current[i].Equals(_previous[j]))
+            {
+                i++;
+                j++;
+                continue;
+            }
+            var appeared = Find(_current, i + 1, currentEnd, _previous[j]);
+            var went = Find(_previous, j + 1, previousEnd, _current[i]);
+            if (appeared >= 0 && (went < 0 || appeared - i <= went - j))
+            {
+                MarkAll(_current, i, appeared);
+                i = appeared;
+            }
+            else if (went >= 0)
+            {
+                MarkAll(_previous, j, went);
+                j = went;
+            }
+            else
+            {
+                _changed.Add(_current[i++].Bounds);
+                _changed.Add(_previous[j++].Bounds);
+            }
         }
-        for (var i = head; i < _previous.Count - tail; i++)
+        MarkAll(_current, i, currentEnd);
+        MarkAll(_previous, j, previousEnd);
+    }
+
+    /// <summary>How far ahead a difference looks for its match: a popup's or a counter's few commands.</summary>
+    private const int LookAhead = 48;
+
+    private static int Find(List<DrawCommand> commands, int from, int end, in DrawCommand wanted)
+    {
+        var last = Math.Min(end, from + LookAhead);
+        for (var k = from; k < last; k++)
         {
-            area = area.Union(_previous[i].Bounds);
+            if (commands[k].Equals(wanted))
+            {
+                return k;
+            }
         }
-        return area;
+        return -1;
+    }
+
+    private void MarkAll(List<DrawCommand> commands, int from, int end)
+    {
+        for (var k = from; k < end; k++)
+        {
+            _changed.Add(commands[k].Bounds);
+        }
     }
 
     /// <summary>Draws, in order, every command that touches <paramref name="area"/>, clipped to it.</summary>

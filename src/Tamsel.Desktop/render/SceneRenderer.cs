@@ -15,7 +15,7 @@ namespace Tamsel.Desktop.Render;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    private readonly TextureCache _textures = new(new RaylibSpriteTextures());
+    private readonly TextureCache _textures;
     private readonly MaskedTextures _masked = new();
     private readonly FontSet _fonts;
     private readonly DrawList _list;
@@ -24,9 +24,15 @@ internal sealed partial class SceneRenderer : IDisposable
     private long _frame;
 
     public SceneRenderer(FontSet fonts, DrawList list)
+        : this(fonts, list, new RaylibSpriteTextures())
+    {
+    }
+
+    internal SceneRenderer(FontSet fonts, DrawList list, ISpriteTextures sprites)
     {
         _fonts = fonts;
         _list = list;
+        _textures = new TextureCache(sprites);
     }
 
     /// <summary>Records <paramref name="stage"/> for the window the letterbox <paramref name="box"/> fits it into, clipped to <paramref name="canvas"/>.</summary>

@@ -91,6 +91,9 @@ internal sealed class TextureCache : IDisposable
         });
     }
 
+    /// <summary>Whether <paramref name="file"/> has been asked for since it was last let go (a missing file counts).</summary>
+    public bool Holds(string file) => _textures.ContainsKey(file);
+
     public Texture2D? Get(string? file, SpriteDraw drawn)
     {
         if (file is null)

@@ -10,7 +10,7 @@ namespace Tamsel.Engine.Scene;
 /// its coroutines, its components' updates, then its children; then layout groups, transforms, and
 /// end-of-frame work.
 /// </summary>
-public sealed class Stage
+public sealed partial class Stage
 {
     public const float CanvasWidth = 1080f;
     public const float CanvasHeight = 1920f;

@@ -43,6 +43,7 @@ public sealed class UI_Game : UIView
     public const string UI_GetKey = KeyRing.UI_GetKey;
 
     private ScreenParts? mParts;
+    private Node? mFragment;
 
     /// <summary>The cards of the game on screen: 1, 2 or 4.</summary>
     public int PanelNum => Parts.Board.CardCount;
@@ -116,7 +117,7 @@ public sealed class UI_Game : UIView
             new PopupHandBacks(end, keys, FindChild<Button>(HelpPath)),
             new CardCursor(Node, board, UIManager.Instance, FindChild(CursorPath)),
             new CoroutineSlot(Node));
-        RegisterFlightTargets(balls, fragment, keys);
+        mFragment = fragment;
     }
 
     public override void SetLanguage()
@@ -133,6 +134,9 @@ public sealed class UI_Game : UIView
     {
         var panelNum = obj is int n ? n : 1;
         var parts = Parts;
+        // At the show rather than when built: until its first game, a screen built ahead on the home
+        // is no place for the rewards that fly there, just as before it was built.
+        RegisterFlightTargets(parts.Balls, mFragment, parts.Keys);
         parts.Board.CardCount = panelNum;
         MainController.PlayShowWindow();
         parts.End.Reset();

@@ -76,6 +76,7 @@ public sealed partial class UI_Loading : UIView
             elapsed += Node.Stage!.Time.Delta;
             Timer = MathF.Min(Timer + Node.Stage.Time.Delta * speed, loadingMaxTime);
             ShowProgress(Timer / loadingMaxTime);
+            BuildMainScreensAhead((loadingMaxTime - Timer) / speed);
         }
         yield return WaitForEndOfFrame.Instance;
         LogUtil.Log(FormattableString.Invariant($"loading: done after {elapsed:0.00} s of game time"));
@@ -98,4 +99,7 @@ public sealed partial class UI_Loading : UIView
 
     /// <summary>Opens the main menu and then the main screen (UI_Loading.MainScreens.cs).</summary>
     partial void OpenMainScreens();
+
+    /// <summary>Builds the screens that loading opens behind the bar, shortly before it is full (UI_Loading.MainScreens.cs).</summary>
+    partial void BuildMainScreensAhead(float secondsLeft);
 }

@@ -74,6 +74,7 @@ public sealed partial class UI_Main : UIView
         ShowChoice();
         ShowScratchDot();
         PlayOpenAnimation();
+        BuildGameScreenAhead();
         ListenWhileShown<UpdateGameCardEvent>(_ => UpdateCardNumText());
         ListenWhileShown<NewDayEvent>(_ => mChooser.ShowPlayButton());
         ListenWhileShown<BeginPlayGameGuideEvent>(_ => MainController.UIMgr.ShowUIView(ViewNames.UI_MainGuide));

@@ -106,9 +106,9 @@ public sealed partial class UI_MainMenu : UIView
         ListenWhileShown<GameToMainEvent>(_ => OnGameToMain());
         ListenWhileShown<GuideEndEvent>(OnGuideEnd);
         ListenWhileShown<BeginCashOutGuideEvent>(OnBeginCashOutGuide);
-        if (!MainController.UserData.FirstGetCash)
+        if (OpensAtShow is { } introduction)
         {
-            MainController.UIMgr.ShowUIView(ViewNames.UI_CashoutPre);
+            MainController.UIMgr.ShowUIView(introduction);
             return;
         }
         if (MainController.UserData.GuideStep > 2)
@@ -116,6 +116,9 @@ public sealed partial class UI_MainMenu : UIView
             this.StartTimer(ConstDefine.GiftBallonInterval, -1, ShowGiftBalloon, ConstDefine.GiftBallonInterval);
         }
     }
+
+    /// <summary>The view the menu opens over the home as it shows, if any: the cash-out introduction, until the player's first cash.</summary>
+    public static string? OpensAtShow => MainController.UserData is { FirstGetCash: false } ? ViewNames.UI_CashoutPre : null;
 
     public override void OnHide()
     {

@@ -40,14 +40,12 @@ public sealed partial class UIManager
         var name = type.Name;
         if (!uiViewDic.TryGetValue(name, out var view))
         {
-            view = InstantiateUIPanel(type);
+            view = Build(type);
             if (view is null)
             {
                 LogUtil.Err("加载失败" + name);
                 return null;
             }
-            uiViewDic.Add(name, view);
-            view.Node.SetActive(false);
         }
         if (view.OnlyOne && (IsTopOfLayer(view) || IsQueued(type)))
         {

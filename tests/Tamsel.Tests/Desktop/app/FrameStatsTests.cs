@@ -61,3 +61,43 @@ public class FrameStatsTests
         Assert.True(root.TryGetProperty("peakRssKiB", out _));
     }
 }
+
+public class FrameStatsScreenTests
+{
+    [Fact]
+    public void Each_screen_keeps_the_worst_frame_of_its_change_apart_from_a_later_worse_one()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "stats.json");
+        var stats = new FrameStats(path);
+        void Frame(string? screen, double update, double draw)
+        {
+            stats.ScreenShown(screen);
+            stats.FrameTimed(update, draw);
+        }
+
+        Frame("UI_Loading", 1, 1);
+        Frame("UI_Main", 30, 10);
+        Frame("UI_Main", 2, 50);
+        for (var i = 2; i < FrameStats.ChangeFrames; i++)
+        {
+            Frame("UI_Main", 1, 1);
+        }
+        // Past the change: the worst of the stay, not of the change.
+        Frame("UI_Main", 90, 0);
+        // A frame between two screens stays with the last.
+        Frame(null, 5, 5);
+        Frame("UI_Game", 1, 2);
+
+        var main = stats.Screens[1];
+        Assert.Equal(("UI_Main", "UI_Loading", FrameStats.ChangeFrames + 2), (main.Screen, main.From, main.Frames));
+        Assert.Equal(new FrameStats.ScreenFrame(2, 50, 1), main.Change);
+        Assert.Equal(new FrameStats.ScreenFrame(90, 0, FrameStats.ChangeFrames), main.Worst);
+        Assert.Equal(["UI_Loading", "UI_Main", "UI_Game"], stats.Screens.Select(s => s.Screen));
+
+        stats.Write();
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var game = doc.RootElement.GetProperty("screens")[2];
+        Assert.Equal("UI_Main", game.GetProperty("from").GetString());
+        Assert.Equal(3.0, game.GetProperty("changeMaxMs").GetDouble());
+    }
+}

@@ -4,13 +4,13 @@ using Tamsel.Desktop.App;
 namespace Tamsel.Tests.Desktop.App;
 
 /// <summary>
-/// Where the files the desktop build writes (--screenshot, --stats, --ui-tree) may go: never over
+/// Where the files the desktop build writes (--screenshot, --stats, --ui-tree, --frame-count) may go: never over
 /// something that is not a plain file, and never into the player's data folder, however the path
 /// reaches it.
 /// </summary>
 public sealed class OutputPathTests : IDisposable
 {
-    private static readonly string[] WritingOptions = ["--screenshot", "--stats", "--ui-tree"];
+    private static readonly string[] WritingOptions = ["--screenshot", "--stats", "--ui-tree", "--frame-count"];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tamsel-output-" + Guid.NewGuid().ToString("N"));
     private readonly StringWriter _stdout = new();

@@ -14,6 +14,10 @@ internal static class DatabaseConnection
 
     public static string Check(string text)
     {
+        if (!PostgresSupport.IsSupported)
+        {
+            throw new ArgumentException("--db: this copy of the services, the one built to run beside the game, keeps its data in SQLite only; run the ordinary build (dotnet run --project src/Tamsel.Services) for a PostgreSQL database");
+        }
         var parsed = new DbConnectionStringBuilder();
         try
         {

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Tamsel.Contracts.Crypto;
 
 namespace Tamsel.Contracts.Config;
 
@@ -29,9 +29,7 @@ public static class ReplyCipher
     /// <exception cref="ConfigCipherException">A key of the wrong length.</exception>
     public static string Encrypt(string plainText, string keyText)
     {
-        using var aes = Aes.Create();
-        aes.Key = Key(keyText);
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), new byte[BlockBytes], PaddingMode.PKCS7));
+        return Convert.ToBase64String(ManagedCrypto.EncryptCbc(Key(keyText), Encoding.UTF8.GetBytes(plainText)));
     }
 
     /// <summary>
@@ -47,8 +45,6 @@ public static class ReplyCipher
         {
             throw new ConfigCipherException($"is {cipher.Length} bytes, not a whole number of {BlockBytes}-byte blocks");
         }
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, new byte[BlockBytes], PaddingMode.None));
+        return Encoding.UTF8.GetString(ManagedCrypto.DecryptCbcKeepingPadding(key, cipher));
     }
 }

@@ -10,7 +10,7 @@ namespace Tamsel.Contracts.Crypto;
 public static class AccessCode
 {
     /// <summary>The digest of <paramref name="code"/> as lower-case hexadecimal, as the configuration holds it.</summary>
-    public static string Digest(string code) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(code)));
+    public static string Digest(string code) => Convert.ToHexStringLower(ManagedCrypto.Sha256(Encoding.UTF8.GetBytes(code)));
 
     /// <summary>True when <paramref name="typed"/> has the digest <paramref name="digestHex"/>; false for no digest or one that is not 64 hex digits.</summary>
     public static bool Matches(string? typed, string? digestHex)
@@ -20,7 +20,7 @@ public static class AccessCode
             return false;
         }
         var expected = Convert.FromHexString(digestHex);
-        var actual = SHA256.HashData(Encoding.UTF8.GetBytes(typed));
+        var actual = ManagedCrypto.Sha256(Encoding.UTF8.GetBytes(typed));
         return CryptographicOperations.FixedTimeEquals(actual, expected);
     }
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tamsel.Contracts.Config;
+using Tamsel.Contracts.Crypto;
 
 namespace Tamsel.Contracts.Invite;
 
@@ -16,16 +17,14 @@ public static class InviteCipher
     /// <exception cref="ConfigCipherException">A key that is not 16, 24 or 32 bytes of UTF-8.</exception>
     public static string Encrypt(string plainText, string? keyText)
     {
-        using var aes = Aes(keyText);
-        var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), ZeroIv, PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        return Convert.ToBase64String(ManagedCrypto.EncryptCbc(ReplyCipher.Key(keyText), Encoding.UTF8.GetBytes(plainText)));
     }
 
     /// <summary>The payload text of <paramref name="base64"/>.</summary>
     /// <exception cref="ConfigCipherException">A bad key, not Base64, not whole blocks, bad padding, or not UTF-8.</exception>
     public static string Decrypt(string base64, string? keyText)
     {
-        using var aes = Aes(keyText);
+        var key = ReplyCipher.Key(keyText);
         var cipher = CipherText.FromBase64(base64);
         if (cipher.Length == 0 || cipher.Length % BlockBytes != 0)
         {
@@ -34,7 +33,7 @@ public static class InviteCipher
         byte[] plain;
         try
         {
-            plain = aes.DecryptCbc(cipher, ZeroIv, PaddingMode.PKCS7);
+            plain = ManagedCrypto.DecryptCbc(key, cipher);
         }
         catch (CryptographicException)
         {
@@ -51,13 +50,4 @@ public static class InviteCipher
     }
 
     private const int BlockBytes = 16;
-
-    private static ReadOnlySpan<byte> ZeroIv => new byte[BlockBytes];
-
-    private static Aes Aes(string? keyText)
-    {
-        var aes = System.Security.Cryptography.Aes.Create();
-        aes.Key = ReplyCipher.Key(keyText);
-        return aes;
-    }
 }

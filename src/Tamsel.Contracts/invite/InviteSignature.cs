@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tamsel.Contracts.Crypto;
 
 namespace Tamsel.Contracts.Invite;
 
@@ -21,8 +22,8 @@ public static class InviteSignature
                 text.Append(name).Append(value);
             }
         }
-        var sha1 = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(text.ToString())));
-        return Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(sha1)));
+        var sha1 = Convert.ToHexStringLower(ManagedCrypto.Sha1(Encoding.UTF8.GetBytes(text.ToString())));
+        return Convert.ToHexString(ManagedCrypto.Md5(Encoding.UTF8.GetBytes(sha1)));
     }
 
     /// <summary>Whether <paramref name="sign"/> is the signature of <paramref name="parameters"/>, compared in constant time.</summary>

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tamsel.Contracts.Config;
+using Tamsel.Contracts.Crypto;
 
 namespace Tamsel.Game.Data;
 
@@ -23,15 +24,13 @@ public static class ConfigCipher
     /// </summary>
     public static byte[] PackagedKey(string packageId)
     {
-        var hex = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(packageId)));
+        var hex = Convert.ToHexStringLower(ManagedCrypto.Sha256(Encoding.UTF8.GetBytes(packageId)));
         return Encoding.UTF8.GetBytes(hex[..16]);
     }
 
     public static string EncryptEcb(string plainText, byte[] key)
     {
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(plainText), PaddingMode.PKCS7));
+        return Convert.ToBase64String(ManagedCrypto.EncryptEcb(key, Encoding.UTF8.GetBytes(plainText)));
     }
 
     /// <exception cref="ConfigCipherException">Not Base64, not whole blocks, bad padding, or not UTF-8.</exception>
@@ -42,12 +41,10 @@ public static class ConfigCipher
         {
             throw new ConfigCipherException($"does not decipher with this package's key ({blocks.Length} bytes are not whole {BlockBytes}-byte blocks)");
         }
-        using var aes = Aes.Create();
-        aes.Key = key;
         byte[] plain;
         try
         {
-            plain = aes.DecryptEcb(blocks, PaddingMode.PKCS7);
+            plain = ManagedCrypto.DecryptEcb(key, blocks);
         }
         catch (CryptographicException)
         {

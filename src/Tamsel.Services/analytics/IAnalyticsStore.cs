@@ -22,5 +22,5 @@ internal static class AnalyticsStores
     /// <exception cref="InvalidDataException">The SQLite file is not a database this service can use.</exception>
     /// <exception cref="IOException">The PostgreSQL server cannot be reached or refuses the service.</exception>
     public static IAnalyticsStore Open(ServiceOptions options) =>
-        options.Database is { } database ? PostgresAnalyticsStore.Open(database) : AnalyticsStore.Open(options.DataDir);
+        PostgresSupport.IsSupported && options.Database is { } database ? PostgresAnalyticsStore.Open(database) : AnalyticsStore.Open(options.DataDir);
 }

@@ -19,7 +19,7 @@ internal interface IAttributionStore : IDisposable
 internal static class AttributionStores
 {
     public static IAttributionStore Open(ServiceOptions options) =>
-        options.Database is { } database ? PostgresAttributionStore.Open(database) : SqliteAttributionStore.Open(options.DataDir);
+        PostgresSupport.IsSupported && options.Database is { } database ? PostgresAttributionStore.Open(database) : SqliteAttributionStore.Open(options.DataDir);
 
     /// <summary>The install time as both stores keep it and the conversion data shows it.</summary>
     public static string Time(DateTime installedUtc) =>

@@ -29,7 +29,7 @@ internal static class InviteStores
     public static readonly TimeSpan NewPlayerWindow = TimeSpan.FromHours(24);
 
     public static IInviteStore Open(ServiceOptions options, TextWriter log) =>
-        options.Database is { } database ? PostgresInviteStore.Open(database) : SqliteInviteStore.Open(options.DataDir, log);
+        PostgresSupport.IsSupported && options.Database is { } database ? PostgresInviteStore.Open(database) : SqliteInviteStore.Open(options.DataDir, log);
 
     /// <summary>The text both stores keep a time as: the UTC round-trip form.</summary>
     public static string Time(DateTimeOffset at) => at.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture);

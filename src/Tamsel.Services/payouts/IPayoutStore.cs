@@ -24,7 +24,7 @@ internal interface IPayoutStore : IDisposable
 internal static class PayoutStores
 {
     public static IPayoutStore Open(ServiceOptions options) =>
-        options.Database is { } database ? PostgresPayoutStore.Open(database) : SqlitePayoutStore.Open(options.DataDir);
+        PostgresSupport.IsSupported && options.Database is { } database ? PostgresPayoutStore.Open(database) : SqlitePayoutStore.Open(options.DataDir);
 }
 
 /// <summary>The columns both stores keep, in the order they are read.</summary>

@@ -55,9 +55,31 @@ internal sealed class OperatorKey
         return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(header[Scheme.Length..].Trim()), _key);
     }
 
+    // The system's random source is read directly where it is a file: the runtime's generator would
+    // load OpenSSL into the services for good (some 5 MB resident) for these few bytes at a first start.
+    private static byte[] RandomKeyBytes()
+    {
+        const int Bytes = 32;
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                using var source = File.OpenRead("/dev/urandom");
+                var bytes = new byte[Bytes];
+                source.ReadExactly(bytes);
+                return bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A system without it (a sandbox hiding /dev) still has the runtime's generator.
+            }
+        }
+        return RandomNumberGenerator.GetBytes(Bytes);
+    }
+
     private static void Create(string path)
     {
-        var key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        var key = Convert.ToHexStringLower(RandomKeyBytes());
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {

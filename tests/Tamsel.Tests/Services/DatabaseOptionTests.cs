@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Tamsel.Services;
 
 namespace Tamsel.Tests.Services;
@@ -53,6 +55,41 @@ public class DatabaseOptionTests
 
         Assert.Equal(1, code);
         Assert.Contains("cannot use the PostgreSQL database Host=127.0.0.1;Port=1", stderr, StringComparison.Ordinal);
+        Assert.Equal("", stdout);
+    }
+
+    /// <summary>
+    /// The copy built to run beside the game has PostgreSQL switched off (and compiled out): given a
+    /// database it refuses to start, in one line that says where PostgreSQL is, instead of quietly
+    /// keeping the operator's data in SQLite. Run as that copy runs, with the switch in its runtime
+    /// configuration.
+    /// </summary>
+    [Fact]
+    public async Task The_copy_without_postgresql_refuses_a_database_instead_of_keeping_the_data_elsewhere()
+    {
+        using var folder = new TempFolder();
+        var program = Path.Combine(AppContext.BaseDirectory, "Tamsel.Services.dll");
+        var config = JsonNode.Parse(await File.ReadAllTextAsync(Path.ChangeExtension(program, ".runtimeconfig.json")))!;
+        config["runtimeOptions"]!["configProperties"] ??= new JsonObject();
+        config["runtimeOptions"]!["configProperties"]![PostgresSupport.Switch] = false;
+        var runtimeConfig = Path.Combine(folder.Path, "without-postgresql.runtimeconfig.json");
+        await File.WriteAllTextAsync(runtimeConfig, config.ToJsonString());
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            ArgumentList = { "exec", "--runtimeconfig", runtimeConfig, program, "--data-dir", folder.Path, "--db", "Host=db;Database=tamsel;Username=game" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+
+        using var child = Process.Start(start)!;
+        var stderr = child.StandardError.ReadToEndAsync();
+        var stdout = await child.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, child.ExitCode);
+        var line = Assert.Single(Lines(await stderr));
+        Assert.StartsWith("--db: this copy of the services", line, StringComparison.Ordinal);
+        Assert.Contains("src/Tamsel.Services", line, StringComparison.Ordinal);
         Assert.Equal("", stdout);
     }
 

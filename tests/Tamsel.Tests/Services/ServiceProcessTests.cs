@@ -72,6 +72,41 @@ public sealed class ServiceProcessTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A first start (which makes the operator's key) and an enciphered configuration reply leave
+    /// OpenSSL out of the process: the ciphers are managed code and the key comes from the system's
+    /// random source, so the services the game starts do not hold the crypto library for good.
+    /// </summary>
+    [Fact]
+    public async Task A_first_start_and_a_configuration_reply_load_no_crypto_library()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // the libraries are read from /proc
+        }
+        using var child = Process.Start(Services(Directory.GetCurrentDirectory()))!;
+        try
+        {
+            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(RealTimeLimit);
+            Assert.StartsWith(ListeningLine.Prefix, line, StringComparison.Ordinal);
+            using (var http = new HttpClient())
+            {
+                var reply = await http.GetStringAsync(line![ListeningLine.Prefix.Length..] + "/config/com.tamsel.bingo").WaitAsync(RealTimeLimit);
+                Assert.Contains("\"data\"", reply, StringComparison.Ordinal);
+            }
+
+            Assert.True(File.Exists(Path.Combine(_dataDir, "operator.token")));
+            var maps = await File.ReadAllTextAsync($"/proc/{child.Id}/maps");
+            Assert.DoesNotContain("libcrypto", maps, StringComparison.Ordinal);
+            Assert.DoesNotContain("libssl", maps, StringComparison.Ordinal);
+        }
+        finally
+        {
+            child.Kill();
+            await child.WaitForExitAsync().WaitAsync(RealTimeLimit);
+        }
+    }
+
     private ProcessStartInfo Services(string workingFolder, string? dataDir = null)
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tamsel.Services.exe" : "Tamsel.Services"))

@@ -16,7 +16,7 @@ public sealed partial class LanguageManager : Singleton<LanguageManager>
     /// <summary>The language entry in use; null before <see cref="Init"/> or when the data holds no language.</summary>
     public LanguageType? curLanguage;
 
-    /// <summary>The loaded asset; loaded once.</summary>
+    /// <summary>The loaded asset, held until the language is chosen (and by <see cref="GetLanguageCharacters"/>).</summary>
     public LanguageData? languageData;
 
     /// <summary>The language chosen at start-up (the developer panel shows it), whether or not the data has it.</summary>
@@ -43,6 +43,9 @@ public sealed partial class LanguageManager : Singleton<LanguageManager>
         languageData ??= LoadLanguageData();
         curLanguage = GetLanguage(languageType);
         CacheData();
+        // The other languages' texts are let go: held for the whole run they were the largest thing
+        // alive on the managed heap (some 2 MB resident), and the language is chosen once a run.
+        languageData = null;
     }
 
     public string GetString(LanguageEnum languageEnum) => GetString(languageEnum.ToString());

@@ -41,6 +41,21 @@ public class LanguageLookupTests
         Assert.Equal("Spins left: {0}", MainController.GetString(LanguageEnum.Clear_Wheel_Remaining));
     }
 
+    /// <summary>
+    /// The texts of the languages not chosen are let go once the language is chosen; the chosen one's
+    /// still come, and the characters of every language are read from the asset again when asked for.
+    /// </summary>
+    [Fact]
+    public void Only_the_chosen_language_stays_loaded_and_the_others_are_read_again_when_asked_for()
+    {
+        StartWith(SmallData, new MemoryDeviceInfo { SystemLanguage = "pt-BR", LocaleLanguage = "pt", LocaleCountry = "BR" });
+
+        Assert.Null(LanguageManager.Instance.languageData);
+        Assert.Equal("Giros restantes: 2", MainController.GetString(LanguageEnum.Clear_Wheel_Remaining, 2));
+        Assert.Contains((int)'p', LanguageManager.Instance.GetLanguageCharacters());
+        Assert.Equal(2, LanguageManager.Instance.languageData!.language.Count);
+    }
+
     [Fact]
     public void A_missing_identifier_gives_empty_text_and_the_log_line()
     {

@@ -42,6 +42,12 @@ Raylib.CloseWindow();
 PROGRAM
 dotnet build src/Tamsel.Desktop -nologo -v quiet >/dev/null
 dotnet build "$bare" -nologo -v quiet >/dev/null
+# Without its services program beside it the game runs offline, which is not what a player's run costs.
+if [ ! -x src/Tamsel.Desktop/bin/Debug/net10.0/Tamsel.Services ]; then
+    echo "run-cost: no services program beside the game (src/Tamsel.Desktop/bin/Debug/net10.0/Tamsel.Services); build again" >&2
+    exit 1
+fi
+uptime
 
 for ((n = 1; n <= runs; n++)); do
     echo "run $n of $runs ..." >&2

@@ -21,7 +21,8 @@ public class PackagedAssetCopiesTests
 
         var files = RelativeFiles(root);
         Assert.Equal(files, RelativeFiles(copies));
-        Assert.Empty(files.Where(f => !File.ReadAllBytes(Path.Combine(root, f)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(copies, f)))));
+        var differing = files.Where(f => !File.ReadAllBytes(Path.Combine(root, f)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(copies, f)))).ToList();
+        Assert.Empty(differing);
     }
 
     // The tests are built in the same configuration as the programs they reference: bin/CONFIGURATION/net10.0/.

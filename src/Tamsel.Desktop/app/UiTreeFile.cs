@@ -26,6 +26,7 @@ internal sealed class UiTreeFile
     private ArrayBufferWriter<byte> _taken = new();
     private ArrayBufferWriter<byte> _written = new();
     private Utf8JsonWriter? _json;
+    private readonly HitIndex _hits = new();
     private double _nextCheck;
     private bool _failed;
 
@@ -78,7 +79,7 @@ internal sealed class UiTreeFile
         {
             _json.Reset(_taken);
         }
-        SceneTreeSnapshot.Write(stage, _json, box.WorldToWindow, shown);
+        SceneTreeSnapshot.Write(stage, _json, box.WorldToWindow, shown, _hits);
         _json.Flush();
     }
 

@@ -84,6 +84,8 @@ internal sealed class DrawList
     // Walks both frames' middles together. At a difference it looks a little way ahead in each for the
     // other's command: found, the commands skipped over appeared (or went); not found, the command
     // changed in place. A picture that appears costs its own place, not everything drawn after it.
+    // While both middles are as long, commands are paired by place without looking (a pulse, a fade:
+    // the usual frame), as when the next two match again.
     private void Pair(int i, int currentEnd, int j, int previousEnd)
     {
         while (i < currentEnd && j < previousEnd)
@@ -92,6 +94,13 @@ internal sealed class DrawList
             {
                 i++;
                 j++;
+                continue;
+            }
+            if (currentEnd - i == previousEnd - j
+                || (i + 1 < currentEnd && j + 1 < previousEnd && _current[i + 1].Equals(_previous[j + 1])))
+            {
+                _changed.Add(_current[i++].Bounds);
+                _changed.Add(_previous[j++].Bounds);
                 continue;
             }
             var appeared = Find(_current, i + 1, currentEnd, _previous[j]);
@@ -117,7 +126,7 @@ internal sealed class DrawList
     }
 
     /// <summary>How far ahead a difference looks for its match: a popup's or a counter's few commands.</summary>
-    private const int LookAhead = 48;
+    private const int LookAhead = 32;
 
     private static int Find(List<DrawCommand> commands, int from, int end, in DrawCommand wanted)
     {

@@ -9,11 +9,14 @@ namespace Tamsel.Engine.Scene;
 /// </summary>
 public static class HitTester
 {
-    public static Node? Raycast(Node root, Vector2 worldPoint) => Visit(root, worldPoint);
+    public static Node? Raycast(Node root, Vector2 worldPoint) => Visit(root, worldPoint, null);
 
-    private static Node? Visit(Node node, Vector2 p)
+    /// <summary>The same hit, with the subtrees that <paramref name="index"/> shows to lie away from the point skipped.</summary>
+    public static Node? Raycast(Node root, Vector2 worldPoint, HitIndex index) => Visit(root, worldPoint, index);
+
+    private static Node? Visit(Node node, Vector2 p, HitIndex? index)
     {
-        if (!node.ActiveSelf)
+        if (!node.ActiveSelf || (index is not null && !index.MayHit(node, p)))
         {
             return null;
         }
@@ -30,7 +33,7 @@ public static class HitTester
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Visit(children[i], p);
+            var hit = Visit(children[i], p, index);
             if (hit is not null)
             {
                 return hit;

@@ -20,12 +20,15 @@ public static class SceneTreeSnapshot
     /// <paramref name="shown"/> (the world area the window shows; none given, nothing is cut), and a
     /// node whose own picture or text is fully transparent unless it takes taps.
     /// </summary>
-    public static void Write(Stage stage, Utf8JsonWriter json, Func<Vector2, Vector2> fromCanvas, RectF? shown = null)
+    /// <param name="hits">Where the tree's hit boxes are measured for the taps' tests; a caller that writes often passes its own, kept between writes.</param>
+    public static void Write(Stage stage, Utf8JsonWriter json, Func<Vector2, Vector2> fromCanvas, RectF? shown = null, HitIndex? hits = null)
     {
         json.WriteStartObject();
         json.WriteStartArray("nodes");
         var clip = shown ?? new RectF(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f);
-        var walk = new Walk(stage, json, fromCanvas);
+        hits ??= new HitIndex();
+        hits.Measure(stage.Root);
+        var walk = new Walk(stage, json, fromCanvas, hits);
         foreach (var child in stage.Root.Children)
         {
             walk.Node(child, 1f, clip);
@@ -34,7 +37,7 @@ public static class SceneTreeSnapshot
         json.WriteEndObject();
     }
 
-    private readonly record struct Walk(Stage Stage, Utf8JsonWriter Json, Func<Vector2, Vector2> FromCanvas)
+    private readonly record struct Walk(Stage Stage, Utf8JsonWriter Json, Func<Vector2, Vector2> FromCanvas, HitIndex Hits)
     {
         public void Node(Node node, float alpha, RectF clip)
         {
@@ -105,7 +108,7 @@ public static class SceneTreeSnapshot
             {
                 return false;
             }
-            var handler = HitTester.FindHandler<IPointerClickHandler>(HitTester.Raycast(Stage.Root, point));
+            var handler = HitTester.FindHandler<IPointerClickHandler>(HitTester.Raycast(Stage.Root, point, Hits));
             return handler is Component c && ReferenceEquals(c.Node, node);
         }
 

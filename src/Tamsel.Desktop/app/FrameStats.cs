@@ -50,6 +50,7 @@ internal sealed partial class FrameStats
             _firstContentFrameUnixMs = now;
         }
         _atLastFrame = Usage.Now();
+        Look(now, _atLastFrame);
     }
 
     /// <summary>Writes the figures; a file that cannot be written is reported, the game goes on to quit.</summary>
@@ -70,6 +71,7 @@ internal sealed partial class FrameStats
               "cpuMsAfterFirstFrame": {{(_atLastFrame.ProcessCpuMs - _atFirstFrame.ProcessCpuMs):0.0}},
               "mainThreadCpuMsAfterFirstFrame": {{(_atLastFrame.ThreadCpuMs - _atFirstFrame.ThreadCpuMs):0.0}},
             {{TimingsJson()}}
+            {{TimelineJson()}}
               "peakRssKiB": {{_atLastFrame.PeakRssKiB}}
             }
 

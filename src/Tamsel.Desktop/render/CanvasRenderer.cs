@@ -99,7 +99,7 @@ internal sealed class CanvasRenderer : IDisposable
             Screenshot.Write(takeScreenshotTo);
         }
         LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
-        _picture.Show();
+        _picture.Show(area);
     }
 
     /// <summary>

@@ -51,6 +51,61 @@ public class KeptBackBufferTests
         Assert.False(kept.Fit(700, 500));
     }
 
+    [Theory]
+    [InlineData(10, 20, 30, 40, 10, 20, 30, 40)] // what changed, and nothing more
+    [InlineData(0, 0, 0, 0, 0, 0, 0, 0)] // a still frame copies nothing
+    [InlineData(500, 900, 100, 100, 500, 900, 40, 60)] // cut to the window
+    public void A_settled_frame_copies_only_what_changed(int x, int y, int w, int h, int cx, int cy, int cw, int ch)
+    {
+        var kept = Settled();
+        Assert.False(kept.Fit(540, 960));
+        Assert.Equal(Presentation.Copy, kept.Present(() => Portrait, new PixelRect(x, y, w, h)));
+        Assert.Equal(new PixelRect(cx, cy, cw, ch), kept.CopyArea);
+    }
+
+    [Fact]
+    public void After_the_window_system_lost_pixels_one_frame_copies_the_whole_window_and_the_next_only_its_change()
+    {
+        var kept = Settled();
+        var dot = new PixelRect(5, 5, 2, 2);
+        kept.Lost();
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait, PixelRect.Empty);
+        Assert.Equal(new PixelRect(0, 0, 540, 960), kept.CopyArea);
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait, dot);
+        Assert.Equal(dot, kept.CopyArea);
+    }
+
+    [Fact]
+    public void After_a_resize_the_first_copy_is_the_whole_window_whatever_the_frame_says_changed()
+    {
+        var kept = Settled();
+        kept.Fit(900, 600);
+        Assert.Equal(Presentation.Swap, kept.Present(() => (900, 600), new PixelRect(1, 1, 1, 1)));
+        Assert.True(kept.CopyArea.IsEmpty);
+        kept.Fit(900, 600);
+        Assert.Equal(Presentation.Copy, kept.Present(() => (900, 600), new PixelRect(1, 1, 1, 1)));
+        Assert.Equal(new PixelRect(0, 0, 900, 600), kept.CopyArea);
+    }
+
+    [Fact]
+    public void A_still_window_is_copied_whole_once_in_so_many_frames_and_not_more_often()
+    {
+        var kept = Settled();
+        var whole = new List<int>();
+        for (var frame = 1; frame <= 3 * KeptBackBuffer.WholeCopyEvery; frame++)
+        {
+            kept.Fit(540, 960);
+            kept.Present(() => Portrait, PixelRect.Empty);
+            if (!kept.CopyArea.IsEmpty)
+            {
+                whole.Add(frame);
+            }
+        }
+        Assert.Equal([KeptBackBuffer.WholeCopyEvery, 2 * KeptBackBuffer.WholeCopyEvery, 3 * KeptBackBuffer.WholeCopyEvery], whole);
+    }
+
     private static KeptBackBuffer Settled()
     {
         var kept = new KeptBackBuffer();

@@ -97,7 +97,7 @@ def stretch(stats, start, end):
     return {"fps": frames / ((t1 - t0) / 1000), "cpu": (c1 - c0) / frames, "main": (m1 - m0) / frames}
 
 
-def game_run(work, returning, size, home_seconds, game_seconds):
+def game_run(work, returning, size, home_seconds, game_seconds, shot=None):
     data = os.path.join(work, "data")
     shutil.rmtree(data, ignore_errors=True)
     shutil.copytree(returning, data)
@@ -135,6 +135,9 @@ def game_run(work, returning, size, home_seconds, game_seconds):
         except GameOver:
             print(f"the game ended {time.time() - start:.1f} s into its stretch", flush=True)
         marks["game"] = (start, time.time())
+        if shot:
+            # What the X server shows, not the game's own picture: stale pixels in the window show here.
+            subprocess.run(["scrot", "--overwrite", shot], check=False)
     finally:
         window.quit()
     with open(stats_path, encoding="utf-8") as f:
@@ -165,6 +168,7 @@ def main():
     parser.add_argument("--game-seconds", type=float, default=20)
     parser.add_argument("--returning", help="a returning player's data folder from an earlier run (kept, never written)")
     parser.add_argument("--game-root", help="the game of another checkout (an older build to compare with), already built in Release")
+    parser.add_argument("--shots", help="a folder for a capture of the X screen (scrot) at the end of each game's stretch")
     parser.add_argument("--no-build", action="store_true")
     args = parser.parse_args()
     if args.game_root:
@@ -180,7 +184,8 @@ def main():
     print(f"returning player's data folder: {returning}", flush=True)
     rows = {"home": [], "game": [], "bare": []}
     for run in range(1, args.runs + 1):
-        figures = game_run(work, returning, args.window_size, args.home_seconds, args.game_seconds)
+        shot = os.path.join(args.shots, f"game-{run}.png") if args.shots else None
+        figures = game_run(work, returning, args.window_size, args.home_seconds, args.game_seconds, shot)
         figures.update(bare_run(work, args.window_size, args.game_seconds))
         for name, row in figures.items():
             rows[name].append(row)

@@ -46,7 +46,7 @@ internal sealed class BackBufferPicture : IWindowPicture
     {
     }
 
-    public void Show(PixelRect changed)
+    public void Show(ChangedRegion changed)
     {
         Rlgl.DrawRenderBatchActive();
         // Deaf to the window system's losses, every frame is copied whole: what it lost comes back at once.
@@ -59,9 +59,12 @@ internal sealed class BackBufferPicture : IWindowPicture
         {
             Raylib.SwapScreenBuffer();
         }
-        else if (_kept.CopyArea is { IsEmpty: false } area)
+        else
         {
-            _copy.Copy(area.X, _kept.Height - area.Bottom, area.Width, area.Height);
+            foreach (var area in _kept.CopyAreas)
+            {
+                _copy.Copy(area.X, _kept.Height - area.Bottom, area.Width, area.Height);
+            }
         }
         EndFrame();
     }

@@ -27,6 +27,7 @@ internal sealed class CanvasRenderer : IDisposable
 
     private readonly FontSet _fonts;
     private readonly DrawList _list = new();
+    private readonly ChangedRegion _changed = new();
     private readonly SceneRenderer _scene;
     private readonly Stage _stage;
     private readonly IWindowPicture _picture;
@@ -91,15 +92,24 @@ internal sealed class CanvasRenderer : IDisposable
         // A texture let go may come back under the same id: the last frame's commands prove nothing then.
         redraw |= _fonts.Trim(_frame, _scaleSince);
         var window = new PixelRect(0, 0, width, height);
-        var area = redraw ? window : _list.Changed().Intersect(window);
-        Redraw(area, canvas);
+        if (redraw)
+        {
+            _changed.Clear();
+            _changed.Add(window);
+        }
+        else
+        {
+            _list.ChangedAreas(_changed);
+            _changed.CutTo(window);
+        }
+        Redraw(canvas);
         _picture.Compose(width, height);
         if (takeScreenshotTo is not null)
         {
             Screenshot.Write(takeScreenshotTo);
         }
         LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
-        _picture.Show(area);
+        _picture.Show(_changed);
     }
 
     /// <summary>
@@ -157,9 +167,9 @@ internal sealed class CanvasRenderer : IDisposable
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Redraw(PixelRect area, PixelRect canvas)
+    private void Redraw(PixelRect canvas)
     {
-        if (area.IsEmpty)
+        if (_changed.IsEmpty)
         {
             return;
         }
@@ -167,9 +177,12 @@ internal sealed class CanvasRenderer : IDisposable
         // Coverage adds up in alpha instead of multiplying away, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        PaintBackground(canvas);
-        _list.Replay(area);
+        foreach (var area in _changed.Areas)
+        {
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            PaintBackground(canvas);
+            _list.Replay(area);
+        }
         Raylib.EndBlendMode();
         _picture.EndRedraw();
     }

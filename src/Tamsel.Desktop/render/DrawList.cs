@@ -52,20 +52,33 @@ internal sealed class DrawList
         }
     }
 
-    /// <summary>The pixels that may differ from the previous frame: what changed, where it was and where it is now.</summary>
+    /// <summary>One box round the pixels that may differ from the previous frame (see <see cref="ChangedAreas"/>).</summary>
     public PixelRect Changed()
     {
-        var area = _invalid;
+        var region = new ChangedRegion();
+        ChangedAreas(region);
+        return region.Bounds;
+    }
+
+    /// <summary>
+    /// Puts into <paramref name="region"/> the pixels that may differ from the previous frame: what
+    /// changed, where it was and where it is now.
+    /// </summary>
+    public void ChangedAreas(ChangedRegion region)
+    {
+        region.Clear();
+        region.Add(_invalid);
         if (_current.Count == _previous.Count)
         {
             for (var i = 0; i < _current.Count; i++)
             {
                 if (!_current[i].Equals(_previous[i]))
                 {
-                    area = area.Union(_current[i].Bounds).Union(_previous[i].Bounds);
+                    region.Add(_current[i].Bounds);
+                    region.Add(_previous[i].Bounds);
                 }
             }
-            return area;
+            return;
         }
         // Something appeared or went: everything between the common start and the common end.
         var common = Math.Min(_current.Count, _previous.Count);
@@ -81,13 +94,12 @@ internal sealed class DrawList
         }
         for (var i = head; i < _current.Count - tail; i++)
         {
-            area = area.Union(_current[i].Bounds);
+            region.Add(_current[i].Bounds);
         }
         for (var i = head; i < _previous.Count - tail; i++)
         {
-            area = area.Union(_previous[i].Bounds);
+            region.Add(_previous[i].Bounds);
         }
-        return area;
     }
 
     /// <summary>Draws, in order, every command that touches <paramref name="area"/>, clipped to it.</summary>

@@ -29,7 +29,7 @@ internal interface IWindowPicture : IDisposable
     /// Hands the frame to the window, waits for the next frame's turn and takes the input that came
     /// meanwhile; the picture differs from the last frame's only in <paramref name="changed"/>.
     /// </summary>
-    void Show(PixelRect changed);
+    void Show(ChangedRegion changed);
 
     /// <summary>A frame with no pixels to draw (a window minimised to nothing): only the wait and the input.</summary>
     void Idle();

@@ -54,32 +54,53 @@ internal sealed class KeptBackBuffer
         return !_copiedAtThisSize;
     }
 
-    /// <summary>What a <see cref="Presentation.Copy"/> takes to the window (window pixels from the top left); empty: nothing.</summary>
-    public PixelRect CopyArea { get; private set; }
+    /// <summary>What a <see cref="Presentation.Copy"/> takes to the window (window pixels from the top left); none: nothing.</summary>
+    public IReadOnlyList<PixelRect> CopyAreas => _copyAreas;
+
+    private readonly List<PixelRect> _copyAreas = new(ChangedRegion.MaxAreas);
 
     /// <summary>The window system may have dropped window pixels (an expose, say): the next copy is the whole window.</summary>
     public void Lost() => _lost = true;
 
     /// <summary>Swap or copy a frame in which every pixel may have changed.</summary>
-    public Presentation Present(Func<(int Width, int Height)> windowSize) => Present(windowSize, new PixelRect(0, 0, Width, Height));
+    public Presentation Present(Func<(int Width, int Height)> windowSize)
+    {
+        var all = new ChangedRegion();
+        all.Add(new PixelRect(0, 0, Width, Height));
+        return Present(windowSize, all);
+    }
 
     /// <summary>
     /// Swap or copy the frame just drawn, whose pixels differ from the last frame's only in
     /// <paramref name="changed"/>; <paramref name="windowSize"/> asks the window system for the
     /// window's size now (asked only on the first frame after a swap).
     /// </summary>
-    public Presentation Present(Func<(int Width, int Height)> windowSize, PixelRect changed)
+    public Presentation Present(Func<(int Width, int Height)> windowSize, ChangedRegion changed)
     {
+        _copyAreas.Clear();
         if (_swapBeforeCopy || (!_copiedAtThisSize && windowSize() != (Width, Height)))
         {
             _swapBeforeCopy = false;
             _copiedAtThisSize = false;
-            CopyArea = PixelRect.Empty;
             return Presentation.Swap;
         }
         var window = new PixelRect(0, 0, Width, Height);
         var whole = !_copiedAtThisSize || _lost || _copiesSinceWhole >= WholeCopyEvery - 1;
-        CopyArea = whole ? window : changed.Intersect(window);
+        if (whole)
+        {
+            _copyAreas.Add(window);
+        }
+        else
+        {
+            // Never beyond the window: copying more than the buffer holds is an X error.
+            foreach (var area in changed.Areas)
+            {
+                if (area.Intersect(window) is { IsEmpty: false } cut)
+                {
+                    _copyAreas.Add(cut);
+                }
+            }
+        }
         _copiesSinceWhole = whole ? 0 : _copiesSinceWhole + 1;
         _lost = false;
         _copiedAtThisSize = true;

@@ -45,7 +45,7 @@ internal sealed class TexturePicture : IWindowPicture
     }
 
     // The texture is drawn into the whole back buffer every frame, and a swap hands over all of it.
-    public void Show(PixelRect changed) => Raylib.EndDrawing();
+    public void Show(ChangedRegion changed) => Raylib.EndDrawing();
 
     public void Idle()
     {

@@ -7,8 +7,9 @@ kept; then, alternately, RUNS times each, (a) the game from a copy of that folde
 a stretch of the main screen, then a 4-card game, daubed as the balls come, and (b) the bare Raylib
 window (bench/Tamsel.WindowBaseline) at the same size for as long. The figures of a stretch come
 from the timeline of --stats (the frame and CPU totals about once a second), cut to when the screen
-showed, so the loading screen and the way between screens are left out. Prints each run and the
-medians; `uptime` before and after.
+showed, so the loading screen and the way between screens are left out; beside them, the CPU the
+X server spends per frame taking in the pictures (the copies to the window land there, not in the
+game). Prints each run and the medians; `uptime` before and after.
 
   xvfb-run -a -s "-screen 0 2200x3900x24" python3 bench/window-game.py --window-size 2160x3840
 
@@ -87,6 +88,27 @@ def hold(player, seconds, act):
         time.sleep(0.3)
 
 
+def x_server():
+    """The process id of the X server of our display (xvfb-run's Xvfb), or None."""
+    display = os.environ.get("DISPLAY", "")
+    for pid in filter(str.isdigit, os.listdir("/proc")):
+        try:
+            with open(f"/proc/{pid}/cmdline", "rb") as f:
+                args = f.read().split(b"\0")
+        except OSError:
+            continue
+        if args and os.path.basename(args[0]) == b"Xvfb" and display.encode() in args:
+            return pid
+    return None
+
+
+def cpu_ms(pid):
+    """User and system CPU of a process so far, in milliseconds."""
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) * 1000 / os.sysconf("SC_CLK_TCK")
+
+
 def stretch(stats, start, end):
     """Frames a second, process and main-thread CPU per frame between two wall times (seconds)."""
     looks = [t for t in stats["timeline"] if start * 1000 <= t[0] <= end * 1000]
@@ -119,6 +141,7 @@ def game_run(work, returning, size, home_seconds, game_seconds, shot=None):
         player.start_four_cards()
         player.daubed = set()
         start = time.time() + SETTLE_SECONDS
+        server = x_server()
 
         def play(nodes):
             shown = window_play.views(nodes)
@@ -130,11 +153,14 @@ def game_run(work, returning, size, home_seconds, game_seconds, shot=None):
             else:
                 player.daub(nodes)
 
+        hold(player, SETTLE_SECONDS, play)
+        server_cpu = cpu_ms(server) if server else None
         try:
-            hold(player, SETTLE_SECONDS + game_seconds, play)
+            hold(player, game_seconds, play)
         except GameOver:
             print(f"the game ended {time.time() - start:.1f} s into its stretch", flush=True)
         marks["game"] = (start, time.time())
+        server_cpu = cpu_ms(server) - server_cpu if server else None
         if shot:
             # What the X server shows, not the game's own picture: stale pixels in the window show here.
             subprocess.run(["scrot", "--overwrite", shot], check=False)
@@ -142,22 +168,38 @@ def game_run(work, returning, size, home_seconds, game_seconds, shot=None):
         window.quit()
     with open(stats_path, encoding="utf-8") as f:
         stats = json.load(f)
-    return {name: stretch(stats, *span) for name, span in marks.items()}
+    figures = {name: stretch(stats, *span) for name, span in marks.items()}
+    if server_cpu is not None:
+        # What the window system spends taking in the game's pictures, beside the game's own CPU.
+        game = figures["game"]
+        game["x"] = server_cpu / (game["fps"] * (marks["game"][1] - marks["game"][0]))
+    return figures
 
 
 def bare_run(work, size, seconds):
     stats_path = os.path.join(work, "bare.json")
-    start = time.time()
-    subprocess.run([BARE, "--window-size", size, "--run-seconds", str(seconds + 2 * SETTLE_SECONDS), "--stats", stats_path],
-                   check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    server = x_server()
+    bare = subprocess.Popen([BARE, "--window-size", size, "--run-seconds", str(seconds + 2 * SETTLE_SECONDS), "--stats", stats_path],
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    time.sleep(2 * SETTLE_SECONDS)
+    server_start, server_cpu = time.time(), cpu_ms(server) if server else None
+    time.sleep(seconds - SETTLE_SECONDS)
+    server_end = time.time()
+    server_cpu = cpu_ms(server) - server_cpu if server else None
+    if bare.wait() != 0:
+        raise window_play.Fail(f"the bare window ended with {bare.returncode}")
     with open(stats_path, encoding="utf-8") as f:
         stats = json.load(f)
     first = stats["firstFrameUnixMs"] / 1000
-    return {"bare": stretch(stats, first + SETTLE_SECONDS, time.time())}
+    figures = stretch(stats, first + SETTLE_SECONDS, time.time())
+    if server_cpu is not None:
+        figures["x"] = server_cpu / (figures["fps"] * (server_end - server_start))
+    return {"bare": figures}
 
 
 def show(name, figures):
-    return f"{name}: {figures['fps']:.1f} fps, CPU per frame {figures['cpu']:.2f} ms (main thread {figures['main']:.2f} ms)"
+    x = f", X server {figures['x']:.2f} ms" if "x" in figures else ""
+    return f"{name}: {figures['fps']:.1f} fps, CPU per frame {figures['cpu']:.2f} ms (main thread {figures['main']:.2f} ms{x})"
 
 
 def main():
@@ -192,7 +234,8 @@ def main():
             print(f"run {run} {show(name, row)}", flush=True)
     print(f"medians of {args.runs} runs at {args.window_size}:")
     for name, row in rows.items():
-        print("  " + show(name, {k: statistics.median(r[k] for r in row) for k in ("fps", "cpu", "main")}))
+        keys = [k for k in ("fps", "cpu", "main", "x") if all(k in r for r in row)]
+        print("  " + show(name, {k: statistics.median(r[k] for r in row) for k in keys}))
     print("uptime:", subprocess.run(["uptime"], capture_output=True, text=True).stdout.strip())
     return 0
 

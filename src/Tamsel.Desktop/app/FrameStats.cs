@@ -50,6 +50,7 @@ internal sealed partial class FrameStats
             _firstContentFrameUnixMs = now;
         }
         _atLastFrame = Usage.Now();
+        Look(now, _atLastFrame);
     }
 
     /// <summary>Writes the figures; a file that cannot be written is reported, the game goes on to quit.</summary>
@@ -71,6 +72,7 @@ internal sealed partial class FrameStats
               "mainThreadCpuMsAfterFirstFrame": {{(_atLastFrame.ThreadCpuMs - _atFirstFrame.ThreadCpuMs):0.0}},
             {{TimingsJson()}}
             {{ScreensJson()}}
+            {{TimelineJson()}}
               "peakRssKiB": {{_atLastFrame.PeakRssKiB}}
             }
 

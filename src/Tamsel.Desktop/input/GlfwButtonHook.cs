@@ -8,12 +8,9 @@ namespace Tamsel.Desktop.Input;
 /// Puts a listener in front of raylib's mouse-button callback in the window library it carries
 /// inside. Raylib keeps only the button's state, so a press and release that arrive in one batch of
 /// window events leave no trace; the listener records each change and passes it on to raylib.
-/// The window library's functions are not exported from raylib's library, so their addresses are
-/// read from its symbol table and placed by an export that is (GetWindowHandle).
 /// </summary>
 internal static unsafe class GlfwButtonHook
 {
-    private const string Anchor = "GetWindowHandle";
     private const string SetCallback = "glfwSetMouseButtonCallback";
     private const int LeftButton = 0;
     private const int Release = 0;
@@ -25,26 +22,11 @@ internal static unsafe class GlfwButtonHook
     /// <summary>Listens to the open window's button; null and a reason when it cannot.</summary>
     public static ButtonPresses? Install(out string reason)
     {
-        reason = "";
-        if (!OperatingSystem.IsLinux())
+        if (GlfwFunctions.Find([SetCallback], out reason) is not { } functions)
         {
-            reason = "only the Linux build can reach the window library";
             return null;
         }
-        var path = LoadedLibraryPath("libraylib");
-        if (path is null || !NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, Anchor, out var anchor))
-        {
-            reason = "raylib's library is not found among the loaded ones";
-            return null;
-        }
-        var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [Anchor, SetCallback]);
-        if (!symbols.TryGetValue(Anchor, out var anchorValue) || !symbols.TryGetValue(SetCallback, out var setValue))
-        {
-            reason = "raylib's library does not list " + SetCallback;
-            return null;
-        }
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)
-            (anchor - (nint)anchorValue + (nint)setValue);
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)functions[SetCallback];
         _presses = new ButtonPresses { EveryChange = true };
         _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)set((nint)Raylib.GetWindowHandle(), &OnButton);
         return _presses;
@@ -61,18 +43,5 @@ internal static unsafe class GlfwButtonHook
         {
             _raylibCallback(window, button, action, mods);
         }
-    }
-
-    private static string? LoadedLibraryPath(string name)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var slash = line.IndexOf('/');
-            if (slash >= 0 && Path.GetFileName(line[slash..]).StartsWith(name, StringComparison.Ordinal))
-            {
-                return line[slash..];
-            }
-        }
-        return null;
     }
 }

@@ -5,9 +5,9 @@ namespace Tamsel.Desktop.Render;
 
 /// <summary>
 /// The picture kept in the window's own back buffer: the renderer draws the changed pixels there
-/// and the whole buffer is copied to the window instead of swapped, so nothing else ever touches
-/// it. That saves a window-sized texture and, every frame, drawing it into the back buffer; a
-/// frame costs what changed plus the copy a swap would make anyway. Since raylib's EndDrawing
+/// and copies them to the window instead of swapping, so nothing else ever touches the buffer.
+/// That saves a window-sized texture and, every frame, drawing it into the back buffer; a frame
+/// costs what changed, twice (drawn, then copied). Since raylib's EndDrawing
 /// always swaps, this picture ends frames itself: the copy, the wait for the frame rate, and the
 /// input.
 /// </summary>
@@ -16,14 +16,21 @@ internal sealed class BackBufferPicture : IWindowPicture
     private readonly GlxCopySubBuffer _copy;
     private readonly FramePacer _pacer;
     private readonly KeptBackBuffer _kept = new();
+    private readonly bool _hearsExposures;
+    private readonly string _whyWhole;
+    private int _exposures;
 
     public BackBufferPicture(GlxCopySubBuffer copy, int framesPerSecond)
     {
         _copy = copy;
         _pacer = new FramePacer(framesPerSecond, () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, Raylib.WaitTime);
+        _hearsExposures = WindowExposure.Install(out _whyWhole);
+        _exposures = WindowExposure.Count;
     }
 
-    public string Description => $"the picture is kept in the back buffer and copied to the window ({GlxCopySubBuffer.Extension})";
+    public string Description => _hearsExposures
+        ? $"the picture is kept in the back buffer and what changed is copied to the window ({GlxCopySubBuffer.Extension})"
+        : $"the picture is kept in the back buffer and copied whole to the window every frame ({GlxCopySubBuffer.Extension}; {_whyWhole})";
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
@@ -39,18 +46,25 @@ internal sealed class BackBufferPicture : IWindowPicture
     {
     }
 
-    public void Show()
+    public void Show(DirtyRegion changed)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_kept.Present(_copy.WindowSize) == Presentation.Swap)
+        // Deaf to the window system's losses, every frame is copied whole: what it lost comes back at once.
+        if (!_hearsExposures || WindowExposure.Count != _exposures)
+        {
+            _exposures = WindowExposure.Count;
+            _kept.Lost();
+        }
+        if (_kept.Present(_copy.WindowSize, changed) == Presentation.Swap)
         {
             Raylib.SwapScreenBuffer();
         }
         else
         {
-            // The whole window, not only what changed: whatever the window system lost meanwhile
-            // (a covered part uncovered, say) comes back with the next frame.
-            _copy.Copy(0, 0, _kept.Width, _kept.Height);
+            foreach (var area in _kept.CopyAreas)
+            {
+                _copy.Copy(area.X, _kept.Height - area.Bottom, area.Width, area.Height);
+            }
         }
         EndFrame();
     }

@@ -110,7 +110,7 @@ internal sealed class CanvasRenderer : IDisposable
             Screenshot.Write(takeScreenshotTo);
         }
         LastDrawTime = Stopwatch.GetElapsedTime(drawStart);
-        _picture.Show();
+        _picture.Show(region);
     }
 
     /// <summary>What the frame being drawn took before its drawing (the game's update), set before <see cref="DrawFrame"/>.</summary>

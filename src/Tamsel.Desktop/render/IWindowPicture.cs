@@ -25,8 +25,11 @@ internal interface IWindowPicture : IDisposable
     /// <summary>Brings the whole picture into the window's back buffer.</summary>
     void Compose(int width, int height);
 
-    /// <summary>Hands the frame to the window, waits for the next frame's turn and takes the input that came meanwhile.</summary>
-    void Show();
+    /// <summary>
+    /// Hands the frame to the window, waits for the next frame's turn and takes the input that came
+    /// meanwhile; the picture differs from the last frame's only in <paramref name="changed"/>.
+    /// </summary>
+    void Show(DirtyRegion changed);
 
     /// <summary>A frame with no pixels to draw (a window minimised to nothing): only the wait and the input.</summary>
     void Idle();

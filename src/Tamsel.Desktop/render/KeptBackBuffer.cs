@@ -18,10 +18,19 @@ internal enum Presentation
 /// began drawing, and the frame is copied only if the window still has the size it was drawn at
 /// (a resize on its way, not yet reported, gets another swap). From then on the buffer's size
 /// cannot change without a swap, so copies are safe until the window's size changes again.
+/// A copy takes only the pixels that changed (none on a still frame): at 2160 x 3840 the whole
+/// window is 33 MB a frame for the window system to take in. The whole window goes when the window
+/// system may have lost what was copied before (<see cref="Lost"/>), on the first copy at a size,
+/// and every <see cref="WholeCopyEvery"/>th copy, a net under any loss that no event told of.
 /// </summary>
 internal sealed class KeptBackBuffer
 {
+    /// <summary>Copies from one whole copy to the next at most: a second at 60 frames a second.</summary>
+    internal const int WholeCopyEvery = 60;
+
     private bool _swapBeforeCopy = true;
+    private bool _lost;
+    private int _copiesSinceWhole;
 
     // A frame has been copied at this size: the buffer is known to have the window's size, and it
     // holds that frame's picture for the next one.
@@ -45,18 +54,55 @@ internal sealed class KeptBackBuffer
         return !_copiedAtThisSize;
     }
 
-    /// <summary>
-    /// Swap or copy the frame just drawn; <paramref name="windowSize"/> asks the window system for
-    /// the window's size now (asked only on the first frame after a swap).
-    /// </summary>
+    /// <summary>What a <see cref="Presentation.Copy"/> takes to the window (window pixels from the top left); none: nothing.</summary>
+    public IReadOnlyList<PixelRect> CopyAreas => _copyAreas;
+
+    private readonly List<PixelRect> _copyAreas = new(DirtyRegion.MaxRects);
+
+    /// <summary>The window system may have dropped window pixels (an expose, say): the next copy is the whole window.</summary>
+    public void Lost() => _lost = true;
+
+    /// <summary>Swap or copy a frame in which every pixel may have changed.</summary>
     public Presentation Present(Func<(int Width, int Height)> windowSize)
     {
+        var all = new DirtyRegion();
+        all.Add(new PixelRect(0, 0, Width, Height));
+        return Present(windowSize, all);
+    }
+
+    /// <summary>
+    /// Swap or copy the frame just drawn, whose pixels differ from the last frame's only in
+    /// <paramref name="changed"/>; <paramref name="windowSize"/> asks the window system for the
+    /// window's size now (asked only on the first frame after a swap).
+    /// </summary>
+    public Presentation Present(Func<(int Width, int Height)> windowSize, DirtyRegion changed)
+    {
+        _copyAreas.Clear();
         if (_swapBeforeCopy || (!_copiedAtThisSize && windowSize() != (Width, Height)))
         {
             _swapBeforeCopy = false;
             _copiedAtThisSize = false;
             return Presentation.Swap;
         }
+        var window = new PixelRect(0, 0, Width, Height);
+        var whole = !_copiedAtThisSize || _lost || _copiesSinceWhole >= WholeCopyEvery - 1;
+        if (whole)
+        {
+            _copyAreas.Add(window);
+        }
+        else
+        {
+            // Never beyond the window: copying more than the buffer holds is an X error.
+            foreach (var area in changed.Rects)
+            {
+                if (area.Intersect(window) is { IsEmpty: false } cut)
+                {
+                    _copyAreas.Add(cut);
+                }
+            }
+        }
+        _copiesSinceWhole = whole ? 0 : _copiesSinceWhole + 1;
+        _lost = false;
         _copiedAtThisSize = true;
         return Presentation.Copy;
     }

@@ -44,7 +44,8 @@ internal sealed class TexturePicture : IWindowPicture
         Rlgl.EnableColorBlend();
     }
 
-    public void Show() => Raylib.EndDrawing();
+    // The texture is drawn into the whole back buffer every frame, and a swap hands over all of it.
+    public void Show(DirtyRegion changed) => Raylib.EndDrawing();
 
     public void Idle()
     {

@@ -17,6 +17,17 @@ public sealed class ElfSymbolsTests
     }
 
     [Theory]
+    [InlineData("glfwSetWindowRefreshCallback")]
+    [InlineData("glfwSetWindowFocusCallback")]
+    [InlineData("glfwSetWindowIconifyCallback")]
+    public void The_shipped_raylib_lists_the_callback_setters_that_tell_of_lost_window_pixels(string setter)
+    {
+        var symbols = ElfSymbols.Find(File.ReadAllBytes(Library), ["GetWindowHandle", setter]);
+
+        Assert.Equal(["GetWindowHandle", setter], symbols.Keys.Order());
+    }
+
+    [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0x7f, (byte)'E', (byte)'L', (byte)'F', 1, 1 })]
     [InlineData(new byte[] { (byte)'M', (byte)'Z', 0, 0 })]

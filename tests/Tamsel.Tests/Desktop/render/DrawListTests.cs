@@ -103,6 +103,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Changes_at_both_ends_of_the_window_are_kept_apart_and_the_still_middle_is_left_out()
+    {
+        var list = new DrawList();
+        Frame(list, Quad(10, 10), Quad(200, 400), Quad(300, 900));
+
+        Frame(list, Quad(12, 10), Quad(200, 400), Quad(300, 902));
+        var region = list.ChangedRegion();
+
+        Assert.Equal(2, region.Rects.Count);
+        Assert.All(region.Rects, a => Assert.True(a.Intersect(new PixelRect(200, 400, 40, 30)).IsEmpty, a.ToString()));
+        Assert.Contains(region.Rects, a => Covers(a, 10, 10, 52, 40));
+        Assert.Contains(region.Rects, a => Covers(a, 300, 900, 340, 932));
+    }
+
+    [Fact]
     public void A_turned_picture_covers_its_turned_corners()
     {
         var list = new DrawList();

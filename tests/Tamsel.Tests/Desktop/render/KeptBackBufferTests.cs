@@ -51,6 +51,80 @@ public class KeptBackBufferTests
         Assert.False(kept.Fit(700, 500));
     }
 
+    [Theory]
+    [InlineData(10, 20, 30, 40, 10, 20, 30, 40)] // what changed, and nothing more
+    [InlineData(0, 0, 0, 0, 0, 0, 0, 0)] // a still frame copies nothing
+    [InlineData(500, 900, 100, 100, 500, 900, 40, 60)] // cut to the window
+    public void A_settled_frame_copies_only_what_changed(int x, int y, int w, int h, int cx, int cy, int cw, int ch)
+    {
+        var kept = Settled();
+        Assert.False(kept.Fit(540, 960));
+        Assert.Equal(Presentation.Copy, kept.Present(() => Portrait, Region(new PixelRect(x, y, w, h))));
+        Assert.Equal(cw > 0 ? [new PixelRect(cx, cy, cw, ch)] : [], kept.CopyAreas);
+    }
+
+    [Fact]
+    public void After_the_window_system_lost_pixels_one_frame_copies_the_whole_window_and_the_next_only_its_change()
+    {
+        var kept = Settled();
+        var dot = new PixelRect(5, 5, 2, 2);
+        kept.Lost();
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait, Region());
+        Assert.Equal([new PixelRect(0, 0, 540, 960)], kept.CopyAreas);
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait, Region(dot));
+        Assert.Equal([dot], kept.CopyAreas);
+    }
+
+    [Fact]
+    public void After_a_resize_the_first_copy_is_the_whole_window_whatever_the_frame_says_changed()
+    {
+        var kept = Settled();
+        kept.Fit(900, 600);
+        Assert.Equal(Presentation.Swap, kept.Present(() => (900, 600), Region(new PixelRect(1, 1, 1, 1))));
+        Assert.Empty(kept.CopyAreas);
+        kept.Fit(900, 600);
+        Assert.Equal(Presentation.Copy, kept.Present(() => (900, 600), Region(new PixelRect(1, 1, 1, 1))));
+        Assert.Equal([new PixelRect(0, 0, 900, 600)], kept.CopyAreas);
+    }
+
+    [Fact]
+    public void A_still_window_is_copied_whole_once_in_so_many_frames_and_not_more_often()
+    {
+        var kept = Settled();
+        var whole = new List<int>();
+        for (var frame = 1; frame <= 3 * KeptBackBuffer.WholeCopyEvery; frame++)
+        {
+            kept.Fit(540, 960);
+            kept.Present(() => Portrait, Region());
+            if (kept.CopyAreas.Count > 0)
+            {
+                whole.Add(frame);
+            }
+        }
+        Assert.Equal([KeptBackBuffer.WholeCopyEvery, 2 * KeptBackBuffer.WholeCopyEvery, 3 * KeptBackBuffer.WholeCopyEvery], whole);
+    }
+
+    [Fact]
+    public void Apart_changes_are_copied_apart_and_never_beyond_the_window()
+    {
+        var kept = Settled();
+        kept.Fit(540, 960);
+        kept.Present(() => Portrait, Region(new PixelRect(10, 10, 50, 50), new PixelRect(-20, 900, 100, 100)));
+        Assert.Equal([new PixelRect(10, 10, 50, 50), new PixelRect(0, 900, 80, 60)], kept.CopyAreas);
+    }
+
+    private static DirtyRegion Region(params PixelRect[] areas)
+    {
+        var region = new DirtyRegion();
+        foreach (var area in areas)
+        {
+            region.Add(area);
+        }
+        return region;
+    }
+
     private static KeptBackBuffer Settled()
     {
         var kept = new KeptBackBuffer();
@@ -89,6 +163,36 @@ public class FramePacerTests
         now += 0.004;
         pacer.Wait();
         Assert.Equal([1.0 / 60 - 0.004], waits, new ToleranceComparer(1e-9));
+    }
+
+    [Theory]
+    [InlineData(0.0005)] // a sleep rounded up
+    [InlineData(0.004)] // a busy machine
+    public void A_wait_that_returns_late_is_taken_off_the_next_one_so_the_rate_holds(double overshoot)
+    {
+        var now = 0.0;
+        var pacer = new FramePacer(60, () => now, s => now += s + overshoot);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            now += 0.004;
+            pacer.Wait();
+        }
+        // 600 frames at 60 a second: ten seconds, give or take the last wait's lateness.
+        Assert.InRange(now, 10.0, 10.0 + overshoot + 1e-9);
+    }
+
+    [Fact]
+    public void A_wait_that_oversleeps_by_a_whole_frame_starts_a_new_beat_instead_of_a_burst()
+    {
+        var now = 0.0;
+        var late = 0.05;
+        var waits = new List<double>();
+        var pacer = new FramePacer(60, () => now, s => { waits.Add(s); now += s + late; late = 0; });
+        now += 0.004;
+        pacer.Wait();
+        now += 0.004;
+        pacer.Wait();
+        Assert.Equal([1.0 / 60 - 0.004, 1.0 / 60 - 0.004], waits, new ToleranceComparer(1e-9));
     }
 
     [Fact]

@@ -50,11 +50,11 @@ internal sealed class AnalyticsStore : IAnalyticsStore
     private readonly object _readGate = new();
     private readonly AnalyticsWriter _writer;
 
-    private AnalyticsStore(SqliteConnection writes, SqliteConnection reads, SqliteConnection checkpoints, string path)
+    private AnalyticsStore(SqliteConnection writes, SqliteConnection reads, SqliteConnection checkpoints, WalSync sync, string path)
     {
         _writes = writes;
         _reads = reads;
-        _writer = new AnalyticsWriter(writes, WalSync.ForDatabase(path), new WalCheckpoints(checkpoints));
+        _writer = new AnalyticsWriter(writes, sync, new WalCheckpoints(checkpoints));
         Path = path;
     }
 
@@ -69,7 +69,11 @@ internal sealed class AnalyticsStore : IAnalyticsStore
     public static AnalyticsStore Open(string dataDir) => Open(dataDir, Console.Error);
 
     /// <inheritdoc cref="Open(string)"/>
-    internal static AnalyticsStore Open(string dataDir, TextWriter log)
+    internal static AnalyticsStore Open(string dataDir, TextWriter log) => Open(dataDir, log, WalSync.ForDatabase);
+
+    /// <inheritdoc cref="Open(string)"/>
+    /// <param name="sync">How the file's log is put on the disk (tests hold it back or make it fail).</param>
+    internal static AnalyticsStore Open(string dataDir, TextWriter log, Func<string, WalSync> sync)
     {
         var path = System.IO.Path.Combine(dataDir, FileName);
         try
@@ -80,7 +84,17 @@ internal sealed class AnalyticsStore : IAnalyticsStore
                 log.WriteLine($"analytics: the database {path} is damaged ({damage}); kept as {aside}, starting a new one");
             }
             var (writes, reads, checkpoints) = Connect(path);
-            return new AnalyticsStore(writes, reads, checkpoints, path);
+            try
+            {
+                return new AnalyticsStore(writes, reads, checkpoints, sync(path), path);
+            }
+            catch
+            {
+                checkpoints.Dispose();
+                reads.Dispose();
+                writes.Dispose();
+                throw;
+            }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

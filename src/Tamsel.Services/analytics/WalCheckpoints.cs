@@ -30,6 +30,7 @@ internal sealed class WalCheckpoints : IDisposable
     {
         _db = db;
         _longLogFrames = longLogFrames;
+        OpenLog(db);
         _thread = new Thread(Run) { IsBackground = true, Name = "analytics checkpoints" };
         _thread.Start();
     }
@@ -73,14 +74,29 @@ internal sealed class WalCheckpoints : IDisposable
         }
     }
 
-    /// <summary>A copy that never waits for the writer or the readers; the log's length is noted (0 once all of it is copied).</summary>
+    /// <summary>
+    /// A connection finds the log only when it first reads the file; until then a checkpoint on it
+    /// does nothing and says so with a length of -1.
+    /// </summary>
+    private static void OpenLog(SqliteConnection db)
+    {
+        using var read = db.CreateCommand();
+        read.CommandText = "SELECT COUNT(*) FROM sqlite_master";
+        read.ExecuteScalar();
+    }
+
+    /// <summary>
+    /// A copy that never waits for the writer or the readers; the log's length is noted. Copied whole
+    /// it starts over only if nothing was committed meanwhile, which the writer alone can know: on
+    /// its own connection, between its transactions, a whole copy makes the length 0.
+    /// </summary>
     private void Checkpoint(SqliteConnection db)
     {
         var rc = raw.sqlite3_wal_checkpoint_v2(db.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out var log, out var copied);
         // Busy: the other one of the two is copying at this moment, and notes the length itself.
         if (rc == raw.SQLITE_OK)
         {
-            _logFrames = log == copied ? 0 : log;
+            _logFrames = db != _db && log == copied ? 0 : log;
         }
     }
 }

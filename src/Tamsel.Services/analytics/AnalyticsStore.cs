@@ -43,7 +43,7 @@ internal sealed class AnalyticsStore : IAnalyticsStore
         """;
 
     /// <summary>The log file is cut back to this when it starts over after a burst that made it longer.</summary>
-    private const long LogSizeLimit = 32L * 1024 * 1024;
+    private const long LogSizeLimit = 96L * 1024 * 1024;
 
     private readonly SqliteConnection _writes;
     private readonly SqliteConnection _reads;

@@ -13,8 +13,11 @@ namespace Tamsel.Services.Analytics;
 /// </summary>
 internal sealed class WalCheckpoints : IDisposable
 {
-    /// <summary>Log pages past which the writer makes the log start over (about 16 MiB of 4 KiB pages).</summary>
-    public const int LongLogFrames = 4000;
+    /// <summary>
+    /// Log pages past which the writer makes the log start over (about 64 MiB of 4 KiB pages): each
+    /// start-over costs the writer two flushes, and a quarter of this made them several a second.
+    /// </summary>
+    public const int LongLogFrames = 16000;
 
     /// <summary>At most one copy this often: pages changed again meanwhile are copied once, not each time.</summary>
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);

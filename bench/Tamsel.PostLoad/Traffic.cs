@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Http.Headers;
 using System.Text;
 using Tamsel.Contracts;
 
@@ -11,9 +12,14 @@ internal static class Traffic
 
     public static readonly HttpClient Http = new(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { Timeout = TimeSpan.FromSeconds(60) };
 
-    /// <summary>The batches of one client, built before the clock starts; every event id is new.</summary>
-    public static string[] Bodies(string run, int client, int batches) =>
-        Enumerable.Range(0, batches).Select(b => Batch(Enumerable.Range(0, EventsPerBatch).Select(i => $"{run}-{client}-{b}-{i}"))).ToArray();
+    /// <summary>
+    /// The batches of one client as the bytes posted, built before the clock starts, so that the
+    /// clients (on the same machine) spend their time posting; every event id is new.
+    /// </summary>
+    public static byte[][] Bodies(string run, int client, int batches) =>
+        Enumerable.Range(0, batches)
+            .Select(b => Encoding.UTF8.GetBytes(Batch(Enumerable.Range(0, EventsPerBatch).Select(i => $"{run}-{client}-{b}-{i}"))))
+            .ToArray();
 
     public static string Batch(IEnumerable<string> eventIds) =>
         "{\"app_id\":\"load\",\"events\":[" + string.Join(",", eventIds.Select(Event)) + "]}";
@@ -29,7 +35,7 @@ internal static class Traffic
         return new RunFigures(latencies.Length, clock.Elapsed, latencies, latencies.Length < clients * batches);
     }
 
-    private static async Task<List<double>> ClientAsync(string url, string[] bodies, CancellationToken cancel)
+    private static async Task<List<double>> ClientAsync(string url, byte[][] bodies, CancellationToken cancel)
     {
         var latencies = new List<double>(bodies.Length);
         try
@@ -37,7 +43,7 @@ internal static class Traffic
             foreach (var body in bodies)
             {
                 var start = Stopwatch.GetTimestamp();
-                using var reply = await Http.PostAsync(url, new StringContent(body, Encoding.UTF8, "application/json"), cancel);
+                using var reply = await Http.PostAsync(url, new ByteArrayContent(body) { Headers = { ContentType = new MediaTypeHeaderValue("application/json", "utf-8") } }, cancel);
                 reply.EnsureSuccessStatusCode();
                 latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }

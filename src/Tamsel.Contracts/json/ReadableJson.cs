@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Tamsel.Contracts.Json;
 
@@ -31,7 +32,11 @@ public static class ReadableJson
             var reader = new Utf8JsonReader(utf8, options);
             while (reader.Read())
             {
-                if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String)
+                // Only a text with escapes, or with bytes that are not UTF-8, is decoded (and then
+                // fails as it would for the reader): a string for every name and text made the
+                // check cost more than reading the document.
+                if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String
+                    && (reader.ValueIsEscaped || !Utf8.IsValid(reader.ValueSpan)))
                 {
                     _ = reader.GetString();
                 }

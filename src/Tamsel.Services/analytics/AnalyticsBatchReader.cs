@@ -49,7 +49,7 @@ internal static class AnalyticsBatchReader
         var index = 0;
         foreach (var e in events.EnumerateArray())
         {
-            var read = ReadEvent(e, $"{AnalyticsFields.Events}[{index}]", ref error);
+            var read = ReadEvent(e, index, ref error);
             if (read is null)
             {
                 return null;
@@ -60,23 +60,34 @@ internal static class AnalyticsBatchReader
         return new CollectedBatch(appId, list);
     }
 
-    private static CollectedEvent? ReadEvent(JsonElement e, string where, ref string error)
+    private static CollectedEvent? ReadEvent(JsonElement e, int index, ref string error)
     {
         if (AnalyticsEventRules.Check(e) is { } fault)
         {
-            error = fault.At(where);
+            error = fault.At(Where(index));
             return null;
         }
-        if (new[] { AnalyticsFields.EventId, AnalyticsFields.Name, AnalyticsFields.Time, AnalyticsFields.PlayerId }
-            .FirstOrDefault(m => Text(e, m).Contains('\0', StringComparison.Ordinal)) is { } withNul)
+        // Each text is looked up and decoded once: the batch's events are most of a post's work.
+        var read = new CollectedEvent(Text(e, AnalyticsFields.EventId), Text(e, AnalyticsFields.Name), Text(e, AnalyticsFields.Time),
+            Text(e, AnalyticsFields.PlayerId), MapText(e, AnalyticsFields.Properties), MapText(e, AnalyticsFields.SuperProperties),
+            MapText(e, AnalyticsFields.UserProperties));
+        if (FirstWithNul(read) is { } withNul)
         {
-            error = $"{where}.{withNul} {NoNul}";
+            error = $"{Where(index)}.{withNul} {NoNul}";
             return null;
         }
-        var maps = AnalyticsFields.PropertyMaps.Select(m => MapText(e, m)).ToArray();
-        return new CollectedEvent(Text(e, AnalyticsFields.EventId), Text(e, AnalyticsFields.Name), Text(e, AnalyticsFields.Time),
-            Text(e, AnalyticsFields.PlayerId), maps[0], maps[1], maps[2]);
+        return read;
     }
+
+    /// <summary>The first of the event's texts that holds U+0000, in the order the members are written.</summary>
+    private static string? FirstWithNul(CollectedEvent e) =>
+        e.EventId.Contains('\0', StringComparison.Ordinal) ? AnalyticsFields.EventId
+        : e.Name.Contains('\0', StringComparison.Ordinal) ? AnalyticsFields.Name
+        : e.Time.Contains('\0', StringComparison.Ordinal) ? AnalyticsFields.Time
+        : e.PlayerId.Contains('\0', StringComparison.Ordinal) ? AnalyticsFields.PlayerId
+        : null;
+
+    private static string Where(int index) => $"{AnalyticsFields.Events}[{index}]";
 
     private static string Text(JsonElement e, string member) => e.GetProperty(member).GetString()!;
 

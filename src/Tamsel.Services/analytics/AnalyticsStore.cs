@@ -42,16 +42,19 @@ internal sealed class AnalyticsStore : IAnalyticsStore
         INSERT INTO counts (app_id, name, count) SELECT app_id, name, COUNT(*) FROM events GROUP BY app_id, name;
         """;
 
+    /// <summary>The log file is cut back to this when it starts over after a burst that made it longer.</summary>
+    private const long LogSizeLimit = 96L * 1024 * 1024;
+
     private readonly SqliteConnection _writes;
     private readonly SqliteConnection _reads;
     private readonly object _readGate = new();
     private readonly AnalyticsWriter _writer;
 
-    private AnalyticsStore(SqliteConnection writes, SqliteConnection reads, string path)
+    private AnalyticsStore(SqliteConnection writes, SqliteConnection reads, SqliteConnection checkpoints, WalSync sync, string path)
     {
         _writes = writes;
         _reads = reads;
-        _writer = new AnalyticsWriter(writes);
+        _writer = new AnalyticsWriter(writes, sync, new WalCheckpoints(checkpoints));
         Path = path;
     }
 
@@ -66,7 +69,11 @@ internal sealed class AnalyticsStore : IAnalyticsStore
     public static AnalyticsStore Open(string dataDir) => Open(dataDir, Console.Error);
 
     /// <inheritdoc cref="Open(string)"/>
-    internal static AnalyticsStore Open(string dataDir, TextWriter log)
+    internal static AnalyticsStore Open(string dataDir, TextWriter log) => Open(dataDir, log, WalSync.ForDatabase);
+
+    /// <inheritdoc cref="Open(string)"/>
+    /// <param name="sync">How the file's log is put on the disk (tests hold it back or make it fail).</param>
+    internal static AnalyticsStore Open(string dataDir, TextWriter log, Func<string, WalSync> sync)
     {
         var path = System.IO.Path.Combine(dataDir, FileName);
         try
@@ -76,8 +83,18 @@ internal sealed class AnalyticsStore : IAnalyticsStore
                 var aside = DamagedDatabase.SetAside(path);
                 log.WriteLine($"analytics: the database {path} is damaged ({damage}); kept as {aside}, starting a new one");
             }
-            var (writes, reads) = Connect(path);
-            return new AnalyticsStore(writes, reads, path);
+            var (writes, reads, checkpoints) = Connect(path);
+            try
+            {
+                return new AnalyticsStore(writes, reads, checkpoints, sync(path), path);
+            }
+            catch
+            {
+                checkpoints.Dispose();
+                reads.Dispose();
+                writes.Dispose();
+                throw;
+            }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -85,22 +102,30 @@ internal sealed class AnalyticsStore : IAnalyticsStore
         }
     }
 
-    private static (SqliteConnection Writes, SqliteConnection Reads) Connect(string path)
+    private static (SqliteConnection Writes, SqliteConnection Reads, SqliteConnection Checkpoints) Connect(string path)
     {
         var writes = new SqliteConnection(ConnectionString(path));
         var reads = new SqliteConnection(ReadConnectionString(path));
+        var checkpoints = new SqliteConnection(ConnectionString(path));
         try
         {
             writes.Open();
             Execute(writes, "PRAGMA journal_mode = WAL; PRAGMA busy_timeout = 5000;");
             Execute(writes, Schema);
             KeepTotals(writes);
+            // Commits only write the log; WalSync puts it on the disk before a batch is answered, and
+            // WalCheckpoints copies it back into the file, so the writer waits for neither.
+            Execute(writes, $"PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {LogSizeLimit};");
             reads.Open();
             Execute(reads, "PRAGMA busy_timeout = 5000;");
-            return (writes, reads);
+            // A copy flushes the log before it and the file after it, as a commit at FULL would.
+            checkpoints.Open();
+            Execute(checkpoints, "PRAGMA busy_timeout = 5000; PRAGMA synchronous = FULL;");
+            return (writes, reads, checkpoints);
         }
         catch
         {
+            checkpoints.Dispose();
             reads.Dispose();
             writes.Dispose();
             throw;

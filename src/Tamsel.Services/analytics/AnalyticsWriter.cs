@@ -8,7 +8,9 @@ namespace Tamsel.Services.Analytics;
 /// The one writer of the analytics file. Requests queue their batches (a bounded queue: when it is
 /// full they wait instead of piling up) and await them; one thread takes whatever has queued up and
 /// stores it in one transaction, so a busy moment costs one commit instead of one per batch, and no
-/// request spins on a lock for its turn. A batch is answered only once its transaction is committed.
+/// request spins on a lock for its turn. A batch is answered only once its transaction is committed
+/// and on the disk (<see cref="WalSync"/>); the writer goes on to the next group meanwhile, and the
+/// log is copied back into the file beside it (<see cref="WalCheckpoints"/>).
 /// </summary>
 internal sealed class AnalyticsWriter : IDisposable
 {
@@ -27,19 +29,26 @@ internal sealed class AnalyticsWriter : IDisposable
         """;
 
     private readonly SqliteConnection _db;
+    private readonly WalSync _sync;
+    private readonly WalCheckpoints _checkpoints;
     private readonly Channel<PendingBatch> _queue = Channel.CreateBounded<PendingBatch>(
         new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly Thread _thread;
 
-    public AnalyticsWriter(SqliteConnection db)
+    public AnalyticsWriter(SqliteConnection db, WalSync sync, WalCheckpoints checkpoints)
     {
         _db = db;
+        _sync = sync;
+        _checkpoints = checkpoints;
         _thread = new Thread(Run) { IsBackground = true, Name = "analytics writer" };
         _thread.Start();
     }
 
     /// <summary>How many of the batch's events were new and how many were already stored, once committed.</summary>
-    /// <exception cref="SqliteException">The batch could not be stored (nothing of it was).</exception>
+    /// <exception cref="SqliteException">
+    /// The batch could not be stored (nothing of it was), or its commit could not be put on the disk
+    /// (sent again, it is then stored once).
+    /// </exception>
     public async Task<(int Stored, int Duplicates)> AddAsync(CollectedBatch batch, DateTime receivedUtc, CancellationToken cancel)
     {
         var pending = new PendingBatch(batch, receivedUtc.ToString("O", CultureInfo.InvariantCulture));
@@ -55,11 +64,13 @@ internal sealed class AnalyticsWriter : IDisposable
         return await pending.Done.Task.ConfigureAwait(false);
     }
 
-    /// <summary>Stores what is still queued, then stops the writer.</summary>
+    /// <summary>Stores what is still queued and answers it, then stops the writer.</summary>
     public void Dispose()
     {
         _queue.Writer.TryComplete();
         _thread.Join();
+        _sync.Dispose();
+        _checkpoints.Dispose();
     }
 
     private void Run()
@@ -72,17 +83,31 @@ internal sealed class AnalyticsWriter : IDisposable
             try
             {
                 var answers = Write(group, insert, addToTotal);
-                for (var i = 0; i < group.Count; i++)
-                {
-                    group[i].Done.SetResult(answers[i]);
-                }
+                _sync.Committed(failure => Answer(group, answers, failure));
             }
             catch (Exception e)
             {
                 // Whatever went wrong, the group's requests get an answer and the writer goes on.
-                var failure = e as SqliteException ?? new SqliteException($"{e.GetType().Name}: {e.Message}", SqliteMisuse);
-                group.ForEach(p => p.Done.SetException(failure));
+                Answer(group, [], e);
+                continue;
             }
+            _checkpoints.Nudge();
+            _checkpoints.LetLogStartOver(_db);
+        }
+    }
+
+    /// <summary>The group's answers once it is on the disk; every batch of it fails when it is not.</summary>
+    private static void Answer(List<PendingBatch> group, (int Stored, int Duplicates)[] answers, Exception? failure)
+    {
+        if (failure is not null)
+        {
+            var stored = failure as SqliteException ?? new SqliteException($"{failure.GetType().Name}: {failure.Message}", SqliteMisuse);
+            group.ForEach(p => p.Done.SetException(stored));
+            return;
+        }
+        for (var i = 0; i < group.Count; i++)
+        {
+            group[i].Done.SetResult(answers[i]);
         }
     }
 
@@ -118,9 +143,10 @@ internal sealed class AnalyticsWriter : IDisposable
     {
         var batch = pending.Batch;
         var stored = 0;
+        insert.StartBatch(batch.AppId, pending.ReceivedAt);
         foreach (var e in batch.Events)
         {
-            if (insert.Run(e, batch.AppId, pending.ReceivedAt))
+            if (insert.Run(e))
             {
                 stored++;
                 totals[(batch.AppId, e.Name)] = totals.GetValueOrDefault((batch.AppId, e.Name)) + 1;

@@ -28,18 +28,23 @@ internal sealed class EventInsert : IDisposable
         SqliteException.ThrowExceptionForRC(rc, _db);
     }
 
-    /// <summary>Inserts the event; true when it was new.</summary>
-    public bool Run(CollectedEvent e, string appId, string receivedAt)
+    /// <summary>The values every event of a batch shares, bound once: SQLite keeps them from one insert to the next.</summary>
+    public void StartBatch(string appId, string receivedAt)
+    {
+        Bind(2, appId);
+        Bind(9, receivedAt);
+    }
+
+    /// <summary>Inserts the event of the batch started last; true when it was new.</summary>
+    public bool Run(CollectedEvent e)
     {
         Bind(1, e.EventId);
-        Bind(2, appId);
         Bind(3, e.PlayerId);
         Bind(4, e.Name);
         Bind(5, e.Time);
         Bind(6, e.Properties);
         Bind(7, e.SuperProperties);
         Bind(8, e.UserProperties);
-        Bind(9, receivedAt);
         var rc = raw.sqlite3_step(_statement);
         raw.sqlite3_reset(_statement);
         if (rc != raw.SQLITE_DONE)

@@ -63,13 +63,20 @@ internal sealed class BackBufferPicture : IWindowPicture
         {
             foreach (var area in _kept.CopyAreas)
             {
-                _copy.Copy(area.X, _kept.Height - area.Bottom, area.Width, area.Height);
+                CopyOut(area);
+            }
+            if (!_kept.RefreshBand.IsEmpty)
+            {
+                CopyOut(_kept.RefreshBand);
             }
         }
         EndFrame();
     }
 
     public void Idle() => EndFrame();
+
+    // GLX counts rows from the bottom.
+    private void CopyOut(PixelRect area) => _copy.Copy(area.X, _kept.Height - area.Bottom, area.Width, area.Height);
 
     public void Dispose()
     {

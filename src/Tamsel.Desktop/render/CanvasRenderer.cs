@@ -93,8 +93,11 @@ internal sealed class CanvasRenderer : IDisposable
         _list.Begin();
         _scene.Record(_stage, box, canvas, _frame);
         LoadAhead(drawStart);
-        // A texture let go may come back under the same id: the last frame's commands prove nothing then.
-        redraw |= _fonts.Trim(_frame, _scaleSince);
+        // A glyph size let go was drawn in neither this frame nor the last, so no command the two frames
+        // compare refers to its boxes or its page, and what takes their place is drawn from the next
+        // frame on as commands of its own: the changed commands still tell what changed, with no
+        // redraw of the whole window (a long frame at 4K) each time a size goes.
+        _fonts.Trim(_frame, _scaleSince);
         var window = new PixelRect(0, 0, width, height);
         if (redraw)
         {

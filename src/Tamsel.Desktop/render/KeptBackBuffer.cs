@@ -20,17 +20,19 @@ internal enum Presentation
 /// cannot change without a swap, so copies are safe until the window's size changes again.
 /// A copy takes only the pixels that changed (none on a still frame): at 2160 x 3840 the whole
 /// window is 33 MB a frame for the window system to take in. The whole window goes when the window
-/// system may have lost what was copied before (<see cref="Lost"/>), on the first copy at a size,
-/// and every <see cref="WholeCopyEvery"/>th copy, a net under any loss that no event told of.
+/// system may have lost what was copied before (<see cref="Lost"/>) and on the first copy at a size.
+/// Under any loss that no event told of, every copy also takes one band of the window again, the
+/// next one down each time (<see cref="RefreshBand"/>): the whole window is renewed once in
+/// <see cref="RefreshBands"/> copies without the long frame a whole copy at once makes at 4K.
 /// </summary>
 internal sealed class KeptBackBuffer
 {
-    /// <summary>Copies from one whole copy to the next at most: a second at 60 frames a second.</summary>
-    internal const int WholeCopyEvery = 60;
+    /// <summary>Copies in which the bands go down the whole window once: a second at 60 frames a second.</summary>
+    internal const int RefreshBands = 60;
 
     private bool _swapBeforeCopy = true;
     private bool _lost;
-    private int _copiesSinceWhole;
+    private int _band;
 
     // A frame has been copied at this size: the buffer is known to have the window's size, and it
     // holds that frame's picture for the next one.
@@ -57,6 +59,9 @@ internal sealed class KeptBackBuffer
     /// <summary>What a <see cref="Presentation.Copy"/> takes to the window (window pixels from the top left); none: nothing.</summary>
     public IReadOnlyList<PixelRect> CopyAreas => _copyAreas;
 
+    /// <summary>The band of the window a <see cref="Presentation.Copy"/> takes again besides <see cref="CopyAreas"/>; empty with a whole copy.</summary>
+    public PixelRect RefreshBand { get; private set; }
+
     private readonly List<PixelRect> _copyAreas = new(DirtyRegion.MaxRects);
 
     /// <summary>The window system may have dropped window pixels (an expose, say): the next copy is the whole window.</summary>
@@ -78,6 +83,7 @@ internal sealed class KeptBackBuffer
     public Presentation Present(Func<(int Width, int Height)> windowSize, DirtyRegion changed)
     {
         _copyAreas.Clear();
+        RefreshBand = PixelRect.Empty;
         if (_swapBeforeCopy || (!_copiedAtThisSize && windowSize() != (Width, Height)))
         {
             _swapBeforeCopy = false;
@@ -85,10 +91,11 @@ internal sealed class KeptBackBuffer
             return Presentation.Swap;
         }
         var window = new PixelRect(0, 0, Width, Height);
-        var whole = !_copiedAtThisSize || _lost || _copiesSinceWhole >= WholeCopyEvery - 1;
+        var whole = !_copiedAtThisSize || _lost;
         if (whole)
         {
             _copyAreas.Add(window);
+            _band = 0;
         }
         else
         {
@@ -100,10 +107,19 @@ internal sealed class KeptBackBuffer
                     _copyAreas.Add(cut);
                 }
             }
+            RefreshBand = Band(_band, window);
+            _band = (_band + 1) % RefreshBands;
         }
-        _copiesSinceWhole = whole ? 0 : _copiesSinceWhole + 1;
         _lost = false;
         _copiedAtThisSize = true;
         return Presentation.Copy;
+    }
+
+    // Band k of the window's rows; the bands of one round cover every row once, whatever the height.
+    private static PixelRect Band(int k, PixelRect window)
+    {
+        var top = k * window.Height / RefreshBands;
+        var bottom = (k + 1) * window.Height / RefreshBands;
+        return new PixelRect(0, top, window.Width, bottom - top);
     }
 }

@@ -89,21 +89,33 @@ public class KeptBackBufferTests
         Assert.Equal([new PixelRect(0, 0, 900, 600)], kept.CopyAreas);
     }
 
-    [Fact]
-    public void A_still_window_is_copied_whole_once_in_so_many_frames_and_not_more_often()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(2160, 3840)]
+    [InlineData(120, 213)] // the smallest window: bands of three or four rows
+    public void A_still_window_is_copied_again_a_band_a_frame_covering_every_row_once_in_a_round(int width, int height)
     {
-        var kept = Settled();
-        var whole = new List<int>();
-        for (var frame = 1; frame <= 3 * KeptBackBuffer.WholeCopyEvery; frame++)
+        var kept = new KeptBackBuffer();
+        var size = (width, height);
+        kept.Fit(width, height);
+        kept.Present(() => size);
+        kept.Fit(width, height);
+        kept.Present(() => size);
+        var rows = new int[height];
+        for (var frame = 0; frame < KeptBackBuffer.RefreshBands; frame++)
         {
-            kept.Fit(540, 960);
-            kept.Present(() => Portrait, Region());
-            if (kept.CopyAreas.Count > 0)
+            kept.Fit(width, height);
+            kept.Present(() => size, Region());
+            Assert.Empty(kept.CopyAreas);
+            var band = kept.RefreshBand;
+            Assert.True(band.IsEmpty || (band.X == 0 && band.Width == width), band.ToString());
+            Assert.True(band.Height <= height / KeptBackBuffer.RefreshBands + 1, band.ToString());
+            for (var row = band.Y; row < band.Bottom && !band.IsEmpty; row++)
             {
-                whole.Add(frame);
+                rows[row]++;
             }
         }
-        Assert.Equal([KeptBackBuffer.WholeCopyEvery, 2 * KeptBackBuffer.WholeCopyEvery, 3 * KeptBackBuffer.WholeCopyEvery], whole);
+        Assert.All(rows, copies => Assert.Equal(1, copies));
     }
 
     [Fact]

@@ -34,20 +34,8 @@ from window_play import Fail, Player, Window, say  # noqa: E402
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 GAME = None
 
-
-def release_build(root):
-    return os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
-TICKS = os.sysconf("SC_CLK_TCK")
 # Time a run may take, from the start of the game to the end of its stretch.
 RUN_LIMIT = 120.0
-
-
-def cpu_ms(pid):
-    """The process's user + system CPU time (all its threads, not its children), in milliseconds."""
-    with open(f"/proc/{pid}/stat") as f:
-        # The command name may hold spaces: the fields counted from after its closing parenthesis.
-        fields = f.read().rsplit(")", 1)[1].split()
-    return (int(fields[11]) + int(fields[12])) * 1000.0 / TICKS
 
 
 class Mark:
@@ -60,7 +48,7 @@ class Mark:
         while time.time() < end:
             frames = read_count(count_path)
             if frames is not None and frames != before:
-                self.cpu = cpu_ms(window.process.pid)
+                self.cpu = window_play.cpu_ms(window.process.pid)
                 self.wall = time.monotonic()
                 self.frames = frames
                 return
@@ -74,19 +62,6 @@ def read_count(path):
             return int(f.read().strip())
     except (OSError, ValueError):
         return None
-
-
-def prepare(work, size):
-    """A new player's first session, played once: its data folder is where every run starts."""
-    data = os.path.join(work, "returning-player")
-    window = Window(ROOT, os.path.join(work, "first"), size, program=[GAME], data=data)
-    player = Player(window, time.time() + 300)
-    try:
-        window.find_window()
-        window_play.first_session(player)
-    finally:
-        window.close()
-    return data
 
 
 def holding(nodes):
@@ -159,7 +134,7 @@ def main():
                         "e.g. a worktree of the code before a change")
     args = parser.parse_args()
     global GAME
-    GAME = release_build(os.path.abspath(args.root))
+    GAME = window_play.release_build(os.path.abspath(args.root))
     services = os.path.join(os.path.dirname(GAME), "Tamsel.Services")
     counts = [int(c) for c in args.cards.split(",")]
     if any(c not in (1, 2, 4) for c in counts) or args.runs < 1 or args.seconds <= 0:
@@ -174,7 +149,7 @@ def main():
     results = {c: [] for c in counts}
     try:
         say("preparing a returning player (the first session)")
-        template = prepare(work, args.window_size)
+        template = window_play.returning_player(ROOT, work, args.window_size, [GAME])
         for n in range(1, args.runs + 1):
             for cards in counts:
                 fps, per_frame, held = run(work, template, cards, args.seconds, args.window_size, n, not args.no_daub)

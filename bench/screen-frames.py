@@ -13,7 +13,6 @@ Python 3 standard library and xdotool only.
   xvfb-run -a -s "-screen 0 1280x2000x24" bench/screen-frames.py [--runs 5] [--returning] [ROOT ...]
 """
 import argparse
-import importlib.util
 import json
 import os
 import shutil
@@ -24,9 +23,8 @@ import tempfile
 import time
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location("window_play", os.path.join(HERE, "..", "tools", "window-play", "window_play.py"))
-window_play = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(window_play)
+sys.path.insert(0, os.path.join(HERE, "..", "tools", "window-play"))
+import window_play  # noqa: E402  (the window, its ui-tree and the taps a player makes)
 
 # Idle frames on the home before the play tap, and in the game before the run ends, as a player spends them.
 HOME_SECONDS = 3.0
@@ -34,16 +32,12 @@ GAME_SECONDS = 3.0
 CHANGES = [("UI_Main", "UI_Loading"), ("UI_Game", "UI_Main")]
 
 
-def release_build(root):
-    return os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
-
-
 class StatsWindow(window_play.Window):
     """window_play's window, started from a Release build with --stats."""
 
     def __init__(self, root, work, size, data):
         self.stats_path = os.path.join(work, "stats.json")
-        super().__init__(root, work, size, program=[release_build(root)], data=data, extra=["--stats", self.stats_path])
+        super().__init__(root, work, size, program=[window_play.release_build(root)], data=data, extra=["--stats", self.stats_path])
 
     def stop(self):
         """Ends the run as a closed window does (the stats are written at quit)."""
@@ -52,18 +46,6 @@ class StatsWindow(window_play.Window):
         self.log.close()
         with open(self.stats_path, encoding="utf-8") as f:
             return json.load(f)
-
-
-def returning_player(root, work, size):
-    """A new player's first session, played once: the data folder every returning run starts from."""
-    data = os.path.join(work, "returning-player")
-    window = window_play.Window(root, os.path.join(work, "first"), size, program=[release_build(root)], data=data)
-    try:
-        window.find_window()
-        window_play.first_session(window_play.Player(window, time.time() + 300))
-    finally:
-        window.close()
-    return data
 
 
 def to_game(player, returning):
@@ -124,12 +106,13 @@ def main():
     args = parser.parse_args()
     roots = [os.path.abspath(r) for r in args.roots]
     for root in roots:
-        services = os.path.join(os.path.dirname(release_build(root)), "Tamsel.Services")
+        services = os.path.join(os.path.dirname(window_play.release_build(root)), "Tamsel.Services")
         if not os.path.exists(services):
             sys.exit(f"{services} is missing: build {root} in Release (twice) first")
     player_data = None
     if args.returning:
-        player_data = returning_player(roots[0], tempfile.mkdtemp(prefix="screen-frames-player-"), args.window_size)
+        player_data = window_play.returning_player(roots[0], tempfile.mkdtemp(prefix="screen-frames-player-"), args.window_size,
+                                                   [window_play.release_build(roots[0])])
     results = {r: [] for r in roots}
     for n in range(args.runs):
         for root in roots:

@@ -19,7 +19,6 @@ import argparse
 import json
 import os
 import shutil
-import signal
 import statistics
 import subprocess
 import sys
@@ -30,49 +29,15 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), 
 sys.path.insert(0, os.path.join(ROOT, "tools", "window-play"))
 import window_play  # noqa: E402  (the player that follows the screens and taps them)
 
-GAME_BUILD = os.path.join("src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
-GAME = os.path.join(ROOT, GAME_BUILD)
+GAME = window_play.release_build(ROOT)
 BARE = os.path.join(ROOT, "bench", "Tamsel.WindowBaseline", "bin", "Release", "net10.0", "Tamsel.WindowBaseline")
 # A screen settles before its stretch is counted: the views' opening animations are over by then.
 SETTLE_SECONDS = 2.0
 
 
-class ReleaseWindow(window_play.Window):
-    """The window of the Release build, with --stats, started on a data folder of our choosing."""
-
-    def __init__(self, work, data, size, stats):
-        self.tree_path = os.path.join(work, "ui-tree.json")
-        self.log_path = os.path.join(work, "game.log")
-        command = [GAME, "--data-dir", data, "--window-size", size, "--ui-tree", self.tree_path, "--log",
-                   "--stats", stats, "--ads", window_play.short_ads(ROOT, work)]
-        self.log = open(self.log_path, "w")
-        self.process = subprocess.Popen(command, stdout=self.log, stderr=subprocess.STDOUT)
-        self.window = None
-        self.nodes = []
-        self._log_seen = 0
-
-    def quit(self):
-        """Ends the game the way a logout does (it saves and writes its figures)."""
-        self.process.send_signal(signal.SIGTERM)
-        self.process.wait(timeout=60)
-        self.log.close()
-
-
-def first_session(work):
-    """A returning player's data folder: the first session played once, up to the home screen."""
-    data = os.path.join(work, "returning")
-    window = ReleaseWindow(work, data, "540x960", os.path.join(work, "first.json"))
-    player = window_play.Player(window, time.time() + 240)
-    try:
-        window.find_window()
-        player.wait_for("UI_CashoutPre", 40)
-        player.wait_for("UI_GetCash", 20, player.forward)
-        player.wait_for("UI_MainGuide", 30, player.forward)
-        player.wait_for("UI_Game", 60, player.forward)
-        player.play_game("tutorial game", ["UI_GameOver"])
-    finally:
-        window.quit()
-    return data
+def release_window(work, data, size, stats):
+    """The window of the Release build (GAME), with --stats, started on a data folder of our choosing."""
+    return window_play.Window(ROOT, work, size, program=[GAME], data=data, extra=["--stats", stats])
 
 
 class GameOver(Exception):
@@ -102,13 +67,6 @@ def x_server():
     return None
 
 
-def cpu_ms(pid):
-    """User and system CPU of a process so far, in milliseconds."""
-    with open(f"/proc/{pid}/stat") as f:
-        fields = f.read().rsplit(")", 1)[1].split()
-    return (int(fields[11]) + int(fields[12])) * 1000 / os.sysconf("SC_CLK_TCK")
-
-
 def stretch(stats, start, end):
     """Frames a second, process and main-thread CPU per frame between two wall times (seconds)."""
     looks = [t for t in stats["timeline"] if start * 1000 <= t[0] <= end * 1000]
@@ -124,7 +82,7 @@ def game_run(work, returning, size, home_seconds, game_seconds, shot=None):
     shutil.rmtree(data, ignore_errors=True)
     shutil.copytree(returning, data)
     stats_path = os.path.join(work, "game.json")
-    window = ReleaseWindow(work, data, size, stats_path)
+    window = release_window(work, data, size, stats_path)
     player = window_play.Player(window, time.time() + 240)
     marks = {}
     try:
@@ -154,18 +112,19 @@ def game_run(work, returning, size, home_seconds, game_seconds, shot=None):
                 player.daub(nodes)
 
         hold(player, SETTLE_SECONDS, play)
-        server_cpu = cpu_ms(server) if server else None
+        server_cpu = window_play.cpu_ms(server) if server else None
         try:
             hold(player, game_seconds, play)
         except GameOver:
             print(f"the game ended {time.time() - start:.1f} s into its stretch", flush=True)
         marks["game"] = (start, time.time())
-        server_cpu = cpu_ms(server) - server_cpu if server else None
+        server_cpu = window_play.cpu_ms(server) - server_cpu if server else None
         if shot:
             # What the X server shows, not the game's own picture: stale pixels in the window show here.
             subprocess.run(["scrot", "--overwrite", shot], check=False)
     finally:
-        window.quit()
+        # Ends the game as a logout does: it saves and writes its figures.
+        window.close()
     with open(stats_path, encoding="utf-8") as f:
         stats = json.load(f)
     figures = {name: stretch(stats, *span) for name, span in marks.items()}
@@ -182,10 +141,10 @@ def bare_run(work, size, seconds):
     bare = subprocess.Popen([BARE, "--window-size", size, "--run-seconds", str(seconds + 2 * SETTLE_SECONDS), "--stats", stats_path],
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     time.sleep(2 * SETTLE_SECONDS)
-    server_start, server_cpu = time.time(), cpu_ms(server) if server else None
+    server_start, server_cpu = time.time(), window_play.cpu_ms(server) if server else None
     time.sleep(seconds - SETTLE_SECONDS)
     server_end = time.time()
-    server_cpu = cpu_ms(server) - server_cpu if server else None
+    server_cpu = window_play.cpu_ms(server) - server_cpu if server else None
     if bare.wait() != 0:
         raise window_play.Fail(f"the bare window ended with {bare.returncode}")
     with open(stats_path, encoding="utf-8") as f:
@@ -215,14 +174,14 @@ def main():
     args = parser.parse_args()
     if args.game_root:
         global GAME
-        GAME = os.path.join(os.path.abspath(args.game_root), GAME_BUILD)
+        GAME = window_play.release_build(os.path.abspath(args.game_root))
     if not args.no_build:
         for project in ("src/Tamsel.Desktop", "bench/Tamsel.WindowBaseline"):
             subprocess.run(["dotnet", "build", "-c", "Release", "-v", "quiet", "-nologo", project], cwd=ROOT, check=True,
                            stdout=subprocess.DEVNULL)
     print("uptime:", subprocess.run(["uptime"], capture_output=True, text=True).stdout.strip(), flush=True)
     work = tempfile.mkdtemp(prefix="window-game-")
-    returning = args.returning or first_session(work)
+    returning = args.returning or window_play.returning_player(ROOT, work, "540x960", [GAME])
     print(f"returning player's data folder: {returning}", flush=True)
     rows = {"home": [], "game": [], "bare": []}
     for run in range(1, args.runs + 1):

@@ -378,6 +378,32 @@ def first_session(player):
     player.play_game("tutorial game", ["UI_GameOver"])
 
 
+def release_build(root):
+    """The desktop game of a checkout's Release build."""
+    return os.path.join(root, "src", "Tamsel.Desktop", "bin", "Release", "net10.0", "Tamsel.Desktop")
+
+
+def cpu_ms(pid):
+    """The user and system CPU time of a process so far (all its threads, not its children), in milliseconds."""
+    with open(f"/proc/{pid}/stat") as f:
+        # The command name may hold spaces: the fields counted from after its closing parenthesis.
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) * 1000.0 / os.sysconf("SC_CLK_TCK")
+
+
+def returning_player(root, work, size, program):
+    """A new player's first session, played once by PROGRAM: the data folder that runs of a returning
+    player start from, each on a copy of its own."""
+    data = os.path.join(work, "returning-player")
+    window = Window(root, os.path.join(work, "first"), size, program=program, data=data)
+    try:
+        window.find_window()
+        first_session(Player(window, time.time() + 300))
+    finally:
+        window.close()
+    return data
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--root", default=os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."),
